@@ -1,0 +1,53 @@
+#!/usr/bin/env bash
+# Builds everything and runs every test: headless logic, then the real window under Xvfb.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+need_pkgs=()
+command -v Xvfb >/dev/null || need_pkgs+=(xvfb)
+command -v xdotool >/dev/null || need_pkgs+=(xdotool)
+command -v ffmpeg >/dev/null || need_pkgs+=(ffmpeg)
+command -v sox >/dev/null || need_pkgs+=(sox)
+command -v fc-match >/dev/null || need_pkgs+=(fontconfig fonts-dejavu-core)
+[ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need_pkgs+=(libgl1-mesa-dri libglx-mesa0)
+if [ ${#need_pkgs[@]} -gt 0 ]; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
+    echo "Installing test dependencies: ${need_pkgs[*]}"
+    apt-get update -q >/dev/null
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -q "${need_pkgs[@]}" >/dev/null
+  else
+    echo "Missing system packages: ${need_pkgs[*]}. Install them (as root: apt-get install ${need_pkgs[*]}) and run again." >&2
+    exit 1
+  fi
+fi
+
+dotnet build Squarena.slnx -c Release -nologo -v quiet
+
+out_dir=$(mktemp -d)
+trap 'rm -rf "$out_dir"; [ -n "${xvfb_pid:-}" ] && kill "$xvfb_pid" 2>/dev/null || true' EXIT
+
+# The desktop tests share one virtual screen.
+display=""
+for n in $(seq 90 140); do
+  if [ ! -e /tmp/.X11-unix/X$n ] && [ ! -e /tmp/.X$n-lock ]; then display=":$n"; break; fi
+done
+Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb_pid=$!
+for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
+export DISPLAY="$display"
+
+status=0
+passed=0
+failed=0
+for proj in tests/*/*.csproj; do
+  name=$(basename "$proj" .csproj)
+  log="$out_dir/$name.log"
+  if dotnet test "$proj" -c Release --no-build -nologo --logger "console;verbosity=normal" >"$log" 2>&1; then :; else status=1; fi
+  grep -E '^\s*(Failed|Passed)!|error' "$log" | tail -n 5 || true
+  p=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+  f=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+  passed=$((passed + p)); failed=$((failed + f))
+  [ "$f" = 0 ] || grep -E -A 15 '^\s+Failed [A-Za-z]' "$log" | head -n 200 || true
+done
+echo "tests: $passed passed, $failed failed"
+exit $status

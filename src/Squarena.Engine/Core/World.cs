@@ -1,0 +1,395 @@
+using Squarena.Engine.Routines;
+
+namespace Squarena.Engine.Core;
+
+/// <summary>
+/// Owns every object and runs the frame: input, fixed steps (FixedUpdate, physics, contacts),
+/// Update, routines, tweens, LateUpdate, drawing, end-of-frame routines, destruction.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? threadCurrent;
+    private static World? current;
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<GameObject> roots = new();
+    private readonly List<Behaviour> live = new();
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<EngineObject> pendingDestroy = new();
+    private readonly Dictionary<FramePhase, List<Action<float>>> phaseHandlers = new();
+    private readonly Dictionary<Type, object> services = new();
+    private Behaviour[] snapshot = new Behaviour[64];
+    private int deferActivation;
+    private int prototypeBuilds;
+    private float fixedAccumulator;
+
+    public World(int? seed = null)
+    {
+        Clock = new FrameClock();
+        Random = new GameRandom(seed);
+        Routines = new RoutineRunner(this);
+        Resources = new ResourceRegistry(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The world the static facades (Time, GameRandom.Shared, Resources) speak to.</summary>
+    public static World Current =>
+        threadCurrent ?? current ?? throw new InvalidOperationException("No world has been created.");
+
+    public static bool HasCurrent => (threadCurrent ?? current) != null;
+
+    public FrameClock Clock { get; }
+
+    public GameRandom Random { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public ResourceRegistry Resources { get; }
+
+    /// <summary>Most fixed steps one frame may run; beyond it the simulation slows instead of spiralling.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    public bool IsBuildingPrototype => prototypeBuilds > 0;
+
+    public bool IsQuitting { get; private set; }
+
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    /// <summary>Raised after the fixed loop, Update and tweens, where the host draws.</summary>
+    public event Action? Drawing;
+
+    public void MakeCurrent()
+    {
+        current = this;
+        threadCurrent = this;
+    }
+
+    // ---- services and phase handlers -------------------------------------------------------
+
+    /// <summary>Gets a per-world service, creating it on first use.</summary>
+    public T Service<T>(Func<World, T> create) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(this);
+        services[typeof(T)] = made;
+        return made;
+    }
+
+    public T? FindService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    public void AddPhaseHandler(FramePhase phase, Action<float> handler)
+    {
+        if (!phaseHandlers.TryGetValue(phase, out var list)) phaseHandlers[phase] = list = new List<Action<float>>();
+        list.Add(handler);
+    }
+
+    private void RunPhase(FramePhase phase, float dt)
+    {
+        if (!phaseHandlers.TryGetValue(phase, out var list)) return;
+        for (int i = 0; i < list.Count; i++) list[i](dt);
+    }
+
+    // ---- the frame -------------------------------------------------------------------------
+
+    /// <summary>Runs one whole frame of <paramref name="dt"/> real seconds.</summary>
+    public void Step(float dt)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(dt);
+        RunPhase(FramePhase.Input, Clock.UnscaledDeltaTime);
+        RunStarts();
+
+        if (Clock.TimeScale > 0)
+        {
+            fixedAccumulator += Clock.DeltaTime;
+            int steps = 0;
+            float fdt = Clock.FixedDeltaTime;
+            while (fixedAccumulator >= fdt - 1e-6f && steps < MaxFixedStepsPerFrame)
+            {
+                fixedAccumulator -= fdt;
+                steps++;
+                Clock.InFixedStep = true;
+                CallLive(Behaviour.HookMask.FixedUpdate, static b => b.CallFixedUpdate());
+                RunPhase(FramePhase.Physics, fdt);
+                Clock.InFixedStep = false;
+            }
+            if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0;
+        }
+
+        RunStarts();
+        CallLive(Behaviour.HookMask.Update, static b => b.CallUpdate());
+        Routines.RunFrame();
+        RunPhase(FramePhase.Tweens, Clock.DeltaTime);
+        CallLive(Behaviour.HookMask.LateUpdate, static b => b.CallLateUpdate());
+        RunPhase(FramePhase.LateSystems, Clock.UnscaledDeltaTime);
+        Drawing?.Invoke();
+        Routines.RunEndOfFrame();
+        FlushDestroyed();
+        Clock.EndFrame();
+    }
+
+    /// <summary>Runs frames of <paramref name="dt"/> until <paramref name="seconds"/> of real time passed.</summary>
+    public void StepSeconds(float seconds, float dt = 1f / 60f)
+    {
+        int frames = (int)MathF.Ceiling(seconds / dt - 1e-4f);
+        for (int i = 0; i < frames; i++) Step(dt);
+    }
+
+    private void RunStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var b in batch)
+            {
+                if (b.HasStarted || !b.IsLive) continue;
+                b.HasStarted = true;
+                Guard(b, static x => x.CallStart());
+            }
+        }
+    }
+
+    private void CallLive(Behaviour.HookMask hook, Action<Behaviour> call)
+    {
+        int n = live.Count;
+        if (snapshot.Length < n) snapshot = new Behaviour[System.Math.Max(n, snapshot.Length * 2)];
+        live.CopyTo(snapshot);
+        for (int i = 0; i < n; i++)
+        {
+            var b = snapshot[i];
+            snapshot[i] = null!;
+            if ((b.Hooks & hook) == 0 || !b.IsLive || !b.HasStarted) continue;
+            Guard(b, call);
+        }
+    }
+
+    /// <summary>One behaviour's failure is reported and does not stop the frame for the others.</summary>
+    internal static void Guard(Behaviour b, Action<Behaviour> call)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, b);
+        }
+    }
+
+    // ---- application events ----------------------------------------------------------------
+
+    public void SendApplicationPause(bool paused)
+    {
+        foreach (var b in live.ToArray())
+            if (b.IsLive) Guard(b, x => x.CallOnApplicationPause(paused));
+    }
+
+    public void SendApplicationQuit()
+    {
+        IsQuitting = true;
+        foreach (var b in live.ToArray())
+            if (b.IsLive) Guard(b, static x => x.CallOnApplicationQuit());
+    }
+
+    /// <summary>Destroys every object, as the end of the run does.</summary>
+    public void Shutdown()
+    {
+        IsQuitting = true;
+        foreach (var root in roots.ToArray()) Destroy(root);
+        FlushDestroyed();
+    }
+
+    // ---- registration and activation -------------------------------------------------------
+
+    internal void Register(GameObject go)
+    {
+        if (go.IsPrototype) return;
+        objects.Add(go);
+        roots.Add(go);
+    }
+
+    internal void RootsChanged(GameObject go, bool wasRoot, bool isRoot)
+    {
+        if (go.IsPrototype || wasRoot == isRoot) return;
+        if (isRoot) roots.Add(go);
+        else roots.Remove(go);
+    }
+
+    internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
+
+    /// <summary>Brings a behaviour's hooks in line with its enabled flag and its object's activity.</summary>
+    internal void Refresh(Behaviour b)
+    {
+        if (b.IsDestroyed || deferActivation > 0) return;
+        var go = b.GameObject;
+        if (go.IsPrototype || go.IsDestroyed) return;
+        if (go.ActiveInHierarchy && !b.IsAwake)
+        {
+            b.IsAwake = true;
+            Guard(b, static x => x.CallAwake());
+            if (b.IsDestroyed || go.IsDestroyed) return;
+        }
+        bool shouldLive = go.ActiveInHierarchy && b.Enabled && !b.IsDestroying;
+        if (shouldLive && !b.IsLive)
+        {
+            b.IsLive = true;
+            live.Add(b);
+            Guard(b, static x => x.CallOnEnable());
+            if (!b.HasStarted) pendingStart.Add(b);
+        }
+        else if (!shouldLive && b.IsLive)
+        {
+            b.IsLive = false;
+            live.Remove(b);
+            Guard(b, static x => x.CallOnDisable());
+        }
+    }
+
+    /// <summary>Builds objects whose activation hooks wait until the whole build is done.</summary>
+    public GameObject BuildDeferred(Func<GameObject> build)
+    {
+        deferActivation++;
+        GameObject root;
+        try
+        {
+            root = build();
+        }
+        finally
+        {
+            deferActivation--;
+        }
+        if (deferActivation == 0) root.ActivateDeferred();
+        return root;
+    }
+
+    /// <summary>Builds objects that are never activated and never found: a template's prototype.</summary>
+    public GameObject BuildPrototype(Func<GameObject> build)
+    {
+        prototypeBuilds++;
+        try
+        {
+            var root = build();
+            root.MarkPrototype();
+            return root;
+        }
+        finally
+        {
+            prototypeBuilds--;
+        }
+    }
+
+    // ---- finding ---------------------------------------------------------------------------
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var go in objects)
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            var c = go.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in objects)
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            foreach (var c in go.Components)
+                if (c is T t && !c.IsDestroyed) list.Add(t);
+        }
+        return list;
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var go in objects)
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Name == name) return go;
+        return null;
+    }
+
+    // ---- destruction -----------------------------------------------------------------------
+
+    public void Destroy(EngineObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed || obj.IsDestroying) return;
+        if (obj is Transform) throw new InvalidOperationException("Destroy the object, not its transform.");
+        obj.IsDestroying = true;
+        pendingDestroy.Add(obj);
+    }
+
+    public void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        if (obj is GameObject go) DestroyObject(go);
+        else if (obj is Component c) DestroyComponent(c);
+    }
+
+    private void FlushDestroyed()
+    {
+        while (pendingDestroy.Count > 0)
+        {
+            var batch = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            foreach (var obj in batch) DestroyImmediate(obj);
+        }
+        objects.RemoveAll(static o => o.IsDestroyed);
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        go.IsDestroying = true;
+        go.Transform.SetParent(null, true);
+        DestroyTree(go);
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            child.GameObject.IsDestroying = true;
+            DestroyTree(child.GameObject);
+        }
+        Routines.StopAllOn(go);
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c is Behaviour b) Unlive(b);
+        }
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c is Behaviour b && b.IsAwake) Guard(b, static x => x.CallOnDestroy());
+            c.OnRemoved();
+            c.IsDestroyed = true;
+        }
+        go.IsDestroyed = true;
+        roots.Remove(go);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b)
+        {
+            Unlive(b);
+            Routines.StopAll(b);
+            if (b.IsAwake) Guard(b, static x => x.CallOnDestroy());
+        }
+        c.OnRemoved();
+        c.IsDestroyed = true;
+        c.GameObject.RemoveComponent(c);
+    }
+
+    private void Unlive(Behaviour b)
+    {
+        if (!b.IsLive) return;
+        b.IsLive = false;
+        live.Remove(b);
+        Guard(b, static x => x.CallOnDisable());
+    }
+}

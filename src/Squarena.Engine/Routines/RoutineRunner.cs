@@ -1,0 +1,127 @@
+using System.Collections;
+using Squarena.Engine.Core;
+
+namespace Squarena.Engine.Routines;
+
+/// <summary>Runs the world's routines: the first step at once, the rest after Update or at the end of the frame.</summary>
+public sealed class RoutineRunner
+{
+    private readonly World world;
+    private readonly List<Coroutine> running = new();
+
+    internal RoutineRunner(World world) => this.world = world;
+
+    public int Count => running.Count;
+
+    internal Coroutine Start(Behaviour owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var co = new Coroutine(owner, routine);
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            EngineLog.Warning($"Routine not started: {owner} is inactive.");
+            co.IsDone = true;
+            return co;
+        }
+        running.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    internal void Stop(Coroutine co)
+    {
+        co.IsDone = true;
+        running.Remove(co);
+    }
+
+    internal void StopAll(Behaviour owner) => Remove(c => c.Owner == owner);
+
+    internal void StopAllOn(GameObject go) => Remove(c => c.Owner.GameObject == go);
+
+    private void Remove(Predicate<Coroutine> match)
+    {
+        for (int i = running.Count - 1; i >= 0; i--)
+        {
+            if (!match(running[i])) continue;
+            running[i].IsDone = true;
+            running.RemoveAt(i);
+        }
+    }
+
+    internal void RunFrame() => RunWhere(endOfFrame: false);
+
+    internal void RunEndOfFrame() => RunWhere(endOfFrame: true);
+
+    private void RunWhere(bool endOfFrame)
+    {
+        if (running.Count == 0) return;
+        var clock = world.Clock;
+        foreach (var co in running.ToArray())
+        {
+            if (co.IsDone) continue;
+            bool atEnd = co.Waiting is WaitForEndOfFrame;
+            if (atEnd != endOfFrame) continue;
+            if (co.LastStepFrame == clock.FrameCount && !atEnd) continue;
+            bool ready = co.Waiting switch
+            {
+                null => true,
+                WaitForEndOfFrame => true,
+                WaitForSeconds => clock.Time >= co.WaitUntilTime,
+                WaitForSecondsRealtime => clock.UnscaledTime >= co.WaitUntilTime,
+                WaitUntil w => w.Condition(),
+                Coroutine inner => inner.IsDone,
+                _ => true,
+            };
+            if (ready) Advance(co);
+        }
+    }
+
+    private void Advance(Coroutine co)
+    {
+        var clock = world.Clock;
+        co.LastStepFrame = clock.FrameCount;
+        while (!co.IsDone)
+        {
+            var top = co.Stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e, co.Owner);
+                Stop(co);
+                return;
+            }
+            if (co.IsDone) return;
+            if (!more)
+            {
+                co.Stack.Pop();
+                if (co.Stack.Count == 0)
+                {
+                    Stop(co);
+                    return;
+                }
+                continue;
+            }
+            var y = top.Current;
+            switch (y)
+            {
+                case IEnumerator nested:
+                    co.Stack.Push(nested);
+                    continue;
+                case WaitForSeconds w:
+                    co.WaitUntilTime = clock.Time + w.Seconds;
+                    break;
+                case WaitForSecondsRealtime r:
+                    co.WaitUntilTime = clock.UnscaledTime + r.Seconds;
+                    break;
+                case WaitUntil u when u.Condition():
+                    continue;
+            }
+            co.Waiting = y;
+            return;
+        }
+    }
+}
