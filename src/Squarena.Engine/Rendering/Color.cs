@@ -46,7 +46,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Packs as R, G, B, A bytes in memory order.</summary>
     public uint ToRgba32()
     {
-        static uint B(float v) => (uint)(System.Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
-        return B(R) | (B(G) << 8) | (B(B) << 16) | (B(A) << 24);
+        static uint Q(float v) => (uint)(System.Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+        return Q(R) | (Q(G) << 8) | (Q(B) << 16) | (Q(A) << 24);
     }
 }
