@@ -1,3 +1,4 @@
+using Squarena.Engine.Input;
 using Squarena.Engine.Routines;
 
 namespace Squarena.Engine.Core;
@@ -43,6 +44,8 @@ public sealed class World
     public GameRandom Random { get; }
 
     public RoutineRunner Routines { get; }
+
+    public InputState Input { get; } = new();
 
     public ResourceRegistry Resources { get; }
 
@@ -98,6 +101,7 @@ public sealed class World
     {
         MakeCurrent();
         Clock.BeginFrame(dt);
+        Input.BeginFrame();
         RunPhase(FramePhase.Input, Clock.UnscaledDeltaTime);
         RunStarts();
 
