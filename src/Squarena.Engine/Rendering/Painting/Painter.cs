@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Squarena.Engine.Rendering.Painting;
 
 /// <summary>
@@ -98,6 +100,62 @@ public sealed class Painter
                 rgba[t + 2] = source.rgba[s + 2] * opacity + rgba[t + 2] * keep;
                 rgba[t + 3] = a + rgba[t + 3] * keep;
             }
+        }
+    }
+
+    /// <summary>
+    /// Draws another picture scaled by <paramref name="scale"/> and turned clockwise by
+    /// <paramref name="degrees"/>, its centre placed at (cx, cy); sampled bilinearly.
+    /// </summary>
+    public void Draw(Painter source, float cx, float cy, float scale, float degrees = 0, float opacity = 1f)
+    {
+        var forward = Matrix3x2.CreateTranslation(-source.Width / 2f, -source.Height / 2f) *
+                      Matrix3x2.CreateScale(scale) *
+                      Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) *
+                      Matrix3x2.CreateTranslation(cx, cy);
+        Matrix3x2.Invert(forward, out var inverse);
+        float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+        foreach (var corner in new[] { Vector2.Zero, new(source.Width, 0), new(0, source.Height), new(source.Width, source.Height) })
+        {
+            var q = Vector2.Transform(corner, forward);
+            l = MathF.Min(l, q.X); t = MathF.Min(t, q.Y); r = MathF.Max(r, q.X); b = MathF.Max(b, q.Y);
+        }
+        int x0 = System.Math.Max(0, (int)MathF.Floor(l)), x1 = System.Math.Min(Width, (int)MathF.Ceiling(r));
+        int y0 = System.Math.Max(0, (int)MathF.Floor(t)), y1 = System.Math.Min(Height, (int)MathF.Ceiling(b));
+        Span<float> s = stackalloc float[4];
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                var q = Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), inverse);
+                source.SampleBilinear(q.X - 0.5f, q.Y - 0.5f, s);
+                float a = s[3] * opacity;
+                if (a <= 0) continue;
+                int i = (y * Width + x) * 4;
+                float keep = 1 - a;
+                rgba[i] = s[0] * opacity + rgba[i] * keep;
+                rgba[i + 1] = s[1] * opacity + rgba[i + 1] * keep;
+                rgba[i + 2] = s[2] * opacity + rgba[i + 2] * keep;
+                rgba[i + 3] = a + rgba[i + 3] * keep;
+            }
+        }
+    }
+
+    private void SampleBilinear(float x, float y, Span<float> result)
+    {
+        int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
+        float fx = x - ix, fy = y - iy;
+        result.Clear();
+        for (int k = 0; k < 4; k++)
+        {
+            int px = ix + (k & 1), py = iy + (k >> 1);
+            if (px < 0 || py < 0 || px >= Width || py >= Height) continue;
+            float w = ((k & 1) == 0 ? 1 - fx : fx) * ((k >> 1) == 0 ? 1 - fy : fy);
+            int i = (py * Width + px) * 4;
+            result[0] += rgba[i] * w;
+            result[1] += rgba[i + 1] * w;
+            result[2] += rgba[i + 2] * w;
+            result[3] += rgba[i + 3] * w;
         }
     }
 
