@@ -1,5 +1,4 @@
 using System.Numerics;
-using Squarena.Engine.Math;
 using Squarena.Engine.Rendering;
 
 namespace Squarena.Engine.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Squarena.Engine.Input;
-using Squarena.Engine.Math;
+using Squarena.Engine.Rendering;
 
 namespace Squarena.Engine.UI;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Squarena.Engine.Math;
 using Squarena.Engine.Rendering;
 
 namespace Squarena.Engine.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Squarena.Engine.Core;
-using Squarena.Engine.Math;
+using Squarena.Engine.Rendering;
 
 namespace Squarena.Engine.UI;
 

@@ -1,4 +1,3 @@
-using Squarena.Engine.Math;
 using Squarena.Engine.Rendering;
 
 namespace Squarena.Engine.UI;

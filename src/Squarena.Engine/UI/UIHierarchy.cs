@@ -1,5 +1,5 @@
 using Squarena.Engine.Core;
-using Squarena.Engine.Math;
+using Squarena.Engine.Rendering;
 
 namespace Squarena.Engine.UI;
 

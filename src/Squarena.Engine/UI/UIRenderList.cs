@@ -60,7 +60,7 @@ public static class UIRenderList
     }
 
     /// <summary>The border (sprite pixels are canvas units) at the graphic's scale, shrunk evenly when the rectangle is smaller than the borders.</summary>
-    private static Border ScaledBorder(Sprite s, Graphic g, Math.Rect r)
+    private static Border ScaledBorder(Sprite s, Graphic g, Rect r)
     {
         var lossy = g.Transform.LossyScale;
         float kx = MathF.Abs(lossy.X), ky = MathF.Abs(lossy.Y);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Squarena.Engine.Math;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.UI;
 
