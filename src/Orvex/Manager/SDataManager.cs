@@ -3,6 +3,7 @@ using Orvex.Common;
 using Orvex.Data;
 using Orvex.Utils;
 using Squarena.Engine.Core;
+using Squarena.Engine.Storage;
 
 namespace Orvex.Manager;
 
@@ -26,6 +27,11 @@ public sealed class SDataManager : SSingleton<SDataManager>
         }
         SetOpenAppCount(GetOpenAppCount() + 1);
     }
+
+    /// <summary>The per-app writable folder the kit's downloads live under.</summary>
+    public string PersistentDataPath => DataStorage.Of(World).Folder;
+
+    private SettingsStore Store => DataStorage.Of(World).Settings;
 
     // ---- files -----------------------------------------------------------------------------
 

@@ -4,6 +4,7 @@ using Orvex.Manager;
 using Squarena.Common;
 using Squarena.Engine.Core;
 using Squarena.Engine.Routines;
+using Squarena.Engine.Storage;
 using Squarena.Vendors.Analytics;
 
 namespace Squarena.Manager;
@@ -176,5 +177,5 @@ public sealed class AnalyticManager : SSingleton<AnalyticManager>
     private static int OpenAppCount() => SDataManager.HasInstance ? SDataManager.Instance!.GetOpenAppCount() : 0;
 
     private static IAnalyticsService CreateDesktopService(World world) =>
-        new DesktopAnalytics(Path.Combine(DataFolder(world), "analytics", "events.jsonl"));
+        new DesktopAnalytics(Path.Combine(DataStorage.Of(world).Folder, "analytics", "events.jsonl"));
 }
