@@ -14,8 +14,9 @@ public sealed class SManager : SSingleton<SManager>
     /// <summary>Folder of the kit's dialog templates.</summary>
     public const string PREFABS_PATH = "Orvex/Prefabs/";
 
-    // One queue for the whole process; it is also the lock that guards it.
-    private static readonly Queue<Action> _executionQueue = new();
+    // One queue for the whole process; it is also the lock that guards it. Each action keeps the
+    // world it was queued for: a new world is a new run, and a finished run's work is dropped.
+    private static readonly Queue<(World World, Action Action)> _executionQueue = new();
 
     /// <summary>The rating prompt must not be offered again in this run.</summary>
     public bool IsRated;
@@ -70,7 +71,7 @@ public sealed class SManager : SSingleton<SManager>
     public void Enqueue(IEnumerator action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        lock (_executionQueue) _executionQueue.Enqueue(() => StartCoroutine(action));
+        lock (_executionQueue) _executionQueue.Enqueue((World, () => StartCoroutine(action)));
     }
 
     /// <summary>From any thread: runs <paramref name="action"/> on the main thread during the next drain.</summary>
@@ -103,11 +104,15 @@ public sealed class SManager : SSingleton<SManager>
     /// Runs everything queued so far, and what those actions queue, in arrival order. An action that
     /// throws ends this drain; the rest wait for the next frame.
     /// </summary>
-    private static void DrainQueue()
+    private void DrainQueue()
     {
         lock (_executionQueue)
         {
-            while (_executionQueue.Count > 0) _executionQueue.Dequeue().Invoke();
+            while (_executionQueue.Count > 0)
+            {
+                var (world, action) = _executionQueue.Dequeue();
+                if (ReferenceEquals(world, World)) action();
+            }
         }
     }
 

@@ -155,6 +155,21 @@ public sealed class SManagerTests : IDisposable
     }
 
     [Fact]
+    public void WorkQueuedForAnEarlierRunIsDroppedByTheNextOne()
+    {
+        var earlier = StartKit();
+        var ran = new List<string>();
+        earlier.RunOnMainThread(() => ran.Add("earlier"));
+
+        var s = StartKit();
+        s.RunOnMainThread(() => ran.Add("current"));
+        kit.World.Step(1 / 60f);
+
+        Assert.NotSame(earlier, s);
+        Assert.Equal(new[] { "current" }, ran);
+    }
+
+    [Fact]
     public void StartUpBringsUpTheBusAndTheConfigurationAndSilencesTheEngineLog()
     {
         kit.NewRun();
