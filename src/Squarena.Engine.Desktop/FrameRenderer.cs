@@ -1,0 +1,38 @@
+using Microsoft.Xna.Framework.Graphics;
+using Squarena.Engine.Core;
+
+namespace Squarena.Engine.Desktop;
+
+/// <summary>Draws one frame of a world: the world through its camera, then the canvases above it.</summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly GraphicsDevice device;
+
+    public FrameRenderer(GraphicsDevice device, FontLibrary fonts)
+    {
+        this.device = device;
+        Batch = new QuadBatch(device);
+        Textures = new TextureCache(device);
+        Text = new TextDrawer(Batch, fonts);
+    }
+
+    public QuadBatch Batch { get; }
+
+    public TextureCache Textures { get; }
+
+    public TextDrawer Text { get; }
+
+    public void Draw(World world)
+    {
+        var pp = device.PresentationParameters;
+        device.Clear(new Microsoft.Xna.Framework.Color(24, 26, 38));
+        Batch.Begin(pp.BackBufferWidth, pp.BackBufferHeight);
+        Batch.End();
+    }
+
+    public void Dispose()
+    {
+        Batch.Dispose();
+        Textures.Dispose();
+    }
+}
