@@ -54,6 +54,9 @@ public sealed class DesktopGame : Game
 
     public FrameRenderer Renderer { get; private set; } = null!;
 
+    /// <summary>The sound device's mixer; none on a machine without one, where the world's silent mixer stays.</summary>
+    public OpenAlMixer? Mixer { get; private set; }
+
     /// <summary>Raised after a frame was drawn into the back buffer, before it is shown.</summary>
     public event Action<DesktopGame>? FrameDrawn;
 
@@ -61,6 +64,7 @@ public sealed class DesktopGame : Game
     {
         Fonts = FontLibrary.FromSystem();
         Renderer = new FrameRenderer(GraphicsDevice, Fonts);
+        Mixer = OpenAlMixer.TryCreate();
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += OnTextInput;
         Window.KeyDown += OnKeyDown;
@@ -202,6 +206,7 @@ public sealed class DesktopGame : Game
 
     protected override void UnloadContent()
     {
+        Mixer?.Dispose();
         Renderer?.Dispose();
         Fonts?.Dispose();
         base.UnloadContent();

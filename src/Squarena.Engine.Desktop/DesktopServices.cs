@@ -1,3 +1,4 @@
+using Squarena.Engine.Audio;
 using Squarena.Engine.Core;
 
 namespace Squarena.Engine.Desktop;
@@ -8,5 +9,6 @@ public static class DesktopServices
     public static void Install(World world, DesktopGame host)
     {
         world.SetService(host);
+        if (host.Mixer != null) AudioService.Of(world).Mixer = host.Mixer;
     }
 }

@@ -14,7 +14,10 @@ public sealed class FrameRenderer : IDisposable
         Batch = new QuadBatch(device);
         Textures = new TextureCache(device);
         Text = new TextDrawer(Batch, fonts);
+        World = new WorldDrawer(Batch, Textures);
     }
+
+    public WorldDrawer World { get; }
 
     public QuadBatch Batch { get; }
 
@@ -25,8 +28,9 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(World world)
     {
         var pp = device.PresentationParameters;
-        device.Clear(new Microsoft.Xna.Framework.Color(24, 26, 38));
+        device.Clear(WorldDrawer.Background(world));
         Batch.Begin(pp.BackBufferWidth, pp.BackBufferHeight);
+        World.Draw(world);
         Batch.End();
     }
 
