@@ -24,6 +24,5 @@ public sealed class DemoMover : Behaviour
         if (MathF.Abs(p.X) > half.X) { velocity.X = -velocity.X; p.X = MathF.CopySign(half.X, p.X); }
         if (MathF.Abs(p.Y) > half.Y) { velocity.Y = -velocity.Y; p.Y = MathF.CopySign(half.Y, p.Y); }
         Transform.Position = new Vector3(p + centre, 0);
-        Transform.Rotation += velocity.X * 20f * Time.FixedDeltaTime;
     }
 }

@@ -13,7 +13,7 @@ namespace Squarena.App;
 public static class DemoScene
 {
     /// <summary>Inner size of the arena in world units.</summary>
-    public static readonly Vector2 ArenaSize = new(7.6f, 9.6f);
+    public static readonly Vector2 ArenaSize = new(7.2f, 9.6f);
 
     public static readonly Vector2 ArenaCentre = new(0f, -1.2f);
 

@@ -139,15 +139,13 @@ public sealed class DesktopGame : Game
     {
         var mouse = Mouse.GetState();
         var pos = new EngineVector2(mouse.X, height - 1 - mouse.Y);
-        if (IsActive)
-        {
-            if (mouse.Position != lastMouse.Position) input.PointerMove(pos);
-            bool down = mouse.LeftButton == ButtonState.Pressed, wasDown = lastMouse.LeftButton == ButtonState.Pressed;
-            if (down && !wasDown) input.PointerDown(pos);
-            else if (!down && wasDown) input.PointerUp(pos);
-            int wheel = mouse.ScrollWheelValue - lastMouse.ScrollWheelValue;
-            if (wheel != 0) input.Wheel(wheel / 120f);
-        }
+        // A click on a window without focus still counts, as a touch on a phone always does.
+        if (mouse.Position != lastMouse.Position) input.PointerMove(pos);
+        bool down = mouse.LeftButton == ButtonState.Pressed, wasDown = lastMouse.LeftButton == ButtonState.Pressed;
+        if (down && !wasDown) input.PointerDown(pos);
+        else if (!down && wasDown) input.PointerUp(pos);
+        int wheel = mouse.ScrollWheelValue - lastMouse.ScrollWheelValue;
+        if (wheel != 0) input.Wheel(wheel / 120f);
         lastMouse = mouse;
     }
 
