@@ -14,6 +14,7 @@ public sealed class GameManager : SSingleton<GameManager>
 
         // The order matters: each manager may use the ones before it while it initialises.
         ListenerManager.Instance?.Init(false);
+        DataManager.Instance?.Init(false);
         LevelManager.Instance?.Init(false);
     }
 }

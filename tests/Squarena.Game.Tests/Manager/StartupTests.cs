@@ -1,14 +1,23 @@
 using Squarena.Common;
 using Squarena.Engine.Core;
+using Squarena.Engine.Storage;
 using Squarena.Manager;
 
 namespace Squarena.Game.Tests.Manager;
 
-public class StartupTests
+public sealed class StartupTests : IDisposable
 {
-    private static (World World, LevelManager Authored) BootWithAuthoredManagers()
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "squarena-boot-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
+    private (World World, LevelManager Authored) BootWithAuthoredManagers()
     {
         var world = new World(7);
+        DataStorage.Use(world, folder);
         LevelManager? level = null;
         world.BuildDeferred(() =>
         {
@@ -31,6 +40,8 @@ public class StartupTests
         var (world, authored) = BootWithAuthoredManagers();
         Assert.True(GameManager.Instance!.IsInited);
         Assert.True(ListenerManager.Instance!.IsInited);
+        Assert.True(DataManager.Instance!.IsInited);
+        Assert.True(DataManager.Instance.IsDoneFirstPlay());
         Assert.Same(authored, LevelManager.Instance);
         Assert.True(authored.IsInited);
         Assert.Single(EngineObject.FindObjectsOfType<LevelManager>());
