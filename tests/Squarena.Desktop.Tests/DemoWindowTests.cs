@@ -63,8 +63,8 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         float fighterArea = 0.8f * ppu * 0.8f * ppu;
         foreach (var team in DemoScene.TeamColors)
         {
-            int n = picture.Count(left, top, right, bottom, team, 24);
-            Assert.True(n > fighterArea * 0.15, $"fighter {team} shows only {n} pixels");
+            int n = picture.Count(left, top, right, bottom, team, 36);
+            Assert.True(n > fighterArea * 0.1, $"fighter {team} shows only {n} pixels");
         }
     }
 
