@@ -85,7 +85,7 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Continues what <see cref="Pause"/> held.</summary>
-    public void UnPause()
+    public void Resume()
     {
         foreach (int voice in paused) Mixer.Resume(voice);
         paused.Clear();

@@ -4,8 +4,11 @@ namespace Squarena.Engine.Rendering;
 
 /// <summary>
 /// The world's drawable parts that are enabled on active objects, kept current by their enable
-/// and disable, so the host draws without walking the scene. Renderers come sorted by sorting
-/// order, then by creation.
+/// and disable, so the host draws without walking the scene. A frame is drawn as: clear to the
+/// main camera's background colour; for each of <see cref="Renderers"/> in order, take its pieces
+/// (<see cref="SpriteRenderer.BuildQuads"/> through <see cref="Renderer.LocalToWorldMatrix"/>, or
+/// <see cref="TrailRenderer.BuildStrip"/> in world units), map them with the camera's
+/// <see cref="Camera.WorldToScreenMatrix"/>, and clip those visible inside a mask to <see cref="MaskArea"/>.
 /// </summary>
 public sealed class RenderRegistry
 {
@@ -43,6 +46,28 @@ public sealed class RenderRegistry
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public IReadOnlyList<SpriteMask> Masks => masks;
+
+    /// <summary>
+    /// The bounding rectangle of the active masks, or null when there is none (a renderer visible
+    /// only inside a mask then shows nothing).
+    /// </summary>
+    public Rect? MaskArea
+    {
+        get
+        {
+            if (masks.Count == 0) return null;
+            var r = masks[0].WorldRect;
+            var min = r.Min;
+            var max = r.Max;
+            for (int i = 1; i < masks.Count; i++)
+            {
+                var m = masks[i].WorldRect;
+                min = System.Numerics.Vector2.Min(min, m.Min);
+                max = System.Numerics.Vector2.Max(max, m.Max);
+            }
+            return Rect.FromMinMax(min, max);
+        }
+    }
 
     public Camera? MainCamera
     {

@@ -11,6 +11,7 @@ namespace Squarena.Engine.Rendering;
 public sealed class TrailRenderer : Renderer
 {
     private readonly List<(Vector2 Position, double Time)> points = new();
+    private readonly List<(Vector2 Position, double Time)> strip = new();
 
     /// <summary>Seconds a point lives.</summary>
     public float Time { get; set; } = 0.5f;
@@ -51,7 +52,8 @@ public sealed class TrailRenderer : Renderer
     public void BuildStrip(List<TrailVertex> into)
     {
         double now = World.Clock.Time;
-        var pts = new List<(Vector2 Position, double Time)>(points.Count + 1);
+        var pts = strip;
+        pts.Clear();
         foreach (var p in points)
             if (now - p.Time <= Time) pts.Add(p);
         if (Emitting && IsActiveAndEnabled && (pts.Count == 0 || pts[^1].Position != Head)) pts.Add((Head, now));

@@ -45,9 +45,14 @@ internal sealed class JsonObjectFile
             {
                 obj = JsonNode.Parse(text, documentOptions: ReadOptions) as JsonObject;
                 if (obj == null) problem = "not a JSON object";
-                else validate?.Invoke(obj);
+                else
+                {
+                    // Materialises the properties now, so a repeated key counts as damage here, not later.
+                    _ = obj.Count;
+                    validate?.Invoke(obj);
+                }
             }
-            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
             {
                 problem = e.Message;
             }

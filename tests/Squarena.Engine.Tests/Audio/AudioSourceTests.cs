@@ -51,7 +51,7 @@ public class AudioSourceTests
         source.Pause();
         Assert.False(source.IsPlaying);
         world.StepSeconds(2f);
-        source.UnPause();
+        source.Resume();
         Assert.True(source.IsPlaying);
         world.StepSeconds(0.1f);
         Assert.True(source.IsPlaying);
@@ -112,7 +112,7 @@ public class AudioSourceTests
         source.Play();
         source.PlayOneShot(null);
         source.Pause();
-        source.UnPause();
+        source.Resume();
         source.Stop();
         Assert.Empty(mixer.Calls);
         Assert.False(source.IsPlaying);

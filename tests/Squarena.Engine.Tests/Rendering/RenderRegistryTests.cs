@@ -65,7 +65,15 @@ public class RenderRegistryTests
         Assert.Equal(0.5f - 2.47f, r.Y, 4);
         Assert.Equal(4.94f, r.Height, 4);
         Assert.Same(mask, Assert.Single(RenderRegistry.Of(world).Masks));
+        Assert.Equal(r, RenderRegistry.Of(world).MaskArea);
+
+        var second = new GameObject("mask2").AddComponent<SpriteMask>();
+        second.Transform.Position = new Vector3(6, 0, 0);
+        Assert.Equal(6.5f, RenderRegistry.Of(world).MaskArea!.Value.Max.X, 4);
+
         mask.Enabled = false;
+        second.GameObject.SetActive(false);
         Assert.Empty(RenderRegistry.Of(world).Masks);
+        Assert.Null(RenderRegistry.Of(world).MaskArea);
     }
 }

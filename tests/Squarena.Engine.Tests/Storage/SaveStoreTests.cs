@@ -102,6 +102,7 @@ public class SaveStoreTests
     [InlineData("{\"ES3_UDM_APP\": {\"Size\": 9, ")]
     [InlineData("\"just text\"")]
     [InlineData("\u0000\u0000\u0000\u0000")]
+    [InlineData("{\"ES3_UDM_APP\": 1, \"ES3_UDM_APP\": 2}")]
     public void ADamagedFileIsSetAsideReadsAsMissingAndNothingElseIsLost(string content)
     {
         using var dir = new TempFolder();

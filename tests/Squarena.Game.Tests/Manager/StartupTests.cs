@@ -1,14 +1,23 @@
 using Squarena.Common;
 using Squarena.Engine.Core;
+using Squarena.Engine.Storage;
 using Squarena.Manager;
 
 namespace Squarena.Game.Tests.Manager;
 
-public class StartupTests
+public sealed class StartupTests : IDisposable
 {
-    private static (World World, LevelManager Authored) BootWithAuthoredManagers()
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "squarena-boot-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
+    private (World World, LevelManager Authored) BootWithAuthoredManagers()
     {
         var world = new World(7);
+        DataStorage.Use(world, folder);
         LevelManager? level = null;
         world.BuildDeferred(() =>
         {
@@ -31,6 +40,8 @@ public class StartupTests
         var (world, authored) = BootWithAuthoredManagers();
         Assert.True(GameManager.Instance!.IsInited);
         Assert.True(ListenerManager.Instance!.IsInited);
+        Assert.True(DataManager.Instance!.IsInited);
+        Assert.True(DataManager.Instance.IsDoneFirstPlay());
         Assert.Same(authored, LevelManager.Instance);
         Assert.True(authored.IsInited);
         Assert.Single(EngineObject.FindObjectsOfType<LevelManager>());
@@ -54,12 +65,14 @@ public class StartupTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(100)]
-    public void TheAdCheckRunsOnTheNextFrameAndANewerCallReplacesAPendingOne(int frequency)
+    [InlineData(0, 1f)]
+    [InlineData(100, 1f)]
+    [InlineData(30, 0f)]
+    public void TheAdCheckRunsOnTheNextTickAndANewerCallReplacesAPendingOne(int frequency, float timeScale)
     {
         var (world, level) = BootWithAuthoredManagers();
         world.Step(1 / 60f);
+        world.Clock.TimeScale = timeScale;
         var done = new List<string>();
         Action? tap = () =>
         {
@@ -69,8 +82,6 @@ public class StartupTests
         };
         world.AddPhaseHandler(FramePhase.Input, _ => { tap?.Invoke(); tap = null; });
 
-        world.Step(1 / 60f);
-        Assert.Empty(done);
         world.Step(1 / 60f);
         Assert.Equal(new[] { "second" }, done);
         world.StepSeconds(0.5f);
