@@ -15,6 +15,18 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public Vector2 Size => new(Width, Height);
 
+    public float XMax => X + Width;
+
+    public float YMax => Y + Height;
+
+    /// <summary>The common part; empty (zero size) when they do not meet.</summary>
+    public Rect Intersect(Rect o)
+    {
+        float x0 = MathF.Max(X, o.X), y0 = MathF.Max(Y, o.Y);
+        float x1 = MathF.Min(X + Width, o.X + o.Width), y1 = MathF.Min(Y + Height, o.Y + o.Height);
+        return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
     /// <summary>Edges included.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 

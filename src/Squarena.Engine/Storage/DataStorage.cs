@@ -5,14 +5,13 @@ namespace Squarena.Engine.Storage;
 /// <summary>
 /// The world's data folder with its settings store and save store. The app points it at the real
 /// data folder with <see cref="Use"/>; a world nobody pointed gets a fresh temporary folder, so
-/// tests never touch the player's data.
+/// tests never touch the player's data. The folder is created by the first write into it.
 /// </summary>
 public sealed class DataStorage
 {
     public DataStorage(string folder)
     {
         Folder = Path.GetFullPath(folder);
-        Directory.CreateDirectory(Folder);
         Settings = new SettingsStore(Folder);
         Saves = new SaveStore(Folder);
     }
@@ -32,6 +31,7 @@ public sealed class DataStorage
     /// <summary>Makes the world use the data in <paramref name="folder"/> (created when missing).</summary>
     public static DataStorage Use(World world, string folder)
     {
+        Directory.CreateDirectory(folder);
         var storage = new DataStorage(folder);
         world.SetService(storage);
         return storage;

@@ -1,4 +1,6 @@
 using Orvex.Base;
+using Orvex.Manager;
+using Squarena.Engine.Tweening;
 
 namespace Squarena.Manager;
 
@@ -11,10 +13,13 @@ public sealed class GameManager : SSingleton<GameManager>
         var clock = World.Clock;
         clock.MultiTouchEnabled = false;
         clock.TargetFrameRate = 60;
+        Tween.DefaultEase = Ease.Linear;
 
         // The order matters: each manager may use the ones before it while it initialises.
         ListenerManager.Instance?.Init(false);
+        SManager.Instance?.Init(false);
         DataManager.Instance?.Init(false);
+        AnalyticManager.Instance?.Init(false);
         LevelManager.Instance?.Init(false);
     }
 }

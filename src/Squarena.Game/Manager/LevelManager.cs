@@ -1,7 +1,6 @@
-using System.Collections;
 using Orvex.Base;
 using Squarena.Common;
-using Squarena.Engine.Routines;
+using Squarena.Engine.Tweening;
 
 namespace Squarena.Manager;
 
@@ -16,8 +15,6 @@ public sealed class LevelManager : SSingleton<LevelManager>
     public ModeType Mode;
 
     public int GridMaxSizeY;
-
-    private Coroutine? pendingAdsCheck;
 
     protected override void Start()
     {
@@ -47,16 +44,13 @@ public sealed class LevelManager : SSingleton<LevelManager>
     /// </summary>
     public void ShowAdsAtChanging(int frequency, Action? OnComplete, bool isCustomAds = false)
     {
-        if (pendingAdsCheck != null) StopCoroutine(pendingAdsCheck);
-        pendingAdsCheck = StartCoroutine(AdsCheckNextTick(frequency, OnComplete));
-    }
-
-    private IEnumerator AdsCheckNextTick(int frequency, Action? onComplete)
-    {
-        yield return null;
-        pendingAdsCheck = null;
-        if (World.Random.Range(0, 100) < frequency) ShowInterstitialUnthrottled();
-        onComplete?.Invoke();
+        // One pending check per manager, keyed by its identity; real time, so a paused match does not hold it.
+        Tween.Kill(this);
+        Tween.DelayedCall(0f, () =>
+        {
+            if (World.Random.Range(0, 100) < frequency) ShowInterstitialUnthrottled();
+            OnComplete?.Invoke();
+        }, ignoreTimeScale: true).SetId(this);
     }
 
     /// <summary>Asked each time the editor is entered: the rating notice, at most once per run.</summary>

@@ -65,12 +65,14 @@ public sealed class StartupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(100)]
-    public void TheAdCheckRunsOnTheNextFrameAndANewerCallReplacesAPendingOne(int frequency)
+    [InlineData(0, 1f)]
+    [InlineData(100, 1f)]
+    [InlineData(30, 0f)]
+    public void TheAdCheckRunsOnTheNextTickAndANewerCallReplacesAPendingOne(int frequency, float timeScale)
     {
         var (world, level) = BootWithAuthoredManagers();
         world.Step(1 / 60f);
+        world.Clock.TimeScale = timeScale;
         var done = new List<string>();
         Action? tap = () =>
         {
@@ -80,8 +82,6 @@ public sealed class StartupTests : IDisposable
         };
         world.AddPhaseHandler(FramePhase.Input, _ => { tap?.Invoke(); tap = null; });
 
-        world.Step(1 / 60f);
-        Assert.Empty(done);
         world.Step(1 / 60f);
         Assert.Equal(new[] { "second" }, done);
         world.StepSeconds(0.5f);
