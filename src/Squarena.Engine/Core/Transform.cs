@@ -26,7 +26,8 @@ public class Transform : Component
     /// <summary>Bumped on every change of this transform; lets caches notice movement.</summary>
     public int Version { get; private set; }
 
-    public Vector3 LocalPosition
+    /// <summary>Virtual so that a layout rectangle can derive it from its anchors.</summary>
+    public virtual Vector3 LocalPosition
     {
         get => localPosition;
         set { localPosition = value; Changed(); }
@@ -47,7 +48,7 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        get => parent == null ? LocalPosition : parent.TransformPoint(LocalPosition);
         set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
@@ -70,14 +71,15 @@ public class Transform : Component
     {
         var scaled = local * localScale;
         var rotated = VectorMath.Rotate(new Vector2(scaled.X, scaled.Y), localRotation);
-        var here = new Vector3(rotated.X + localPosition.X, rotated.Y + localPosition.Y, scaled.Z + localPosition.Z);
+        var lp = LocalPosition;
+        var here = new Vector3(rotated.X + lp.X, rotated.Y + lp.Y, scaled.Z + lp.Z);
         return parent == null ? here : parent.TransformPoint(here);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var inParent = parent == null ? world : parent.InverseTransformPoint(world);
-        var d = inParent - localPosition;
+        var d = inParent - LocalPosition;
         var r = VectorMath.Rotate(new Vector2(d.X, d.Y), -localRotation);
         return new Vector3(
             localScale.X == 0 ? 0 : r.X / localScale.X,
@@ -125,7 +127,7 @@ public class Transform : Component
             localRotation = parent == null ? rot : rot - parent.Rotation;
             var ps = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(ps.X == 0 ? 0 : scale.X / ps.X, ps.Y == 0 ? 0 : scale.Y / ps.Y, ps.Z == 0 ? 0 : scale.Z / ps.Z);
-            localPosition = parent == null ? pos : parent.InverseTransformPoint(pos);
+            SetLocalPositionSilently(parent == null ? pos : parent.InverseTransformPoint(pos));
         }
         Changed();
         oldParent?.OnChildrenChanged();
@@ -142,13 +144,15 @@ public class Transform : Component
         OnChanged();
     }
 
+    /// <summary>Stores a local position without raising a change; the caller raises one afterwards.</summary>
+    protected virtual void SetLocalPositionSilently(Vector3 value) => localPosition = value;
+
     /// <summary>Called after any local value changed.</summary>
     protected virtual void OnChanged() { }
 
     /// <summary>Copies the place in the hierarchy and local values of a transform this one replaces.</summary>
     internal void TakeOver(Transform old)
     {
-        localPosition = old.localPosition;
         localRotation = old.localRotation;
         localScale = old.localScale;
         parent = old.parent;
@@ -157,6 +161,7 @@ public class Transform : Component
             int i = parent.children.IndexOf(old);
             parent.children[i] = this;
         }
+        SetLocalPositionSilently(old.LocalPosition);
         children.AddRange(old.children);
         foreach (var c in children) c.parent = this;
         old.children.Clear();

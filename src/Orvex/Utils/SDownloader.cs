@@ -1,0 +1,109 @@
+using System.Net;
+using System.Text;
+using Orvex.Data;
+using Squarena.Engine.Storage;
+
+namespace Orvex.Utils;
+
+/// <summary>
+/// The kit's HTTP downloads: plain GETs with a time-out and a size limit, written to their file
+/// only when complete and acceptable, so a failed download never spoils what is stored.
+/// </summary>
+public static class SDownloader
+{
+    /// <summary>Largest configuration file accepted.</summary>
+    public const long MAX_CONFIG_BYTES = 1L << 20;
+
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        AutomaticDecompression = DecompressionMethods.All,
+        ConnectTimeout = TimeSpan.FromSeconds(10),
+    })
+    {
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>Time allowed for one whole request, body included.</summary>
+    public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>Whether an address may be fetched: absolute http or https only.</summary>
+    public static bool IsFetchable(string? url, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var u)) return false;
+        if (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps) return false;
+        uri = u;
+        return true;
+    }
+
+    /// <summary>The body of a successful response of 1 to <paramref name="maxBytes"/> bytes, or none.</summary>
+    public static async Task<byte[]?> GetBytesAsync(string? url, long maxBytes, CancellationToken cancel = default)
+    {
+        if (!IsFetchable(url, out var uri)) return null;
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        timeout.CancelAfter(Timeout);
+        try
+        {
+            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token)
+                .ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode) return null;
+            if (response.Content.Headers.ContentLength is long declared && declared > maxBytes) return null;
+            await using var body = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
+            using var copy = new MemoryStream();
+            var buffer = new byte[81920];
+            int read;
+            while ((read = await body.ReadAsync(buffer, timeout.Token).ConfigureAwait(false)) > 0)
+            {
+                if (copy.Length + read > maxBytes) return null;
+                copy.Write(buffer, 0, read);
+            }
+            return copy.Length == 0 ? null : copy.ToArray();
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Downloads to <paramref name="path"/> when the body is acceptable, replacing the earlier file
+    /// in one step; answers whether the file was written.
+    /// </summary>
+    public static async Task<bool> DownloadFileAsync(string? url, string path, long maxBytes,
+        Func<byte[], bool>? accept = null, CancellationToken cancel = default)
+    {
+        var bytes = await GetBytesAsync(url, maxBytes, cancel).ConfigureAwait(false);
+        if (bytes == null || (accept != null && !accept(bytes))) return false;
+        return WriteAtomically(path, bytes);
+    }
+
+    /// <summary>
+    /// Downloads a configuration file, stored exactly as received, but only when it reads as a
+    /// <typeparamref name="T"/>: a stored file that is not one would leave the kit unconfigured at
+    /// every later start, with nothing left to fetch a better one.
+    /// </summary>
+    public static Task<bool> DownloadConfigAsync<T>(string? url, string path, CancellationToken cancel = default)
+        where T : class, new() =>
+        DownloadFileAsync(url, path, MAX_CONFIG_BYTES, bytes => SJsonReader.Read<T>(DecodeText(bytes)) != null, cancel);
+
+    /// <summary>Text of downloaded bytes, honouring a byte-order mark.</summary>
+    public static string DecodeText(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    private static bool WriteAtomically(string path, byte[] bytes)
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(path, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Squarena.Engine.Core;
+using Squarena.Engine.Math;
+
+namespace Squarena.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera looking down the depth axis at its object's position. Screen points are
+/// pixels of the world input's screen, origin bottom-left.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Half the visible height in world units.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>What the host clears the screen to before drawing the world.</summary>
+    public Color BackgroundColor { get; set; } = new(0.14f, 0.16f, 0.22f);
+
+    /// <summary>The enabled camera tagged <see cref="MainCameraTag"/> (else the first enabled one) of the current world.</summary>
+    public static Camera? Main => World.HasCurrent ? RenderRegistry.Of(World.Current).MainCamera : null;
+
+    public int ScreenWidth => System.Math.Max(1, World.Input.ScreenWidth);
+
+    public int ScreenHeight => System.Math.Max(1, World.Input.ScreenHeight);
+
+    /// <summary>Screen width divided by height.</summary>
+    public float Aspect => ScreenWidth / (float)ScreenHeight;
+
+    /// <summary>Screen pixels per world unit.</summary>
+    public float PixelsPerUnit => ScreenHeight / (2f * OrthographicSize);
+
+    /// <summary>The visible world rectangle, ignoring the camera's rotation.</summary>
+    public Rect VisibleWorldRect
+    {
+        get
+        {
+            var p = Transform.Position;
+            float h = OrthographicSize, w = h * Aspect;
+            return new Rect(p.X - w, p.Y - h, 2 * w, 2 * h);
+        }
+    }
+
+    /// <summary>World units to screen pixels (origin bottom-left, y up).</summary>
+    public Matrix3x2 WorldToScreenMatrix
+    {
+        get
+        {
+            var p = Transform.Position;
+            float ppu = PixelsPerUnit;
+            return Matrix3x2.CreateTranslation(-p.X, -p.Y) * Matrix3x2.CreateRotation(-Transform.Rotation * VectorMath.Deg2Rad)
+                   * Matrix3x2.CreateScale(ppu) * Matrix3x2.CreateTranslation(ScreenWidth * 0.5f, ScreenHeight * 0.5f);
+        }
+    }
+
+    /// <summary>The screen's z is the distance in front of the camera, as the world point's depth.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        Matrix3x2.Invert(WorldToScreenMatrix, out var inverse);
+        var w = Vector2.Transform(new Vector2(screen.X, screen.Y), inverse);
+        return new Vector3(w.X, w.Y, Transform.Position.Z + screen.Z);
+    }
+
+    /// <summary>The result's z is the point's distance in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var s = Vector2.Transform(new Vector2(world.X, world.Y), WorldToScreenMatrix);
+        return new Vector3(s.X, s.Y, world.Z - Transform.Position.Z);
+    }
+
+    protected override void OnEnable() => RenderRegistry.Of(World).Add(this);
+
+    protected override void OnDisable() => RenderRegistry.Of(World).Remove(this);
+}

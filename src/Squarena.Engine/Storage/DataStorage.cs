@@ -1,0 +1,39 @@
+using Squarena.Engine.Core;
+
+namespace Squarena.Engine.Storage;
+
+/// <summary>
+/// The world's data folder with its settings store and save store. The app points it at the real
+/// data folder with <see cref="Use"/>; a world nobody pointed gets a fresh temporary folder, so
+/// tests never touch the player's data. The folder is created by the first write into it.
+/// </summary>
+public sealed class DataStorage
+{
+    public DataStorage(string folder)
+    {
+        Folder = Path.GetFullPath(folder);
+        Settings = new SettingsStore(Folder);
+        Saves = new SaveStore(Folder);
+    }
+
+    /// <summary>The current world's storage.</summary>
+    public static DataStorage Current => Of(World.Current);
+
+    public string Folder { get; }
+
+    public SettingsStore Settings { get; }
+
+    public SaveStore Saves { get; }
+
+    public static DataStorage Of(World world) =>
+        world.Service(static _ => new DataStorage(Path.Combine(Path.GetTempPath(), "squarena-" + Guid.NewGuid().ToString("N"))));
+
+    /// <summary>Makes the world use the data in <paramref name="folder"/> (created when missing).</summary>
+    public static DataStorage Use(World world, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var storage = new DataStorage(folder);
+        world.SetService(storage);
+        return storage;
+    }
+}

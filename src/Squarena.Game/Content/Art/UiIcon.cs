@@ -1,0 +1,38 @@
+namespace Squarena.Content.Art;
+
+/// <summary>Interface glyphs, drawn white with a soft shadow so they read on any button colour.</summary>
+public enum UiIcon
+{
+    Play,
+    Editor,
+    Home,
+    Menu,
+    Save,
+    Load,
+    Delete,
+    Settings,
+    SoundOn,
+    SoundOff,
+    MusicOn,
+    MusicOff,
+    Pause,
+    Resume,
+    Restart,
+    Close,
+    StarEmpty,
+    StarFull,
+    Plus,
+    Minus,
+    Back,
+    Trophy,
+    Eraser,
+    Hand,
+    Share,
+    Info,
+    RowsUp,
+    RowsDown,
+    Check,
+    More,
+    NewMap,
+    Blocks,
+}

@@ -1,0 +1,49 @@
+using Squarena.Engine.Core;
+using Squarena.Engine.Storage;
+
+namespace Squarena.Engine.Tests.Storage;
+
+public class DataStorageTests
+{
+    [Fact]
+    public void WorldsUseTheFolderTheAppGaveOrTheirOwnTemporaryOne()
+    {
+        using var dir = new TempFolder();
+        var a = new World(1);
+        var b = new World(2);
+        Assert.NotEqual(DataStorage.Of(a).Folder, DataStorage.Of(b).Folder);
+        Assert.StartsWith(Path.GetTempPath(), DataStorage.Of(a).Folder);
+
+        var run = new World(3);
+        DataStorage.Use(run, dir.Path);
+        DataStorage.Current.Settings.SetInt("PP_MAP_ID", 101);
+        DataStorage.Current.Settings.Save();
+        DataStorage.Current.Saves.Save("ES3_UDM_APP", 1);
+
+        var nextRun = new World(4);
+        var storage = DataStorage.Use(nextRun, dir.Path);
+        Assert.Equal(101, storage.Settings.GetInt("PP_MAP_ID"));
+        Assert.True(storage.Saves.KeyExists("ES3_UDM_APP"));
+    }
+
+    [Theory]
+    [InlineData("/given", "/xdg", "/given")]
+    [InlineData(null, "/xdg", "/xdg/squarena")]
+    [InlineData(null, "relative/xdg", "HOME/.local/share/squarena")]
+    [InlineData(null, "", "HOME/.local/share/squarena")]
+    public void DataFolderFollowsTheOverrideThenXdg(string? given, string xdg, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg == "" ? null : xdg);
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(expected.Replace("HOME", home), DataFolder.Resolve(given));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Squarena.Engine.Core;
+using Squarena.Engine.UI;
+
+namespace Squarena.Engine.Tests.UI;
+
+/// <summary>Builds small interfaces and drives them through the world's input, as a player would.</summary>
+internal sealed class UIKit
+{
+    public const float Frame = 1f / 60f;
+
+    public UIKit(int width = 540, int height = 960, int seed = 1)
+    {
+        World = new World(seed);
+        World.Input.ScreenWidth = width;
+        World.Input.ScreenHeight = height;
+        Canvas = NewCanvas("Canvas");
+        World.Step(Frame);
+    }
+
+    public World World { get; }
+
+    public Canvas Canvas { get; }
+
+    public EventSystem Events => EventSystem.Get(World);
+
+    public Canvas NewCanvas(string name, int sortOrder = 0)
+    {
+        var go = new GameObject(World, name);
+        var c = go.AddComponent<Canvas>();
+        c.SortOrder = sortOrder;
+        return c;
+    }
+
+    /// <summary>A rectangle under the parent (the canvas by default), placed by anchors in canvas units.</summary>
+    public RectTransform Rect(string name, Transform? parent = null, Vector2? anchorMin = null, Vector2? anchorMax = null,
+        Vector2? size = null, Vector2? pos = null, Vector2? pivot = null)
+    {
+        var go = new GameObject(World, name);
+        var rt = go.AddComponent<RectTransform>();
+        rt.SetParent(parent ?? Canvas.Transform, false);
+        rt.AnchorMin = anchorMin ?? new Vector2(0.5f, 0.5f);
+        rt.AnchorMax = anchorMax ?? rt.AnchorMin;
+        rt.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = size ?? new Vector2(100, 100);
+        rt.AnchoredPosition = pos ?? Vector2.Zero;
+        return rt;
+    }
+
+    public Button Button(string name, Transform? parent = null, Vector2? size = null, Vector2? pos = null)
+    {
+        var rt = Rect(name, parent, size: size, pos: pos);
+        rt.GameObject.AddComponent<Image>();
+        return rt.GameObject.AddComponent<Button>();
+    }
+
+    public Vector2 CenterOf(RectTransform rt) => rt.ScreenRect.Center;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Step(Frame);
+    }
+
+    public void Tap(Vector2 at)
+    {
+        World.Input.PointerDown(at);
+        Step();
+        World.Input.PointerUp(at);
+        Step();
+    }
+
+    /// <summary>Presses, moves in even steps one frame each, and releases at the end.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10, bool release = true)
+    {
+        World.Input.PointerDown(from);
+        Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            World.Input.PointerMove(Vector2.Lerp(from, to, (float)i / steps));
+            Step();
+        }
+        if (!release) return;
+        World.Input.PointerUp(to);
+        Step();
+    }
+}
