@@ -76,7 +76,7 @@ public static class GameArt
     {
         var source = draw();
         var p = new Painter((int)MathF.Ceiling(source.Width * scale), (int)MathF.Ceiling(source.Height * scale));
-        p.Draw(source, p.Width / 2f, p.Height / 2f, scale);
+        p.DrawScaled(source, p.Width / 2f, p.Height / 2f, scale);
         return p;
     }
 
