@@ -53,7 +53,7 @@ public class GameArtTests
         Directory.CreateDirectory("/tmp/squarena-art");
         var all = GameArt.All.ToArray();
         WriteSheet("/tmp/squarena-art/sheet.png", all, 1);
-        WriteSheet("/tmp/squarena-art/items.png", all.Where(e => e.Key.Contains("Item") || e.Key.Contains("Weapon") || e.Key.Contains("Bullet") || e.Key.Contains("Fan")), 2);
+        WriteSheet("/tmp/squarena-art/items.png", all.Where(e => e.Key.Contains("Item") || e.Key.Contains("Tool") || e.Key.Contains("Weapon") || e.Key.Contains("Bullet") || e.Key.Contains("Fan")), 2);
         WriteSheet("/tmp/squarena-art/squares.png", all.Where(e => e.Key.StartsWith("Square/0") || e.Key.StartsWith("Square/3") || e.Key.Contains("Eye") || e.Key.Contains("Halo")), 2);
         WriteScene("/tmp/squarena-art/scene.png");
         File.WriteAllBytes("/tmp/squarena-art/logo.png", PngCodec.Encode(GameArt.Get(GameSprite.Logo).Texture));
