@@ -1,6 +1,7 @@
 using Squarena.Engine.Audio;
 using Squarena.Engine.Core;
 using Squarena.Engine.UI;
+using Squarena.Engine.Video;
 
 namespace Squarena.Engine.Desktop;
 
@@ -11,6 +12,7 @@ public static class DesktopServices
     {
         world.SetService(host);
         world.SetService<ITextMeasurer>(new FontTextMeasurer(host.Fonts));
+        world.SetService<IVideoDecoder>(new FfmpegVideoDecoder());
         if (host.Mixer != null) AudioService.Of(world).Mixer = host.Mixer;
     }
 }

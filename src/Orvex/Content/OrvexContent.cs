@@ -1,6 +1,7 @@
 using Orvex.Common;
 using Orvex.Manager;
 using Squarena.Engine.Core;
+using Squarena.Engine.Rendering;
 using Squarena.Engine.UI;
 
 namespace Orvex.Content;
@@ -9,7 +10,18 @@ namespace Orvex.Content;
 public static class OrvexContent
 {
     /// <summary>Resource path of the built-in configuration.</summary>
+    /// <summary>Resource folder of the built-in cross-promotion pictures.</summary>
+    public const string SUGGEST_TEXTURES_PATH = "Textures/Suggest/";
+
     public const string LOCAL_CONFIG_PATH = SConstant.FILES_PATH + SConstant.NAME_LOCAL_FILE_CONFIG + SConstant.PLATFORM_SUFFIX;
+
+    // Painted once per process; every run shares the pictures.
+    private static readonly Lazy<(string Name, Sprite Sprite)[]> Cards = new(() =>
+    [
+        ("brickfall", new Sprite(SuggestArt.BrickFall())),
+        ("marblerun", new Sprite(SuggestArt.MarbleRun())),
+        ("game_default_orvex", new Sprite(SuggestArt.MakerCard())),
+    ]);
 
     public static void Register(World world)
     {
@@ -17,6 +29,14 @@ public static class OrvexContent
             SConstant.NAME_LOCAL_FILE_CONFIG + SConstant.PLATFORM_SUFFIX,
             ReadEmbedded("config_app_local-android.json")));
         world.Resources.RegisterTemplate(SManager.CONTAINER_PATH, BuildContainer);
+        var r = world.Resources;
+        r.RegisterTemplate(SManager.PREFABS_PATH + "pSuggest-vertical", KitTemplates.SuggestVertical);
+        r.RegisterTemplate(SManager.PREFABS_PATH + "pSuggest-horizontal", KitTemplates.SuggestHorizontal);
+        r.RegisterTemplate(SManager.PREFABS_PATH + "pForce-en", KitTemplates.ForceEnglish);
+        r.RegisterTemplate(SManager.PREFABS_PATH + "pForce-vn", KitTemplates.ForceVietnamese);
+        r.RegisterTemplate(SManager.PREFABS_PATH + "pToast-vertical", KitTemplates.ToastVertical);
+        r.RegisterTemplate(SManager.PREFABS_PATH + "pToast-horizontal", KitTemplates.ToastHorizontal);
+        foreach (var (name, sprite) in Cards.Value) r.Register(SUGGEST_TEXTURES_PATH + name, sprite);
     }
 
     /// <summary>An empty layer stretched over the interface root; the kit's dialogs are its children.</summary>
