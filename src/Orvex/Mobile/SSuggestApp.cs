@@ -111,7 +111,8 @@ public sealed class SSuggestApp : Behaviour
         if (!string.IsNullOrEmpty(forceId) && !manager.IsDoneSuggestApp(forceId))
         {
             var forced = GetSuggestById(list, forceId);
-            if (forced != null && IsReadyByRes(forced)) return forced;
+            // The id is matched trimmed, so the entry's own done flag is asked too: a chosen game stays chosen.
+            if (forced != null && !manager.IsDoneSuggestApp(forced.GameID) && IsReadyByRes(forced)) return forced;
         }
         return list.FirstOrDefault(p => !string.IsNullOrEmpty(p.GameID) && !manager.IsDoneSuggestApp(p.GameID) && IsReadyByRes(p));
     }
