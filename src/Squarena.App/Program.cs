@@ -1,6 +1,36 @@
+using Squarena.Engine.Desktop;
+
 namespace Squarena.App;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var command = CommandLine.TryParse(args, out var error);
+        if (command == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (command.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var options = new HostOptions
+        {
+            Width = command.Width,
+            Height = command.Height,
+            DataDirectory = command.DataDirectory != null ? Path.GetFullPath(command.DataDirectory) : HostOptions.DefaultDataDirectory(),
+            ScreenshotPath = command.ScreenshotPath,
+            ScreenshotAfter = command.ScreenshotAfter,
+            QuitAfter = command.QuitAfter,
+        };
+        Directory.CreateDirectory(options.DataDirectory);
+        using var game = new DesktopGame(options, command.Seed, world => DemoScene.Build(world, options.DataDirectory));
+        game.Run();
+        return 0;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using Orvex.Data;
+using Squarena.Engine.Storage;
 
 namespace Orvex.Utils;
 
@@ -95,18 +96,13 @@ public static class SDownloader
 
     private static bool WriteAtomically(string path, byte[] bytes)
     {
-        string temp = path + "." + Guid.NewGuid().ToString("N") + ".part";
         try
         {
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAllBytes(path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }
     }

@@ -1,4 +1,5 @@
 using Orvex.Base;
+using Orvex.Manager;
 using Squarena.Engine.Tweening;
 
 namespace Squarena.Manager;
@@ -16,7 +17,9 @@ public sealed class GameManager : SSingleton<GameManager>
 
         // The order matters: each manager may use the ones before it while it initialises.
         ListenerManager.Instance?.Init(false);
+        SManager.Instance?.Init(false);
         DataManager.Instance?.Init(false);
+        AnalyticManager.Instance?.Init(false);
         LevelManager.Instance?.Init(false);
     }
 }

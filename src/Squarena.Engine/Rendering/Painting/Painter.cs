@@ -35,29 +35,47 @@ public sealed class Painter
         var b = shape.Bounds.Inflate(half + 1);
         int x0 = System.Math.Max(0, (int)MathF.Floor(b.Left)), x1 = System.Math.Min(Width, (int)MathF.Ceiling(b.Right));
         int y0 = System.Math.Max(0, (int)MathF.Floor(b.Top)), y1 = System.Math.Min(Height, (int)MathF.Ceiling(b.Bottom));
-        for (int y = y0; y < y1; y++)
+        // Distances change by at most one per pixel, so one sample at the centre of a 4 x 4 block
+        // tells whether the whole block is outside or inside the soft edge.
+        const int block = 4;
+        float reach = half + block * 0.7072f + 0.5f;
+        for (int by = y0; by < y1; by += block)
         {
-            float py = y + 0.5f;
-            int i = (y * Width + x0) * 4;
-            for (int x = x0; x < x1; x++, i += 4)
+            int bh = System.Math.Min(block, y1 - by);
+            for (int bx = x0; bx < x1; bx += block)
             {
-                float px = x + 0.5f;
-                float d = shape.Distance(px, py);
-                if (d >= half) continue;
-                float cov = 1;
-                if (d > -half)
+                int bw = System.Math.Min(block, x1 - bx);
+                float dc = shape.Distance(bx + bw * 0.5f, by + bh * 0.5f);
+                if (dc >= reach) continue;
+                bool inside = dc <= -reach;
+                for (int y = by; y < by + bh; y++)
                 {
-                    cov = (half - d) / (2 * half);
-                    if (smooth) cov = cov * cov * (3 - 2 * cov);
+                    float py = y + 0.5f;
+                    int i = (y * Width + bx) * 4;
+                    for (int x = bx; x < bx + bw; x++, i += 4)
+                    {
+                        float px = x + 0.5f;
+                        float cov = 1;
+                        if (!inside)
+                        {
+                            float d = shape.Distance(px, py);
+                            if (d >= half) continue;
+                            if (d > -half)
+                            {
+                                cov = (half - d) / (2 * half);
+                                if (smooth) cov = cov * cov * (3 - 2 * cov);
+                            }
+                        }
+                        var c = paint.At(px, py);
+                        float a = System.Math.Clamp(c.A, 0, 1) * cov * opacity;
+                        if (a <= 0) continue;
+                        float keep = 1 - a;
+                        rgba[i] = System.Math.Clamp(c.R, 0, 1) * a + rgba[i] * keep;
+                        rgba[i + 1] = System.Math.Clamp(c.G, 0, 1) * a + rgba[i + 1] * keep;
+                        rgba[i + 2] = System.Math.Clamp(c.B, 0, 1) * a + rgba[i + 2] * keep;
+                        rgba[i + 3] = a + rgba[i + 3] * keep;
+                    }
                 }
-                var c = paint.At(px, py);
-                float a = System.Math.Clamp(c.A, 0, 1) * cov * opacity;
-                if (a <= 0) continue;
-                float keep = 1 - a;
-                rgba[i] = System.Math.Clamp(c.R, 0, 1) * a + rgba[i] * keep;
-                rgba[i + 1] = System.Math.Clamp(c.G, 0, 1) * a + rgba[i + 1] * keep;
-                rgba[i + 2] = System.Math.Clamp(c.B, 0, 1) * a + rgba[i + 2] * keep;
-                rgba[i + 3] = a + rgba[i + 3] * keep;
             }
         }
     }

@@ -1,0 +1,27 @@
+using Orvex.Common;
+using Squarena.Engine.Core;
+
+namespace Orvex.Content;
+
+/// <summary>Registers the kit's built-in assets under their resource paths.</summary>
+public static class OrvexContent
+{
+    /// <summary>Resource path of the built-in configuration.</summary>
+    public const string LOCAL_CONFIG_PATH = SConstant.FILES_PATH + SConstant.NAME_LOCAL_FILE_CONFIG + SConstant.PLATFORM_SUFFIX;
+
+    public static void Register(World world)
+    {
+        world.Resources.Register(LOCAL_CONFIG_PATH, new TextAsset(
+            SConstant.NAME_LOCAL_FILE_CONFIG + SConstant.PLATFORM_SUFFIX,
+            ReadEmbedded("config_app_local-android.json")));
+    }
+
+    private static string ReadEmbedded(string file)
+    {
+        var assembly = typeof(OrvexContent).Assembly;
+        using var stream = assembly.GetManifestResourceStream("Orvex.Content.Files." + file)
+            ?? throw new InvalidOperationException("Built-in file missing from the kit: " + file);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

@@ -1,0 +1,124 @@
+using System.Collections;
+using Orvex.Base;
+using Orvex.Data;
+using Squarena.Engine.Core;
+
+namespace Orvex.Manager;
+
+/// <summary>
+/// The root of the services kit: brings up the kit's bus and configuration, decides which services
+/// run, and hands work from other threads to the main thread through its action queue.
+/// </summary>
+public sealed class SManager : SSingleton<SManager>
+{
+    /// <summary>Folder of the kit's dialog templates.</summary>
+    public const string PREFABS_PATH = "Orvex/Prefabs/";
+
+    // One queue for the whole process; it is also the lock that guards it. Each action keeps the
+    // world it was queued for: a new world is a new run, and a finished run's work is dropped.
+    private static readonly Queue<(World World, Action Action)> _executionQueue = new();
+
+    /// <summary>The rating prompt must not be offered again in this run.</summary>
+    public bool IsRated;
+
+    /// <summary>Authoring-time test switch; nothing reads it.</summary>
+    public bool IsTest;
+
+    /// <summary>The forced-update dialog is in force for this run.</summary>
+    public bool IsFocreUpdate;
+
+    /// <summary>The configuration of this run, or none when no source yielded one.</summary>
+    public SDataModel? Data => SDataManager.HasInstance ? SDataManager.Instance!.Data : null;
+
+    protected override void OnInited()
+    {
+        base.OnInited();
+        SListenerManager.Instance?.Init(false);
+        SDataManager.Instance?.Init(false);
+        if (SDataManager.HasInstance) IsRated = SDataManager.Instance!.IsDoneRatedApp();
+
+        // From here on only subscribers of the kit logger's event see log lines.
+        EngineLog.OutputEnabled = false;
+
+        var data = Data;
+        if (data == null) return;
+        IsFocreUpdate = data.ForceUpdate.IsOn == 1;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        DrainQueue();
+    }
+
+    /// <summary>English unless a loaded configuration asks for Vietnamese.</summary>
+    public bool IsEN()
+    {
+        var data = Data;
+        return data == null || data.App.ApplyLang == 1;
+    }
+
+    /// <summary>Portrait dialogs only when a loaded configuration says so.</summary>
+    public bool IsVertical()
+    {
+        var data = Data;
+        return data != null && data.App.IsVertical == 1;
+    }
+
+    // ---- main-thread action queue ------------------------------------------------------------
+
+    /// <summary>From any thread: starts <paramref name="action"/> on this manager during the next drain.</summary>
+    public void Enqueue(IEnumerator action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        lock (_executionQueue) _executionQueue.Enqueue((World, () => StartCoroutine(action)));
+    }
+
+    /// <summary>From any thread: runs <paramref name="action"/> on the main thread during the next drain.</summary>
+    public void RunOnMainThread(Action? action) => Enqueue(ActionWrapper(action));
+
+    /// <summary>
+    /// From any thread: runs <paramref name="action"/> on the main thread; the task completes with
+    /// true once it has run, or faults with what it threw.
+    /// </summary>
+    public Task<bool> EnqueueAsync(Action? action)
+    {
+        var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Wrapped()
+        {
+            try
+            {
+                action?.Invoke();
+                done.TrySetResult(true);
+            }
+            catch (Exception e)
+            {
+                done.TrySetException(e);
+            }
+        }
+        Enqueue(ActionWrapper(Wrapped));
+        return done.Task;
+    }
+
+    /// <summary>
+    /// Runs everything queued so far, and what those actions queue, in arrival order. An action that
+    /// throws ends this drain; the rest wait for the next frame.
+    /// </summary>
+    private void DrainQueue()
+    {
+        lock (_executionQueue)
+        {
+            while (_executionQueue.Count > 0)
+            {
+                var (world, action) = _executionQueue.Dequeue();
+                if (ReferenceEquals(world, World)) action();
+            }
+        }
+    }
+
+    private static IEnumerator ActionWrapper(Action? action)
+    {
+        action?.Invoke();
+        yield return null;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Squarena.Engine.Core;
+using Squarena.Engine.Input;
+using EngineVector2 = System.Numerics.Vector2;
+
+namespace Squarena.Engine.Desktop;
+
+/// <summary>
+/// Runs one engine world inside a MonoGame window: one engine frame per drawn frame, the mouse as
+/// the touch, keys and typed text, focus as pause and resume, closing as quit.
+/// </summary>
+public sealed class DesktopGame : Game
+{
+    private readonly GraphicsDeviceManager graphics;
+    private readonly Action<World> buildScene;
+    private readonly int? seed;
+    private readonly Stopwatch clock = new();
+    private TimeSpan lastFrame;
+    private MouseState lastMouse;
+    private bool paused;
+    private bool screenshotTaken;
+    private int appliedFrameRate = int.MinValue;
+    private int appliedVSync = int.MinValue;
+    private World? world;
+
+    /// <param name="buildScene">Builds the start-up scene into a world that already has the desktop services.</param>
+    public DesktopGame(HostOptions options, int? seed, Action<World> buildScene)
+    {
+        Options = options;
+        this.seed = seed;
+        this.buildScene = buildScene;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            PreferredDepthStencilFormat = DepthFormat.None,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+        IsMouseVisible = true;
+        InactiveSleepTime = TimeSpan.Zero;
+    }
+
+    public HostOptions Options { get; }
+
+    public World World => world ?? throw new InvalidOperationException("The world is made when the window opens.");
+
+    public FontLibrary Fonts { get; private set; } = null!;
+
+    public FrameRenderer Renderer { get; private set; } = null!;
+
+    /// <summary>The sound device's mixer; none on a machine without one, where the world's silent mixer stays.</summary>
+    public OpenAlMixer? Mixer { get; private set; }
+
+    /// <summary>Raised after a frame was drawn into the back buffer, before it is shown.</summary>
+    public event Action<DesktopGame>? FrameDrawn;
+
+    protected override void LoadContent()
+    {
+        Fonts = FontLibrary.FromSystem();
+        Renderer = new FrameRenderer(GraphicsDevice, Fonts);
+        Mixer = OpenAlMixer.TryCreate();
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.TextInput += OnTextInput;
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += OnKeyUp;
+        Exiting += OnExitingWindow;
+
+        world = new World(seed);
+        DesktopServices.Install(world, this);
+        world.Drawing += DrawWorld;
+        buildScene(world);
+        lastMouse = Mouse.GetState();
+        clock.Start();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        ApplyFrameSettings();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var w = World;
+        var now = clock.Elapsed;
+        float dt = (float)(now - lastFrame).TotalSeconds;
+        lastFrame = now;
+
+        var pp = GraphicsDevice.PresentationParameters;
+        w.Input.ScreenWidth = pp.BackBufferWidth;
+        w.Input.ScreenHeight = pp.BackBufferHeight;
+        FeedMouse(w.Input, pp.BackBufferHeight);
+        w.Step(dt);
+
+        if (Options.ScreenshotPath != null && !screenshotTaken && now.TotalSeconds >= Options.ScreenshotAfter)
+        {
+            screenshotTaken = true;
+            ScreenCapture.SavePng(GraphicsDevice, Options.ScreenshotPath);
+            EngineLog.Info($"Screenshot written to {Options.ScreenshotPath}");
+        }
+        if (Options.QuitAfter is { } quit && now.TotalSeconds >= quit) Exit();
+        base.Draw(gameTime);
+    }
+
+    private void DrawWorld()
+    {
+        Renderer.Draw(World);
+        FrameDrawn?.Invoke(this);
+    }
+
+    private void ApplyFrameSettings()
+    {
+        if (world == null) return;
+        int fps = world.Clock.TargetFrameRate;
+        if (fps != appliedFrameRate)
+        {
+            appliedFrameRate = fps;
+            IsFixedTimeStep = fps > 0;
+            if (fps > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / fps);
+        }
+        int vsync = world.Clock.VSyncCount;
+        if (vsync != appliedVSync)
+        {
+            appliedVSync = vsync;
+            graphics.SynchronizeWithVerticalRetrace = vsync > 0;
+            graphics.ApplyChanges();
+        }
+    }
+
+    // ---- input -----------------------------------------------------------------------------
+
+    private void FeedMouse(InputState input, int height)
+    {
+        var mouse = Mouse.GetState();
+        var pos = new EngineVector2(mouse.X, height - 1 - mouse.Y);
+        // A click on a window without focus still counts, as a touch on a phone always does.
+        if (mouse.Position != lastMouse.Position) input.PointerMove(pos);
+        bool down = mouse.LeftButton == ButtonState.Pressed, wasDown = lastMouse.LeftButton == ButtonState.Pressed;
+        if (down && !wasDown) input.PointerDown(pos);
+        else if (!down && wasDown) input.PointerUp(pos);
+        int wheel = mouse.ScrollWheelValue - lastMouse.ScrollWheelValue;
+        if (wheel != 0) input.Wheel(wheel / 120f);
+        lastMouse = mouse;
+    }
+
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        // Control characters (backspace, enter, tab) arrive as keys.
+        if (world != null && !char.IsControl(e.Character)) world.Input.Type(e.Character);
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        var key = KeyMap.ToEngine(e.Key);
+        if (world != null && key != Key.None) world.Input.KeyDown(key);
+    }
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e)
+    {
+        var key = KeyMap.ToEngine(e.Key);
+        if (world != null && key != Key.None) world.Input.KeyUp(key);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (graphics.PreferredBackBufferWidth == bounds.Width && graphics.PreferredBackBufferHeight == bounds.Height) return;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+    }
+
+    // ---- application events ----------------------------------------------------------------
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        if (!paused || world == null) return;
+        paused = false;
+        lastMouse = Mouse.GetState();
+        world.SendApplicationPause(false);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        if (paused || world == null) return;
+        paused = true;
+        world.Input.Cancel();
+        world.SendApplicationPause(true);
+    }
+
+    private void OnExitingWindow(object? sender, ExitingEventArgs e)
+    {
+        world?.SendApplicationQuit();
+    }
+
+    protected override void UnloadContent()
+    {
+        Mixer?.Dispose();
+        Renderer?.Dispose();
+        Fonts?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,42 @@
+using Microsoft.Xna.Framework.Graphics;
+using Squarena.Engine.Core;
+
+namespace Squarena.Engine.Desktop;
+
+/// <summary>Draws one frame of a world: the world through its camera, then the canvases above it.</summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly GraphicsDevice device;
+
+    public FrameRenderer(GraphicsDevice device, FontLibrary fonts)
+    {
+        this.device = device;
+        Batch = new QuadBatch(device);
+        Textures = new TextureCache(device);
+        Text = new TextDrawer(Batch, fonts);
+        World = new WorldDrawer(Batch, Textures);
+    }
+
+    public WorldDrawer World { get; }
+
+    public QuadBatch Batch { get; }
+
+    public TextureCache Textures { get; }
+
+    public TextDrawer Text { get; }
+
+    public void Draw(World world)
+    {
+        var pp = device.PresentationParameters;
+        device.Clear(WorldDrawer.Background(world));
+        Batch.Begin(pp.BackBufferWidth, pp.BackBufferHeight);
+        World.Draw(world);
+        Batch.End();
+    }
+
+    public void Dispose()
+    {
+        Batch.Dispose();
+        Textures.Dispose();
+    }
+}

@@ -1,0 +1,39 @@
+using Microsoft.Xna.Framework.Graphics;
+using Squarena.Engine.Rendering;
+using Texture = Squarena.Engine.Rendering.Texture;
+
+namespace Squarena.Engine.Desktop;
+
+/// <summary>Reads what was drawn into the back buffer, before it is presented.</summary>
+public static class ScreenCapture
+{
+    /// <summary>The back buffer as opaque RGBA bytes, rows from the top.</summary>
+    public static Texture Read(GraphicsDevice device)
+    {
+        var pp = device.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        var pixels = new Microsoft.Xna.Framework.Color[w * h];
+        device.GetBackBufferData(pixels);
+        var rgba = new byte[w * h * 4];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            var c = pixels[i];
+            rgba[i * 4] = c.R;
+            rgba[i * 4 + 1] = c.G;
+            rgba[i * 4 + 2] = c.B;
+            rgba[i * 4 + 3] = 255;
+        }
+        return new Texture(w, h, rgba, "screen");
+    }
+
+    /// <summary>Writes the back buffer as a PNG file, through a temporary file so a reader never sees half of it.</summary>
+    public static void SavePng(GraphicsDevice device, string path)
+    {
+        var png = PngCodec.Encode(Read(device));
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temp = full + ".tmp";
+        File.WriteAllBytes(temp, png);
+        File.Move(temp, full, overwrite: true);
+    }
+}

@@ -1,0 +1,55 @@
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Squarena.Engine.Rendering.Texture;
+
+namespace Squarena.Engine.Desktop;
+
+/// <summary>
+/// Uploads engine textures on first use and again after their pixels changed. The GPU copy is
+/// premultiplied by alpha, which is what the batch's blending expects.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly List<Texture2D> uploaded = new();
+    private byte[] scratch = [];
+
+    public TextureCache(GraphicsDevice device) => this.device = device;
+
+    public int UploadCount { get; private set; }
+
+    public Texture2D Get(EngineTexture texture)
+    {
+        if (texture.HostHandle is Texture2D gpu && !gpu.IsDisposed && texture.HostVersion == texture.Version) return gpu;
+        if (texture.HostHandle is not Texture2D existing || existing.IsDisposed ||
+            existing.Width != texture.Width || existing.Height != texture.Height)
+        {
+            existing = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+            uploaded.Add(existing);
+            texture.HostHandle = existing;
+        }
+        existing.SetData(Premultiply(texture.Pixels));
+        texture.HostVersion = texture.Version;
+        UploadCount++;
+        return existing;
+    }
+
+    private byte[] Premultiply(byte[] rgba)
+    {
+        if (scratch.Length != rgba.Length) scratch = new byte[rgba.Length];
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            scratch[i] = (byte)((rgba[i] * a + 127) / 255);
+            scratch[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            scratch[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            scratch[i + 3] = (byte)a;
+        }
+        return scratch;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in uploaded) t.Dispose();
+        uploaded.Clear();
+    }
+}

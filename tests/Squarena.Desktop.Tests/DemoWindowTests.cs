@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+using Squarena.App;
+using Squarena.Engine.Rendering;
+
+namespace Squarena.Desktop.Tests;
+
+[Collection(DesktopCollection.Name)]
+public sealed class DemoWindowTests(VirtualDisplay display)
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    /// <summary>Where the demo's camera (half-height 8 units, centred on the origin) puts a world point.</summary>
+    private static Vector2 ToWindow(Vector2 world, int width, int height)
+    {
+        float ppu = height / 16f;
+        return new Vector2(width / 2f + world.X * ppu, height / 2f - world.Y * ppu);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 900)]
+    public void The_screenshot_shows_the_walled_arena_and_every_fighter(int width, int height)
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"squarena-demo-{width}x{height}-{Environment.ProcessId}.png");
+        using (var run = new AppRun(display, ["--size", $"{width}x{height}", "--screenshot", shot, "--screenshot-after", "1.5", "--quit-after", "2"]))
+            Assert.Equal(0, run.WaitForExit(Patience));
+
+        var picture = new Picture(shot);
+        File.Delete(shot);
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+
+        var half = DemoScene.ArenaSize / 2;
+        var topLeft = ToWindow(DemoScene.ArenaCentre + new Vector2(-half.X, half.Y), width, height);
+        var bottomRight = ToWindow(DemoScene.ArenaCentre + new Vector2(half.X, -half.Y), width, height);
+        int left = (int)topLeft.X, top = (int)topLeft.Y, right = (int)bottomRight.X, bottom = (int)bottomRight.Y;
+        float ppu = height / 16f;
+
+        // The camera's background above the arena.
+        Assert.Equal(Color.Hex("#1B2036"), Color.FromBytes((byte)picture[4, 4].R, (byte)picture[4, 4].G, (byte)picture[4, 4].B));
+
+        // Orange bricks in a band just outside each side of the arena.
+        static bool Brick((int R, int G, int B) p) => p.R > 190 && p.G is > 120 and < 205 && p.B < 120;
+        int wall = (int)(0.2f * ppu);
+        var bands = new[]
+        {
+            (left, top - wall - 2, right, top - wall + 2),
+            (left, bottom + wall - 2, right, bottom + wall + 2),
+            (left - wall - 2, top, left - wall + 2, bottom),
+            (right + wall - 2, top, right + wall + 2, bottom),
+        };
+        foreach (var (x0, y0, x1, y1) in bands)
+        {
+            int area = (x1 - x0) * (y1 - y0);
+            Assert.True(picture.Count(x0, y0, x1, y1, Brick) > area * 0.6, $"bricks missing in band {x0},{y0}-{x1},{y1}");
+        }
+
+        // The tiled floor fills the arena: its two tones cover most of it.
+        int floor = picture.Count(left, top, right, bottom, Color.Hex("#2B3350"), 6) + picture.Count(left, top, right, bottom, Color.Hex("#323B5C"), 6);
+        Assert.True(floor > (right - left) * (bottom - top) * 0.6, $"floor covers only {floor} pixels");
+
+        // Each fighter's body colour shows inside the arena, about a fighter's worth of it.
+        float fighterArea = 0.8f * ppu * 0.8f * ppu;
+        foreach (var team in DemoScene.TeamColors)
+        {
+            int n = picture.Count(left, top, right, bottom, team, 36);
+            Assert.True(n > fighterArea * 0.1, $"fighter {team} shows only {n} pixels");
+        }
+    }
+
+    [Theory]
+    [InlineData(270, 600)]
+    [InlineData(100, 300)]
+    public void A_click_reaches_the_engine_at_the_flipped_screen_point(int x, int y)
+    {
+        using var run = new AppRun(display, ["--quit-after", "20"]);
+        run.WaitForLog("ready", Patience);
+        var window = XDoTool.FindWindow(display, run.Id);
+        XDoTool.Click(display, window, x, y);
+
+        var tap = run.WaitForLog("tap", TimeSpan.FromSeconds(15));
+        Assert.StartsWith($"tap screen={x},{960 - 1 - y} ", tap);
+        var world = tap[(tap.IndexOf("world=", StringComparison.Ordinal) + 6)..].Split(',').Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal((x - 270) / 60f, world[0], 0.05f);
+        Assert.Equal((960 - 1 - y - 480) / 60f, world[1], 0.05f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_plays_its_sound_through_the_device(bool tap)
+    {
+        var wav = Path.Combine(Path.GetTempPath(), $"squarena-sound-{tap}-{Environment.ProcessId}.wav");
+        var conf = Path.Combine(Path.GetTempPath(), $"squarena-alsoft-{tap}-{Environment.ProcessId}.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers = wave\n\n[wave]\nfile = {wav}\n");
+        try
+        {
+            using (var run = new AppRun(display, ["--quit-after", "6"], new Dictionary<string, string> { ["ALSOFT_CONF"] = conf, ["ALSOFT_DRIVERS"] = "wave" }))
+            {
+                run.WaitForLog("ready", Patience);
+                if (tap)
+                {
+                    XDoTool.Click(display, XDoTool.FindWindow(display, run.Id), 270, 600);
+                    run.WaitForLog("tap", TimeSpan.FromSeconds(15));
+                }
+                Assert.Equal(0, run.WaitForExit(Patience));
+                Assert.DoesNotContain("running silent", run.Output);
+            }
+            var samples = WaveFile.ReadSamples(wav);
+            Assert.NotEmpty(samples);
+            float peak = samples.Max(MathF.Abs);
+            if (tap) Assert.True(peak > 0.2f, $"peak {peak}");
+            else Assert.Equal(0f, peak);
+        }
+        finally
+        {
+            File.Delete(wav);
+            File.Delete(conf);
+        }
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--size", "12x9000")]
+    [InlineData("--size", "wide")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--quit-after", "-1")]
+    [InlineData("--screenshot")]
+    public void Unknown_options_and_bad_values_print_the_usage_and_exit_with_2(params string[] args)
+    {
+        var (code, output) = AppRun.Run(display, args);
+        Assert.Equal(2, code);
+        Assert.Contains("Usage: squarena", output);
+    }
+}
