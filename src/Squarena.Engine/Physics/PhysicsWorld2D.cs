@@ -1,0 +1,594 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Squarena.Engine.Core;
+using Squarena.Engine.Math;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using EngineWorld = Squarena.Engine.Core.World;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+using World = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Squarena.Engine.Physics;
+
+/// <summary>
+/// The physics of one engine world. Components only record what they want; this service brings the
+/// simulation in line before every step and every query, steps it in the fixed phase, writes bodies
+/// back to transforms and then delivers the contacts gathered during the step. The simulation is
+/// never touched while it is locked, so callbacks may move, switch and remove anything.
+/// </summary>
+public sealed class PhysicsWorld2D
+{
+    /// <summary>Below this a box side is degenerate for the solver (an object scaled to zero).</summary>
+    private const float MinimumHalfSize = 0.0005f;
+
+    /// <summary>Relative placement noise under which a child's shape is not rebuilt.</summary>
+    private const float ShapeTolerance = 1e-5f;
+
+    /// <summary>Length of a ray cast "to infinity".</summary>
+    private const float UnboundedRayLength = 10000f;
+
+    private readonly World world;
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Collider2D> colliders = new();
+    private readonly Dictionary<Contact, ContactPair> pairs = new();
+    private readonly Stack<ContactPair> freePairs = new();
+    private readonly List<ContactEvent> events = new();
+    private readonly List<Behaviour> receivers = new();
+    private readonly List<Collider2D> found = new();
+    private readonly QueryReportFixtureDelegate pointQuery;
+    private readonly RayCastReportFixtureDelegate rayQuery;
+    private int rigidbodyVersion;
+    private Body? pairsBody;
+
+    private AVector2 queryPoint;
+    private LayerMask queryMask;
+    private List<Collider2D>? queryResults;
+    private Collider2D? rayCollider;
+    private AVector2 rayPoint;
+    private AVector2 rayNormal;
+    private float rayFraction;
+
+    private PhysicsWorld2D(EngineWorld owner)
+    {
+        world = new World(AVector2.Zero);
+        world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.EndContact = OnEndContact;
+        pointQuery = PointQuery;
+        rayQuery = RayQuery;
+        owner.AddPhaseHandler(FramePhase.Physics, Step);
+    }
+
+    /// <summary>The physics of an engine world, made on first use.</summary>
+    public static PhysicsWorld2D Of(EngineWorld world) => world.Service(static w => new PhysicsWorld2D(w));
+
+    /// <summary>Acceleration of dynamic bodies, scaled per body by <see cref="Rigidbody2D.GravityScale"/>.</summary>
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    /// <summary>Whether point and ray queries report trigger areas.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    internal void Register(Rigidbody2D body)
+    {
+        if (body.Registered) return;
+        body.Registered = true;
+        bodies.Add(body);
+        rigidbodyVersion++;
+    }
+
+    internal void Register(Collider2D collider)
+    {
+        if (collider.Registered) return;
+        collider.Registered = true;
+        colliders.Add(collider);
+    }
+
+    /// <summary>A body was added or removed somewhere: colliders look for their body again.</summary>
+    internal void RigidbodiesChanged() => rigidbodyVersion++;
+
+    // ---- the step ---------------------------------------------------------------------------
+
+    /// <summary>One physics step of <paramref name="dt"/> seconds, then the contact callbacks.</summary>
+    public void Step(float dt)
+    {
+        Sync(dt);
+        world.Step(dt);
+        WriteBack();
+        DeliverContacts();
+    }
+
+    /// <summary>Brings the simulation in line with the components and transforms now.</summary>
+    public void SyncTransforms() => Sync(0f);
+
+    private void Sync(float gravityDt)
+    {
+        pairsBody = null;
+        SyncBodies(gravityDt);
+        SyncColliders();
+        // One contact search for everything that moved or appeared, instead of one per body.
+        if (pairsBody?.World != null) pairsBody.SetTransform(pairsBody.Position, pairsBody.Rotation);
+        pairsBody = null;
+    }
+
+    private void SyncBodies(float gravityDt)
+    {
+        var gravity = Gravity;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.IsDestroyed)
+            {
+                ReleaseBody(rb);
+                RemoveAtSwap(bodies, ref i);
+                continue;
+            }
+            bool active = rb.GameObject.ActiveInHierarchy;
+            var transform = rb.Transform;
+            if (rb.Body == null)
+            {
+                if (!active) continue;
+                rb.CreateBody(world, transform.Position.ToVector2(), transform.Rotation);
+            }
+            var body = rb.Body!;
+            if (!active || !rb.Simulated)
+            {
+                if (body.Enabled) body.Enabled = false;
+                continue;
+            }
+            var position = transform.Position.ToVector2();
+            float rotation = transform.Rotation;
+            bool enabling = !body.Enabled;
+            if (enabling || position != rb.LastPosition || rotation != rb.LastRotation)
+            {
+                Place(body, position, rotation);
+                rb.LastPosition = position;
+                rb.LastRotation = rotation;
+            }
+            if (enabling)
+            {
+                body.Enabled = true;
+                pairsBody = body;
+            }
+            if (gravityDt > 0 && rb.BodyType == RigidbodyType2D.Dynamic && rb.GravityScale != 0 && gravity != Vector2.Zero)
+            {
+                var g = gravity * (rb.GravityScale * gravityDt);
+                body.LinearVelocity += new AVector2(g.X, g.Y);
+            }
+        }
+    }
+
+    private void SyncColliders()
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.IsDestroyed)
+            {
+                DropFixture(c);
+                DropOwnBody(c);
+                RemoveAtSwap(colliders, ref i);
+                continue;
+            }
+            if (!c.Enabled || !c.GameObject.ActiveInHierarchy)
+            {
+                DropFixture(c);
+                continue;
+            }
+
+            var parent = c.Transform.Parent;
+            if (c.ResolvedVersion != rigidbodyVersion || c.ResolvedParent != parent)
+            {
+                c.Host = c.AttachedRigidbody;
+                c.ResolvedVersion = rigidbodyVersion;
+                c.ResolvedParent = parent;
+            }
+
+            var host = c.Host;
+            Body hostBody;
+            if (host != null)
+            {
+                DropOwnBody(c);
+                if (host.Body is not { Enabled: true } hb)
+                {
+                    DropFixture(c);
+                    continue;
+                }
+                hostBody = hb;
+            }
+            else
+            {
+                hostBody = PlaceOwnBody(c);
+            }
+
+            if (c.Fixture != null && (c.Fixture.Body != hostBody || c.FixtureEpoch != c.Epoch || c.Fixture.IsSensor != c.IsTrigger))
+                DropFixture(c);
+
+            ComputeShape(c, host, out var half, out var center, out float angle);
+            if (c.Fixture == null) CreateFixture(c, hostBody, half, center, angle);
+            else if (!Near(half, c.ShapeHalf) || !Near(center, c.ShapeCenter) || MathF.Abs(angle - c.ShapeAngle) > ShapeTolerance)
+                ReshapeFixture(c, half, center, angle);
+        }
+    }
+
+    private void WriteBack()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body;
+            if (body == null || !body.Enabled || rb.BodyType == RigidbodyType2D.Static || rb.IsDestroyed) continue;
+            var p = body.Position;
+            var position = new Vector2(p.X, p.Y);
+            float rotation = body.Rotation * VectorMath.Rad2Deg;
+            var transform = rb.Transform;
+            if (position != rb.LastPosition) transform.Position = new Vector3(position, transform.Position.Z);
+            if (rotation != rb.LastRotation && !rb.FreezeRotation) transform.Rotation = rotation;
+            // What the transform reads back, so that rounding through parents is not taken for a move.
+            rb.LastPosition = transform.Position.ToVector2();
+            rb.LastRotation = transform.Rotation;
+        }
+    }
+
+    // ---- bodies and fixtures ----------------------------------------------------------------
+
+    private void Place(Body body, Vector2 position, float rotationDegrees)
+    {
+        var p = new AVector2(position.X, position.Y);
+        body.SetTransformIgnoreContacts(ref p, rotationDegrees * VectorMath.Deg2Rad);
+        pairsBody = body;
+    }
+
+    private void ReleaseBody(Rigidbody2D rb)
+    {
+        var body = rb.Body;
+        if (body == null) return;
+        rb.Body = null;
+        found.Clear();
+        foreach (var fixture in body.FixtureList)
+            if (fixture.Tag is Collider2D c) found.Add(c);
+        world.Remove(body);
+        foreach (var c in found) c.Fixture = null;
+        found.Clear();
+    }
+
+    private Body PlaceOwnBody(Collider2D c)
+    {
+        var transform = c.Transform;
+        var position = transform.Position.ToVector2();
+        float rotation = transform.Rotation;
+        if (c.OwnBody == null)
+        {
+            c.OwnBody = world.CreateBody(new AVector2(position.X, position.Y), rotation * VectorMath.Deg2Rad, BodyType.Static);
+            c.OwnBody.Tag = c;
+            c.OwnPosition = position;
+            c.OwnRotation = rotation;
+            pairsBody = c.OwnBody;
+        }
+        else if (position != c.OwnPosition || rotation != c.OwnRotation)
+        {
+            Place(c.OwnBody, position, rotation);
+            c.OwnPosition = position;
+            c.OwnRotation = rotation;
+        }
+        return c.OwnBody;
+    }
+
+    private void DropOwnBody(Collider2D c)
+    {
+        if (c.OwnBody == null) return;
+        DropFixture(c);
+        world.Remove(c.OwnBody);
+        c.OwnBody = null;
+    }
+
+    private static void DropFixture(Collider2D c)
+    {
+        var fixture = c.Fixture;
+        if (fixture == null) return;
+        c.Fixture = null;
+        var body = fixture.Body;
+        if (body?.World == null) return;
+        body.Remove(fixture);
+        (body.Tag as Rigidbody2D)?.ApplyMass();
+    }
+
+    private static void ComputeShape(Collider2D c, Rigidbody2D? host, out Vector2 half, out Vector2 center, out float angle)
+    {
+        c.GetLocalBox(out var localHalf, out var localCenter);
+        var transform = c.Transform;
+        var scale = transform.LossyScale;
+        half = new Vector2(
+            MathF.Max(MathF.Abs(localHalf.X * scale.X), MinimumHalfSize),
+            MathF.Max(MathF.Abs(localHalf.Y * scale.Y), MinimumHalfSize));
+        if (host == null || host.GameObject == c.GameObject)
+        {
+            center = localCenter * new Vector2(scale.X, scale.Y);
+            angle = 0f;
+            return;
+        }
+        // A shape on a child sits where the child is, relative to the body's origin.
+        var world = transform.TransformPoint(new Vector3(localCenter, 0)).ToVector2();
+        center = VectorMath.Rotate(world - host.LastPosition, -host.LastRotation);
+        angle = (transform.Rotation - host.LastRotation) * VectorMath.Deg2Rad;
+    }
+
+    private static void CreateFixture(Collider2D c, Body body, Vector2 half, Vector2 center, float angle)
+    {
+        var vertices = PolygonTools.CreateRectangle(half.X, half.Y, new AVector2(center.X, center.Y), angle);
+        var fixture = body.CreateFixture(new PolygonShape(vertices, 1f));
+        fixture.IsSensor = c.IsTrigger;
+        fixture.Friction = c.Friction;
+        fixture.Restitution = c.Bounciness;
+        fixture.Tag = c;
+        c.Fixture = fixture;
+        c.FixtureEpoch = c.Epoch;
+        c.ShapeHalf = half;
+        c.ShapeCenter = center;
+        c.ShapeAngle = angle;
+        (body.Tag as Rigidbody2D)?.ApplyMass();
+    }
+
+    /// <summary>Resizes in place, so touching shapes stay in contact instead of ending and beginning again.</summary>
+    private void ReshapeFixture(Collider2D c, Vector2 half, Vector2 center, float angle)
+    {
+        var fixture = c.Fixture!;
+        var body = fixture.Body;
+        ((PolygonShape)fixture.Shape).Vertices = PolygonTools.CreateRectangle(half.X, half.Y, new AVector2(center.X, center.Y), angle);
+        var p = body.Position;
+        body.SetTransformIgnoreContacts(ref p, body.Rotation);
+        pairsBody = body;
+        c.ShapeHalf = half;
+        c.ShapeCenter = center;
+        c.ShapeAngle = angle;
+        (body.Tag as Rigidbody2D)?.ApplyMass();
+    }
+
+    private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= ShapeTolerance && MathF.Abs(a.Y - b.Y) <= ShapeTolerance;
+
+    private static void RemoveAtSwap<T>(List<T> list, ref int i)
+    {
+        int last = list.Count - 1;
+        list[i] = list[last];
+        list.RemoveAt(last);
+        i--;
+    }
+
+    // ---- contacts ---------------------------------------------------------------------------
+
+    private bool OnBeginContact(Contact contact)
+    {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return true;
+        var pair = freePairs.Count > 0 ? freePairs.Pop() : new ContactPair();
+        pair.A = a;
+        pair.B = b;
+        pair.EpochA = a.Epoch;
+        pair.EpochB = b.Epoch;
+        pair.Trigger = fa.IsSensor || fb.IsSensor;
+        pair.PointCount = 0;
+        if (!pair.Trigger)
+        {
+            contact.GetWorldManifold(out var normal, out var points);
+            pair.Normal = new Vector2(normal.X, normal.Y);
+            pair.PointCount = System.Math.Min(contact.Manifold.PointCount, 2);
+            pair.Point0 = new Vector2(points[0].X, points[0].Y);
+            pair.Point1 = new Vector2(points[1].X, points[1].Y);
+            var va = fa.Body.LinearVelocity;
+            var vb = fb.Body.LinearVelocity;
+            pair.VelocityA = new Vector2(va.X, va.Y);
+            pair.VelocityB = new Vector2(vb.X, vb.Y);
+        }
+        pairs[contact] = pair;
+        events.Add(new ContactEvent(pair, true));
+        return true;
+    }
+
+    private void OnEndContact(Contact contact)
+    {
+        if (pairs.Remove(contact, out var pair)) events.Add(new ContactEvent(pair, false));
+    }
+
+    private void DeliverContacts()
+    {
+        // Callbacks may end contacts (a body switched or removed): those exits join this same pass.
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            var pair = e.Pair;
+            if (e.Began)
+            {
+                if (Present(pair.A, pair.EpochA) && Present(pair.B, pair.EpochB))
+                {
+                    pair.DeliveredA = true;
+                    Send(pair, toA: true, began: true);
+                }
+                if (Present(pair.A, pair.EpochA) && Present(pair.B, pair.EpochB))
+                {
+                    pair.DeliveredB = true;
+                    Send(pair, toA: false, began: true);
+                }
+            }
+            else
+            {
+                if (pair.DeliveredA && Present(pair.A, pair.EpochA)) Send(pair, toA: true, began: false);
+                if (pair.DeliveredB && Present(pair.B, pair.EpochB)) Send(pair, toA: false, began: false);
+                pair.Clear();
+                freePairs.Push(pair);
+            }
+        }
+        events.Clear();
+    }
+
+    /// <summary>Still the same life in the simulation that the contact was gathered for.</summary>
+    private static bool Present(Collider2D c, int epoch) =>
+        c.Epoch == epoch && !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
+
+    private void Send(ContactPair pair, bool toA, bool began)
+    {
+        var self = toA ? pair.A : pair.B;
+        var other = toA ? pair.B : pair.A;
+        receivers.Clear();
+        CollectReceivers(self.GameObject);
+        var host = self.Host;
+        if (host != null && !host.IsDestroyed && host.GameObject != self.GameObject) CollectReceivers(host.GameObject);
+        if (receivers.Count == 0) return;
+
+        Collision2D? collision = null;
+        if (!pair.Trigger) collision = MakeCollision(pair, toA, began);
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            var b = receivers[i];
+            if (!b.IsLive) continue;
+            try
+            {
+                if (collision != null)
+                {
+                    if (began) b.CallOnCollisionEnter2D(collision);
+                    else b.CallOnCollisionExit2D(collision);
+                }
+                else if (began) b.CallOnTriggerEnter2D(other);
+                else b.CallOnTriggerExit2D(other);
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Exception(ex, b);
+            }
+        }
+        receivers.Clear();
+    }
+
+    private void CollectReceivers(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour { IsLive: true } b) receivers.Add(b);
+    }
+
+    private static Collision2D MakeCollision(ContactPair pair, bool toA, bool began)
+    {
+        var self = toA ? pair.A : pair.B;
+        var other = toA ? pair.B : pair.A;
+        var relative = toA ? pair.VelocityB - pair.VelocityA : pair.VelocityA - pair.VelocityB;
+        ContactPoint2D[]? points = null;
+        if (began && pair.PointCount > 0)
+        {
+            // The solver's normal runs from A to B; the receiver wants it pointing at itself.
+            var normal = toA ? -pair.Normal : pair.Normal;
+            points = new ContactPoint2D[pair.PointCount];
+            points[0] = new ContactPoint2D(pair.Point0, normal);
+            if (pair.PointCount > 1) points[1] = new ContactPoint2D(pair.Point1, normal);
+        }
+        return new Collision2D(other, self, points, relative);
+    }
+
+    // ---- queries ----------------------------------------------------------------------------
+
+    /// <summary>Every shape in the simulation that contains the point.</summary>
+    public int OverlapPoint(Vector2 point, List<Collider2D> results, LayerMask mask = default)
+    {
+        SyncTransforms();
+        results.Clear();
+        queryPoint = new AVector2(point.X, point.Y);
+        queryMask = mask;
+        queryResults = results;
+        var box = new AABB(queryPoint - new AVector2(nkast.Aether.Physics2D.Settings.Epsilon), queryPoint + new AVector2(nkast.Aether.Physics2D.Settings.Epsilon));
+        world.QueryAABB(pointQuery, ref box);
+        queryResults = null;
+        return results.Count;
+    }
+
+    /// <summary>A shape in the simulation that contains the point, or null.</summary>
+    public Collider2D? OverlapPoint(Vector2 point, LayerMask mask = default)
+    {
+        OverlapPoint(point, found, mask);
+        var first = found.Count > 0 ? found[0] : null;
+        found.Clear();
+        return first;
+    }
+
+    public Collider2D[] OverlapPointAll(Vector2 point, LayerMask mask = default)
+    {
+        OverlapPoint(point, found, mask);
+        var all = found.ToArray();
+        found.Clear();
+        return all;
+    }
+
+    /// <summary>
+    /// The first shape along a ray. A shape that contains the origin is hit at distance 0, so a cast
+    /// of zero length (or zero direction) answers what lies at the origin.
+    /// </summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, LayerMask mask = default)
+    {
+        var dir = VectorMath.Normalized(direction);
+        var inside = OverlapPoint(origin, mask);
+        if (inside != null) return new RaycastHit2D(inside, origin, -dir, 0f, 0f);
+        if (dir == Vector2.Zero || !(distance > 0f)) return default;
+
+        float length = float.IsPositiveInfinity(distance) ? UnboundedRayLength : distance;
+        var end = origin + dir * length;
+        queryMask = mask;
+        rayCollider = null;
+        rayFraction = 1f;
+        world.RayCast(rayQuery, new AVector2(origin.X, origin.Y), new AVector2(end.X, end.Y));
+        var hit = rayCollider;
+        rayCollider = null;
+        if (hit == null) return default;
+        return new RaycastHit2D(hit, new Vector2(rayPoint.X, rayPoint.Y), new Vector2(rayNormal.X, rayNormal.Y), rayFraction * length,
+            float.IsPositiveInfinity(distance) ? 0f : rayFraction);
+    }
+
+    private bool Accepts(Fixture fixture, out Collider2D collider)
+    {
+        collider = (fixture.Tag as Collider2D)!;
+        return collider != null && (QueriesHitTriggers || !fixture.IsSensor) && queryMask.Contains(collider.GameObject.Layer);
+    }
+
+    private bool PointQuery(Fixture fixture)
+    {
+        if (Accepts(fixture, out var c) && fixture.TestPoint(ref queryPoint)) queryResults!.Add(c);
+        return true;
+    }
+
+    private float RayQuery(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (!Accepts(fixture, out var c)) return -1f;
+        rayCollider = c;
+        rayPoint = point;
+        rayNormal = normal;
+        rayFraction = fraction;
+        return fraction;
+    }
+
+    private readonly record struct ContactEvent(ContactPair Pair, bool Began);
+
+    /// <summary>One touching pair, from its beginning until its end has been delivered.</summary>
+    private sealed class ContactPair
+    {
+        public Collider2D A = null!;
+        public Collider2D B = null!;
+        public int EpochA;
+        public int EpochB;
+        public bool Trigger;
+        public Vector2 Normal;
+        public Vector2 Point0;
+        public Vector2 Point1;
+        public int PointCount;
+        public Vector2 VelocityA;
+        public Vector2 VelocityB;
+        public bool DeliveredA;
+        public bool DeliveredB;
+
+        public void Clear()
+        {
+            A = null!;
+            B = null!;
+            DeliveredA = false;
+            DeliveredB = false;
+        }
+    }
+}

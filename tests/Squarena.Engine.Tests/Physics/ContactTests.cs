@@ -1,0 +1,313 @@
+using System.Numerics;
+using Squarena.Engine.Core;
+using Squarena.Engine.Physics;
+
+namespace Squarena.Engine.Tests.Physics;
+
+public class ContactTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Theory]
+    [InlineData(8f, 0f)]
+    [InlineData(6f, -4.5f)]
+    [InlineData(-3.3f, 9.1f)]
+    public void ElasticBoxKeepsItsSpeedBetweenWallsForTenSeconds(float vx, float vy)
+    {
+        var world = new World(1);
+        Boxes.Arena(3, 2);
+        var box = Boxes.Body("box", Vector2.Zero, new Vector2(vx, vy), bounciness: 1f, friction: 0f);
+        var log = ContactLog.On(box);
+        float speed = new Vector2(vx, vy).Length();
+
+        for (int frame = 0; frame < 600; frame++)
+        {
+            world.Step(Frame);
+            var p = box.Transform.Position;
+            Assert.InRange(p.X, -2.6f, 2.6f);
+            Assert.InRange(p.Y, -1.6f, 1.6f);
+            Assert.InRange(box.Velocity.Length(), speed * 0.99f, speed * 1.01f);
+        }
+        // Roughly one bounce per crossing: proves the walls were really hit all along.
+        float crossings = 10f * (MathF.Abs(vx) / 5f + MathF.Abs(vy) / 3f);
+        Assert.InRange(log.Entries.Count(e => e.StartsWith("collision-enter")), (int)(crossings * 0.8f), (int)(crossings * 1.2f) + 1);
+        Assert.InRange(MathF.Abs(box.Velocity.X), MathF.Abs(vx) * 0.98f, MathF.Abs(vx) * 1.02f);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    public void NormalPointsFromTheOtherTowardsTheReceiver(float dx, float dy)
+    {
+        var world = new World(1);
+        var direction = new Vector2(dx, dy);
+        var wall = Boxes.Static("wall", direction * 3f, new Vector2(4, 4));
+        var box = Boxes.Body("box", Vector2.Zero, direction * 6f);
+        var boxLog = ContactLog.On(box);
+        var wallLog = ContactLog.On(wall);
+
+        world.StepSeconds(0.5f, Frame);
+
+        var onBox = Assert.Single(boxLog.Collisions);
+        var onWall = Assert.Single(wallLog.Collisions);
+        Assert.Same(wall, onBox.Collider);
+        Assert.Same(box.GetComponent<BoxCollider2D>(), onBox.OtherCollider);
+        Assert.Same(box, onBox.OtherRigidbody);
+        Assert.Null(onBox.Rigidbody);
+        AssertNear(-direction, ContactLog.Normal(onBox));
+        AssertNear(direction, ContactLog.Normal(onWall));
+        // The eye turn reads the dominant axis of the normal to know which side was hit.
+        Assert.Equal(dx != 0, MathF.Abs(ContactLog.Normal(onBox).X) > MathF.Abs(ContactLog.Normal(onBox).Y));
+        AssertNear(-direction * 6f, onBox.RelativeVelocity, 0.05f);
+        foreach (var point in onBox.Contacts)
+            Assert.InRange(Vector2.Dot(point.Point, direction), 0.9f, 1.1f);
+        AssertNear(-direction * 6f, box.Velocity, 0.05f);
+    }
+
+    [Fact]
+    public void SolidContactEndsWithExitOnBothSides()
+    {
+        var world = new World(1);
+        var wall = Boxes.Static("wall", new Vector2(2, 0), new Vector2(1, 4));
+        var box = Boxes.Body("box", Vector2.Zero, new Vector2(5, 0));
+        var boxLog = ContactLog.On(box);
+        var wallLog = ContactLog.On(wall);
+
+        world.StepSeconds(1f, Frame);
+
+        Assert.Equal(new[] { "collision-enter wall", "collision-exit wall" }, boxLog.Entries);
+        Assert.Equal(new[] { "collision-enter box", "collision-exit box" }, wallLog.Entries);
+        Assert.NotEmpty(wallLog.Collisions[0].Contacts);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TriggerEnterAndExitReachBothObjects(bool movingOneIsTheTrigger)
+    {
+        var world = new World(1);
+        var area = Boxes.Static("area", new Vector2(2, 0), new Vector2(1, 1), trigger: !movingOneIsTheTrigger);
+        var box = Boxes.Body("box", Vector2.Zero, new Vector2(6, 0), trigger: movingOneIsTheTrigger);
+        var boxLog = ContactLog.On(box);
+        var areaLog = ContactLog.On(area);
+
+        world.StepSeconds(0.3f, Frame);
+        Assert.Equal(new[] { "trigger-enter area" }, boxLog.Entries);
+        Assert.Equal(new[] { "trigger-enter box" }, areaLog.Entries);
+        Assert.InRange(box.Transform.Position.X, 1.5f, 2.5f);
+
+        world.StepSeconds(0.5f, Frame);
+        Assert.Equal(new[] { "trigger-enter area", "trigger-exit area" }, boxLog.Entries);
+        Assert.Equal(new[] { "trigger-enter box", "trigger-exit box" }, areaLog.Entries);
+        Assert.Equal(6f, box.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void ShapeOnAChildReportsToTheChildAndToTheBodysObject()
+    {
+        var world = new World(1);
+        var area = Boxes.Static("area", new Vector2(3, 0), new Vector2(1, 1), trigger: true);
+        var holder = new GameObject("holder");
+        var rb = holder.AddComponent<Rigidbody2D>();
+        rb.GravityScale = 0;
+        rb.Velocity = new Vector2(6, 0);
+        var child = new GameObject("child");
+        child.Transform.SetParent(holder.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        child.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+        var holderLog = holder.AddComponent<ContactLog>();
+        var childLog = child.AddComponent<ContactLog>();
+
+        world.StepSeconds(0.25f, Frame);
+
+        // The child leads by one unit, so it reaches the area while the holder's origin is near x = 1.5.
+        Assert.Equal(new[] { "trigger-enter area" }, childLog.Entries);
+        Assert.Equal(new[] { "trigger-enter area" }, holderLog.Entries);
+        Assert.InRange(holder.Transform.Position.X, 1.2f, 2.0f);
+        Assert.Equal(holder.Transform.Position.X + 1, child.Transform.Position.X, 4);
+    }
+
+    public enum Removal { Deactivate, DestroyImmediate, DisableCollider, StopSimulating }
+
+    [Theory]
+    [InlineData(Removal.Deactivate)]
+    [InlineData(Removal.DestroyImmediate)]
+    [InlineData(Removal.DisableCollider)]
+    [InlineData(Removal.StopSimulating)]
+    public void CallbacksOfAnObjectRemovedDuringDeliveryAreDropped(Removal removal)
+    {
+        var world = new World(1);
+        var first = Boxes.Body("first", new Vector2(-1, 0), Vector2.Zero);
+        var second = Boxes.Body("second", new Vector2(1, 0), Vector2.Zero);
+        var firstLog = ContactLog.On(first);
+        var secondLog = ContactLog.On(second);
+        // Whichever box hears of the area first takes the other one away, as a hit returns a bullet to its pool.
+        firstLog.OnEnter = _ => Remove(second, removal);
+        secondLog.OnEnter = _ => Remove(first, removal);
+        var area = Boxes.Static("area", new Vector2(0, 10), new Vector2(4, 1), trigger: true);
+        var areaLog = ContactLog.On(area);
+        world.Step(Frame);
+
+        area.Transform.Position = Vector3.Zero;
+        world.StepSeconds(0.5f, Frame);
+
+        var logs = new[] { firstLog, secondLog };
+        var survivor = Assert.Single(logs, l => l.Entries.Count > 0);
+        Assert.Equal(new[] { "trigger-enter area" }, survivor.Entries);
+        Assert.Equal(new[] { "trigger-enter " + survivor.GameObject.Name }, areaLog.Entries);
+    }
+
+    private static void Remove(Rigidbody2D rb, Removal removal)
+    {
+        switch (removal)
+        {
+            case Removal.Deactivate: rb.GameObject.SetActive(false); break;
+            case Removal.DestroyImmediate: EngineObject.DestroyImmediate(rb.GameObject); break;
+            case Removal.DisableCollider: rb.GetComponent<BoxCollider2D>()!.Enabled = false; break;
+            case Removal.StopSimulating: rb.Simulated = false; break;
+        }
+    }
+
+    [Fact]
+    public void EntriesAndExitsStayPairedWhenAnObjectIsRecycledInACallback()
+    {
+        var world = new World(1);
+        var box = Boxes.Body("box", new Vector2(0, 10), Vector2.Zero, trigger: true);
+        var left = Boxes.Static("left", new Vector2(-0.4f, 0), new Vector2(0.5f, 0.5f));
+        var right = Boxes.Static("right", new Vector2(0.4f, 0), new Vector2(0.5f, 0.5f));
+        var boxLog = ContactLog.On(box);
+        var leftLog = ContactLog.On(left);
+        var rightLog = ContactLog.On(right);
+        int recycled = 0;
+        // Back to the pool and straight out again, in the same place.
+        boxLog.OnEnter = other =>
+        {
+            if (other != left.GameObject || recycled++ > 0) return;
+            right.GameObject.SetActive(false);
+            right.GameObject.SetActive(true);
+        };
+        world.Step(Frame);
+
+        box.Transform.Position = Vector3.Zero;
+        world.StepSeconds(0.2f, Frame);
+        Assert.Equal(1, boxLog.Net("left"));
+        Assert.Equal(1, boxLog.Net("right"));
+        Assert.Equal(new[] { "trigger-enter box" }, leftLog.Entries);
+        // The recycled object hears nothing of its old life, and its new life starts inside the box.
+        Assert.Equal("trigger-enter box", rightLog.Entries[^1]);
+        Assert.DoesNotContain(rightLog.Entries, e => e.Contains("exit"));
+
+        box.Transform.Position = new Vector3(0, 10, 0);
+        world.StepSeconds(0.2f, Frame);
+        Assert.Equal(0, boxLog.Net("left"));
+        Assert.Equal(0, boxLog.Net("right"));
+        Assert.Equal(0, leftLog.Net("box"));
+        Assert.Equal("trigger-exit box", rightLog.Entries[^1]);
+        Assert.Single(rightLog.Entries, e => e.Contains("exit"));
+        Assert.All(new[] { boxLog, leftLog, rightLog }, l => Assert.DoesNotContain(l.Entries, e => e.Contains("collision")));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    [InlineData(RigidbodyType2D.Dynamic)]
+    public void TriggerMovedByItsTransformBeginsAndEndsOverlaps(RigidbodyType2D? triggerBody)
+    {
+        var world = new World(1);
+        var box = Boxes.Body("box", Vector2.Zero, Vector2.Zero);
+        var boxLog = ContactLog.On(box);
+        Component trigger = triggerBody is { } type
+            ? Boxes.Body("trigger", new Vector2(5, 0), Vector2.Zero, type, trigger: true)
+            : Boxes.Static("trigger", new Vector2(5, 0), Vector2.One, trigger: true);
+        var triggerLog = ContactLog.On(trigger);
+        // Long enough for a resting body to fall asleep if it were allowed to.
+        world.StepSeconds(2f, Frame);
+        Assert.Empty(boxLog.Entries);
+
+        trigger.Transform.Position = new Vector3(0.2f, 0, 0);
+        world.StepSeconds(0.1f, Frame);
+        Assert.Equal(new[] { "trigger-enter trigger" }, boxLog.Entries);
+        Assert.Equal(new[] { "trigger-enter box" }, triggerLog.Entries);
+
+        trigger.Transform.Position = new Vector3(-5, 0, 0);
+        world.StepSeconds(0.1f, Frame);
+        Assert.Equal(new[] { "trigger-enter trigger", "trigger-exit trigger" }, boxLog.Entries);
+        Assert.Equal(new[] { "trigger-enter box", "trigger-exit box" }, triggerLog.Entries);
+        Assert.Equal(Vector3.Zero, box.Transform.Position);
+    }
+
+    [Fact]
+    public void DeactivatedTriggerTellsTheOtherSideItLeftAndGreetsItAgainWhenBack()
+    {
+        var world = new World(1);
+        var gate = Boxes.Static("gate", Vector2.Zero, Vector2.One, trigger: true);
+        var gateLog = ContactLog.On(gate);
+        var box = Boxes.Body("box", Vector2.Zero, Vector2.Zero);
+        var boxLog = ContactLog.On(box);
+        world.StepSeconds(0.1f, Frame);
+        Assert.Equal(new[] { "trigger-enter gate" }, boxLog.Entries);
+
+        gate.GameObject.SetActive(false);
+        world.StepSeconds(0.1f, Frame);
+        Assert.Equal(new[] { "trigger-enter gate", "trigger-exit gate" }, boxLog.Entries);
+        Assert.Equal(new[] { "trigger-enter box" }, gateLog.Entries);
+
+        gate.GameObject.SetActive(true);
+        world.StepSeconds(0.1f, Frame);
+        Assert.Equal(new[] { "trigger-enter gate", "trigger-exit gate", "trigger-enter gate" }, boxLog.Entries);
+        Assert.Equal(new[] { "trigger-enter box", "trigger-enter box" }, gateLog.Entries);
+    }
+
+    [Fact]
+    public void TeleportedBodyLeavesOneTriggerAndEntersAnotherKeepingItsVelocity()
+    {
+        var world = new World(1);
+        var a = Boxes.Static("a", new Vector2(-3, 0), Vector2.One, trigger: true);
+        var b = Boxes.Static("b", new Vector2(3, 0), Vector2.One, trigger: true);
+        var box = Boxes.Body("box", new Vector2(-4.5f, 0), new Vector2(5, 0), size: 0.5f);
+        var log = ContactLog.On(box);
+        log.OnEnter = other =>
+        {
+            if (other == a.GameObject) box.Transform.Position = b.Transform.Position;
+        };
+
+        world.StepSeconds(0.3f, Frame);
+
+        // Which of the two the simulation reports first is its own business.
+        Assert.Equal("trigger-enter a", log.Entries[0]);
+        Assert.Equal(new[] { "trigger-enter b", "trigger-exit a" }, log.Entries.Skip(1).Order());
+        Assert.Equal(new Vector2(5, 0), box.Velocity);
+        Assert.InRange(box.Transform.Position.X, 3f, 4f);
+    }
+
+    [Fact]
+    public void FailingCallbackIsReportedAndOthersStillRun()
+    {
+        var world = new World(1);
+        var messages = new List<string>();
+        void Listen(LogLevel _, string m) => messages.Add(m);
+        EngineLog.MessageLogged += Listen;
+        try
+        {
+            var area = Boxes.Static("area", Vector2.Zero, Vector2.One, trigger: true);
+            var box = Boxes.Body("box", Vector2.Zero, Vector2.Zero);
+            ContactLog.On(box).OnEnter = _ => throw new InvalidOperationException("boom");
+            var areaLog = ContactLog.On(area);
+            world.Step(Frame);
+            world.Step(Frame);
+            Assert.Equal(new[] { "trigger-enter box" }, areaLog.Entries);
+            Assert.Contains(messages, m => m.Contains("boom"));
+        }
+        finally
+        {
+            EngineLog.MessageLogged -= Listen;
+        }
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 0.001f)
+    {
+        Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+    }
+}
