@@ -30,6 +30,9 @@ public sealed class FrameClock
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>Between <see cref="BeginFrame"/> and <see cref="EndFrame"/>: <see cref="FrameCount"/> is this frame's.</summary>
+    internal bool InFrame { get; private set; }
+
     /// <summary>Wished frames per second; the host applies it. -1 means as fast as possible.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
@@ -46,7 +49,12 @@ public sealed class FrameClock
         DeltaTime = UnscaledDeltaTime * timeScale;
         Time += DeltaTime;
         UnscaledTime += UnscaledDeltaTime;
+        InFrame = true;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        InFrame = false;
+        FrameCount++;
+    }
 }

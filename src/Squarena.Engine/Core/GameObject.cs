@@ -43,6 +43,9 @@ public sealed class GameObject : EngineObject
     /// <summary>Part of a template's prototype: read for settings, never activated.</summary>
     public bool IsPrototype { get; internal set; }
 
+    /// <summary>Made by a build whose activation hooks wait until the whole build is done.</summary>
+    internal bool AwaitingActivation { get; set; }
+
     /// <summary>Marked as living across scene changes (holders of managers).</summary>
     public bool IsPersistent { get; set; }
 
@@ -81,7 +84,7 @@ public sealed class GameObject : EngineObject
         }
         AttachComponent(c);
         if (c is Behaviour b) World.Refresh(b);
-        else if (activeInHierarchy) c.OnActiveChanged(true);
+        else if (activeInHierarchy && !AwaitingActivation) c.OnActiveChanged(true);
         return c;
     }
 
@@ -169,10 +172,13 @@ public sealed class GameObject : EngineObject
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
         if (!now) World.Routines.StopAllOn(this);
-        foreach (var c in components.ToArray())
+        if (!AwaitingActivation)
         {
-            if (c is Behaviour b) World.Refresh(b);
-            else c.OnActiveChanged(now);
+            foreach (var c in components.ToArray())
+            {
+                if (c is Behaviour b) World.Refresh(b);
+                else c.OnActiveChanged(now);
+            }
         }
         foreach (var child in transform.Children.ToArray())
             child.GameObject.UpdateActiveInHierarchy();
@@ -181,10 +187,14 @@ public sealed class GameObject : EngineObject
     /// <summary>Runs the activation hooks a build with deferred activation held back.</summary>
     internal void ActivateDeferred()
     {
-        foreach (var c in components.ToArray())
+        if (AwaitingActivation)
         {
-            if (c is Behaviour b) World.Refresh(b);
-            else if (activeInHierarchy) c.OnActiveChanged(true);
+            AwaitingActivation = false;
+            foreach (var c in components.ToArray())
+            {
+                if (c is Behaviour b) World.Refresh(b);
+                else if (activeInHierarchy) c.OnActiveChanged(true);
+            }
         }
         foreach (var child in transform.Children.ToArray())
             child.GameObject.ActivateDeferred();

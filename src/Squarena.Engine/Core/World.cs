@@ -17,6 +17,7 @@ public sealed class World
     private readonly List<Behaviour> live = new();
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<EngineObject> pendingDestroy = new();
+    private readonly List<GameObject> awaitingActivation = new();
     private readonly Dictionary<FramePhase, List<Action<float>>> phaseHandlers = new();
     private readonly Dictionary<Type, object> services = new();
     private Behaviour[] snapshot = new Behaviour[64];
@@ -211,13 +212,18 @@ public sealed class World
     internal void Register(GameObject go)
     {
         if (go.IsPrototype) return;
+        if (deferActivation > 0)
+        {
+            go.AwaitingActivation = true;
+            awaitingActivation.Add(go);
+        }
         objects.Add(go);
         roots.Add(go);
     }
 
     internal void RootsChanged(GameObject go, bool wasRoot, bool isRoot)
     {
-        if (go.IsPrototype || wasRoot == isRoot) return;
+        if (go.IsPrototype || go.IsDestroyed || wasRoot == isRoot) return;
         if (isRoot) roots.Add(go);
         else roots.Remove(go);
     }
@@ -227,9 +233,9 @@ public sealed class World
     /// <summary>Brings a behaviour's hooks in line with its enabled flag and its object's activity.</summary>
     internal void Refresh(Behaviour b)
     {
-        if (b.IsDestroyed || deferActivation > 0) return;
+        if (b.IsDestroyed) return;
         var go = b.GameObject;
-        if (go.IsPrototype || go.IsDestroyed) return;
+        if (go.IsPrototype || go.IsDestroyed || go.AwaitingActivation) return;
         if (go.ActiveInHierarchy && !b.IsAwake)
         {
             b.IsAwake = true;
@@ -261,11 +267,19 @@ public sealed class World
         {
             root = build();
         }
-        finally
+        catch
         {
-            deferActivation--;
+            // A failed build's objects stay inert rather than waking up with the next build.
+            if (--deferActivation == 0) awaitingActivation.Clear();
+            throw;
         }
-        if (deferActivation == 0) root.ActivateDeferred();
+        if (--deferActivation > 0) return root;
+        var built = awaitingActivation.ToArray();
+        awaitingActivation.Clear();
+        root.ActivateDeferred();
+        // Objects the build made outside the copy wake up too.
+        foreach (var go in built)
+            if (go.AwaitingActivation) go.ActivateDeferred();
         return root;
     }
 
@@ -349,8 +363,9 @@ public sealed class World
     {
         if (go.IsDestroyed) return;
         go.IsDestroying = true;
-        go.Transform.SetParent(null, true);
         DestroyTree(go);
+        // Detached only after its hooks ran: leaving an inactive parent first would wake it up.
+        go.Transform.SetParent(null, true);
     }
 
     private void DestroyTree(GameObject go)

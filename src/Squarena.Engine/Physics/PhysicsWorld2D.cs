@@ -39,6 +39,7 @@ public sealed class PhysicsWorld2D
     private readonly List<ContactEvent> events = new();
     private readonly List<Behaviour> receivers = new();
     private readonly List<Collider2D> found = new();
+    private readonly List<Collider2D> orphans = new();
     private readonly QueryReportFixtureDelegate pointQuery;
     private readonly RayCastReportFixtureDelegate rayQuery;
     private int rigidbodyVersion;
@@ -203,7 +204,7 @@ public sealed class PhysicsWorld2D
                 hostBody = PlaceOwnBody(c);
             }
 
-            if (c.Fixture != null && (c.Fixture.Body != hostBody || c.FixtureEpoch != c.Epoch || c.Fixture.IsSensor != c.IsTrigger))
+            if (c.Fixture != null && (c.Fixture.Body != hostBody || c.FixtureEpoch != c.Epoch))
                 DropFixture(c);
 
             ComputeShape(c, host, out var half, out var center, out float angle);
@@ -246,12 +247,11 @@ public sealed class PhysicsWorld2D
         var body = rb.Body;
         if (body == null) return;
         rb.Body = null;
-        found.Clear();
         foreach (var fixture in body.FixtureList)
-            if (fixture.Tag is Collider2D c) found.Add(c);
+            if (fixture.Tag is Collider2D c) orphans.Add(c);
         world.Remove(body);
-        foreach (var c in found) c.Fixture = null;
-        found.Clear();
+        foreach (var c in orphans) c.Fixture = null;
+        orphans.Clear();
     }
 
     private Body PlaceOwnBody(Collider2D c)
@@ -263,6 +263,7 @@ public sealed class PhysicsWorld2D
         {
             c.OwnBody = world.CreateBody(new AVector2(position.X, position.Y), rotation * VectorMath.Deg2Rad, BodyType.Static);
             c.OwnBody.Tag = c;
+            c.OwnBody.IgnoreCCD = true;
             c.OwnPosition = position;
             c.OwnRotation = rotation;
             pairsBody = c.OwnBody;

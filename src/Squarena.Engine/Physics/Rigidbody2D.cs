@@ -10,6 +10,8 @@ namespace Squarena.Engine.Physics;
 /// Puts its object (and the colliders on it and its children) under the physics simulation.
 /// The body follows its transform when code moves the transform, and writes its motion back
 /// after every physics step. Bodies never fall asleep, so triggers moved by position always see them.
+/// Contacts are found step by step, without sweeping: at the game's speeds (at most 12 units per
+/// second, 0.24 per step) nothing passes through a box, and sweeping would cost time and garbage.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
@@ -113,6 +115,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Each physics step takes away dt × drag of the velocity.</summary>
     public float LinearDrag
     {
         get => linearDrag;
@@ -168,6 +171,7 @@ public sealed class Rigidbody2D : Component
         body.Enabled = false;
         body.SleepingAllowed = false;
         body.IgnoreGravity = true;
+        body.IgnoreCCD = true;
         body.FixedRotation = freezeRotation;
         body.LinearDamping = linearDrag;
         body.AngularDamping = angularDrag;

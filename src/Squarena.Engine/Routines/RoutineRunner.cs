@@ -79,7 +79,8 @@ public sealed class RoutineRunner
     private void Advance(Coroutine co)
     {
         var clock = world.Clock;
-        co.LastStepFrame = clock.FrameCount;
+        // A step taken between frames belongs to the frame before, so the next frame resumes it.
+        co.LastStepFrame = clock.InFrame ? clock.FrameCount : clock.FrameCount - 1;
         while (!co.IsDone)
         {
             var top = co.Stack.Peek();

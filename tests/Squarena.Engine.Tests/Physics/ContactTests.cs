@@ -19,13 +19,15 @@ public class ContactTests
         var box = Boxes.Body("box", Vector2.Zero, new Vector2(vx, vy), bounciness: 1f, friction: 0f);
         var log = ContactLog.On(box);
         float speed = new Vector2(vx, vy).Length();
+        // Contacts are found per step, so a box may sink into a wall by up to one step's travel.
+        float reachX = 2.5f + MathF.Abs(vx) * 0.02f + 0.01f, reachY = 1.5f + MathF.Abs(vy) * 0.02f + 0.01f;
 
         for (int frame = 0; frame < 600; frame++)
         {
             world.Step(Frame);
             var p = box.Transform.Position;
-            Assert.InRange(p.X, -2.6f, 2.6f);
-            Assert.InRange(p.Y, -1.6f, 1.6f);
+            Assert.InRange(p.X, -reachX, reachX);
+            Assert.InRange(p.Y, -reachY, reachY);
             Assert.InRange(box.Velocity.Length(), speed * 0.99f, speed * 1.01f);
         }
         // Roughly one bounce per crossing: proves the walls were really hit all along.

@@ -37,7 +37,7 @@ public sealed class AnalyticManagerTests : IDisposable
 
     /// <summary>One start: the kit counts it, then the analytics front comes up as the entry manager brings it.</summary>
     private AnalyticManager Start(int earlierStarts = 0, DependencyStatus status = DependencyStatus.Available,
-        INotificationPermission? permission = null, bool waitReady = true)
+        INotificationPermission? permission = null, bool waitReady = true, double checkSeconds = 0)
     {
         world = new World(3);
         var storage = DataStorage.Use(world, folder);
@@ -46,7 +46,7 @@ public sealed class AnalyticManagerTests : IDisposable
             storage.Settings.SetInt(SConstant.PLAY_PREF_OPEN_APP_COUNT, earlierStarts);
             storage.Settings.Save();
         }
-        service = new DesktopAnalytics(Path.Combine(folder, "analytics", "events.jsonl")) { DependencyResult = status, CheckDelay = TimeSpan.Zero };
+        service = new DesktopAnalytics(Path.Combine(folder, "analytics", "events.jsonl")) { DependencyResult = status, CheckDelay = TimeSpan.FromSeconds(checkSeconds) };
         world.SetService<IAnalyticsService>(service);
         if (permission != null) world.SetService(permission);
         ListenerManager.Instance!.Init(false);
@@ -124,7 +124,9 @@ public sealed class AnalyticManagerTests : IDisposable
     [Fact]
     public void RecordsBeforeTheServiceIsReadyAreDroppedForGood()
     {
-        var a = Start(waitReady: false);
+        // The check answers late enough that these records surely come before it.
+        var a = Start(waitReady: false, checkSeconds: 1);
+        Assert.False(a.IsAnalyticsReady);
         a.Record("early");
         a.RecordPlayCount();
         StepUntil(() => a.IsAnalyticsReady);
