@@ -4,6 +4,7 @@ using Squarena.Engine.Audio;
 using Squarena.Engine.Core;
 using Squarena.Engine.Input;
 using Squarena.Engine.Rendering;
+using Squarena.Engine.UI;
 
 namespace Squarena.App;
 
@@ -21,10 +22,12 @@ public sealed class DemoDirector : Behaviour
     private AudioClip pop = null!;
     private AudioSource audio = null!;
     private Sprite[] sprites = [];
+    private Label counter = null!;
 
-    public void Setup(Camera sceneCamera, string log, AudioClip popClip)
+    public void Setup(Camera sceneCamera, Label fighterCounter, string log, AudioClip popClip)
     {
         camera = sceneCamera;
+        counter = fighterCounter;
         logPath = log;
         pop = popClip;
         audio = GameObject.AddComponent<AudioSource>();
@@ -50,6 +53,7 @@ public sealed class DemoDirector : Behaviour
         trail.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         go.AddComponent<DemoMover>().Launch(World.Random, DemoScene.ArenaCentre, DemoScene.ArenaSize);
         fighters.Add(go);
+        counter.Text = $"<color=#FFC93C><b>{fighters.Count}</b></color> squares in the arena";
         return go;
     }
 
