@@ -1,5 +1,6 @@
 using Squarena.Engine.Audio;
 using Squarena.Engine.Core;
+using Squarena.Engine.UI;
 
 namespace Squarena.Engine.Desktop;
 
@@ -9,6 +10,7 @@ public static class DesktopServices
     public static void Install(World world, DesktopGame host)
     {
         world.SetService(host);
+        world.SetService<ITextMeasurer>(new FontTextMeasurer(host.Fonts));
         if (host.Mixer != null) AudioService.Of(world).Mixer = host.Mixer;
     }
 }

@@ -1,5 +1,7 @@
 using Orvex.Common;
+using Orvex.Manager;
 using Squarena.Engine.Core;
+using Squarena.Engine.UI;
 
 namespace Orvex.Content;
 
@@ -14,6 +16,17 @@ public static class OrvexContent
         world.Resources.Register(LOCAL_CONFIG_PATH, new TextAsset(
             SConstant.NAME_LOCAL_FILE_CONFIG + SConstant.PLATFORM_SUFFIX,
             ReadEmbedded("config_app_local-android.json")));
+        world.Resources.RegisterTemplate(SManager.CONTAINER_PATH, BuildContainer);
+    }
+
+    /// <summary>An empty layer stretched over the interface root; the kit's dialogs are its children.</summary>
+    private static GameObject BuildContainer(World world)
+    {
+        var go = new GameObject(world, "S_Container");
+        var rt = go.AddComponent<RectTransform>();
+        rt.StretchToParent();
+        go.AddComponent<SContainer>();
+        return go;
     }
 
     private static string ReadEmbedded(string file)

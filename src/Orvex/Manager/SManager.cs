@@ -1,7 +1,9 @@
 using System.Collections;
 using Orvex.Base;
+using Orvex.Common;
 using Orvex.Data;
 using Squarena.Engine.Core;
+using Squarena.Engine.UI;
 
 namespace Orvex.Manager;
 
@@ -17,6 +19,11 @@ public sealed class SManager : SSingleton<SManager>
     // One queue for the whole process; it is also the lock that guards it. Each action keeps the
     // world it was queued for: a new world is a new run, and a finished run's work is dropped.
     private static readonly Queue<(World World, Action Action)> _executionQueue = new();
+
+    /// <summary>Template of the container the kit's dialogs live in.</summary>
+    public const string CONTAINER_PATH = "Prefabs/S_Container";
+
+    private GameObject? containerUI;
 
     /// <summary>The rating prompt must not be offered again in this run.</summary>
     public bool IsRated;
@@ -39,6 +46,7 @@ public sealed class SManager : SSingleton<SManager>
 
         // From here on only subscribers of the kit logger's event see log lines.
         EngineLog.OutputEnabled = false;
+        CreateSDKContainer();
 
         var data = Data;
         if (data == null) return;
@@ -50,6 +58,9 @@ public sealed class SManager : SSingleton<SManager>
         base.Update();
         DrainQueue();
     }
+
+    /// <summary>The kit's dialog container, once there was an interface root to put it in.</summary>
+    public GameObject? ContainerUI => containerUI is { IsDestroyed: false } ? containerUI : null;
 
     /// <summary>English unless a loaded configuration asks for Vietnamese.</summary>
     public bool IsEN()
@@ -63,6 +74,32 @@ public sealed class SManager : SSingleton<SManager>
     {
         var data = Data;
         return data != null && data.App.IsVertical == 1;
+    }
+
+    /// <summary>Puts the kit's container last under the interface root, above the game's interface; tried again by later dialog requests.</summary>
+    private void CreateSDKContainer()
+    {
+        if (ContainerUI != null) return;
+        var root = GetRootCanvas();
+        if (root == null) return;
+        if (World.Resources.Load(CONTAINER_PATH) is not Template template) return;
+        var container = template.Instantiate();
+        container.Transform.SetParent(root.Transform, true);
+        container.Transform.SetAsLastSibling();
+        containerUI = container;
+        container.GetComponent<SContainer>()?.Init();
+    }
+
+    /// <summary>The first top-level interface surface of the scene.</summary>
+    private Canvas? GetRootCanvas()
+    {
+        foreach (var root in World.RootObjects)
+        {
+            if (root.IsDestroyed || !root.ActiveInHierarchy) continue;
+            var canvas = root.GetComponent<Canvas>();
+            if (canvas != null) return canvas;
+        }
+        return null;
     }
 
     // ---- main-thread action queue ------------------------------------------------------------

@@ -38,7 +38,7 @@ public static class Tween
 
     public static Sequence Sequence() => Runner.Sequence();
 
-    public static Sequence DelayedCall(float seconds, Action action, bool ignoreTimeScale = false) =>
+    public static TweenHandle DelayedCall(float seconds, Action action, bool ignoreTimeScale = false) =>
         Runner.DelayedCall(seconds, action, ignoreTimeScale);
 
     public static int Kill(string? id, bool complete = false) => Runner.Kill(id, complete);

@@ -111,6 +111,7 @@ public abstract class TweenHandle
             return;
         }
         if (!playing || (HasStarted && !(dt > 0))) return;
+        if (HasStarted && Loops < 0 && Duration > 0) KeepEndlessTimeSmall();
         elapsed += dt;
         if (elapsed < Delay) return;
         float pos = (float)(elapsed - Delay);
@@ -118,6 +119,16 @@ public abstract class TweenHandle
         if (pos > full) pos = full;
         GoTo(pos, true);
         if (IsActive && completeFired) Die(true);
+    }
+
+    /// <summary>Drops whole pairs of cycles (keeping the yoyo direction) so float positions stay precise.</summary>
+    private void KeepEndlessTimeSmall()
+    {
+        double period = 2.0 * Duration;
+        double played = elapsed - Delay;
+        if (played < 1000 * period) return;
+        elapsed -= (System.Math.Floor(played / period) - 1) * period;
+        position = (float)(elapsed - Delay);
     }
 
     /// <summary>Puts the tween at a position after its delay, starting it first if needed.</summary>

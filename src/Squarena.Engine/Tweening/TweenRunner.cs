@@ -70,7 +70,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/>; 0 means at the next tween step.</summary>
-    public Sequence DelayedCall(float seconds, Action action, bool ignoreTimeScale = false)
+    public TweenHandle DelayedCall(float seconds, Action action, bool ignoreTimeScale = false)
     {
         ArgumentNullException.ThrowIfNull(action);
         var s = Sequence().AppendInterval(seconds);

@@ -19,6 +19,22 @@ public sealed class Painter
         rgba = new float[width * height * 4];
     }
 
+    /// <summary>A painter starting from a texture's pixels (to compose pictures from other pictures).</summary>
+    public static Painter From(Texture texture)
+    {
+        var p = new Painter(texture.Width, texture.Height);
+        var px = texture.Pixels;
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            float a = px[i + 3] / 255f;
+            p.rgba[i] = px[i] / 255f * a;
+            p.rgba[i + 1] = px[i + 1] / 255f * a;
+            p.rgba[i + 2] = px[i + 2] / 255f * a;
+            p.rgba[i + 3] = a;
+        }
+        return p;
+    }
+
     public int Width { get; }
 
     public int Height { get; }
@@ -125,7 +141,7 @@ public sealed class Painter
     /// Draws another picture scaled by <paramref name="scale"/> and turned clockwise by
     /// <paramref name="degrees"/>, its centre placed at (cx, cy); sampled bilinearly.
     /// </summary>
-    public void Draw(Painter source, float cx, float cy, float scale, float degrees = 0, float opacity = 1f)
+    public void DrawScaled(Painter source, float cx, float cy, float scale, float degrees = 0, float opacity = 1f)
     {
         var forward = Matrix3x2.CreateTranslation(-source.Width / 2f, -source.Height / 2f) *
                       Matrix3x2.CreateScale(scale) *
