@@ -50,7 +50,7 @@ public sealed class SManager : SSingleton<SManager>
 
         var data = Data;
         if (data == null) return;
-        IsFocreUpdate = data.ForceUpdate.IsOn == 1;
+        IsFocreUpdate = data.ForceUpdate.IsEnabled;
     }
 
     protected override void Update()
