@@ -23,7 +23,7 @@ public class KitBenchmarks
     {
         world = new World(1);
         OrvexContent.Register(world);
-        config = world.Resources.Load<TextAsset>(OrvexContent.LOCAL_CONFIG_PATH)!.Text;
+        config = world.Resources.Load<TextAsset>(SDataManager.LOCAL_CONFIG_PATH)!.Text;
         kit = SManager.Instance!;
         world.Step(1 / 60f);
     }
