@@ -69,6 +69,15 @@ public static class DemoArt
         return t;
     }
 
+    /// <summary>A white rounded panel for nine-slice drawing; its corners stay round at any size.</summary>
+    public static Sprite Panel()
+    {
+        const int n = 64;
+        var t = new Texture(n, n, "demo-panel");
+        Paint(t, (x, y) => Color.White with { A = Coverage(RoundedBox(x, y, n / 2f, n / 2f, n / 2f - 1, n / 2f - 1, 24)) });
+        return new Sprite(t, 100f, border: Border.All(28));
+    }
+
     // ---- shapes: signed distances in pixels, negative inside --------------------------------
 
     private static float Circle(float x, float y, float cx, float cy, float r) => Vector2.Distance(new(x, y), new(cx, cy)) - r;

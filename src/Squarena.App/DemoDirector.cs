@@ -3,7 +3,9 @@ using System.Numerics;
 using Squarena.Engine.Audio;
 using Squarena.Engine.Core;
 using Squarena.Engine.Input;
+using Squarena.Engine.Physics;
 using Squarena.Engine.Rendering;
+using Squarena.Engine.UI;
 
 namespace Squarena.App;
 
@@ -21,10 +23,12 @@ public sealed class DemoDirector : Behaviour
     private AudioClip pop = null!;
     private AudioSource audio = null!;
     private Sprite[] sprites = [];
+    private Label counter = null!;
 
-    public void Setup(Camera sceneCamera, string log, AudioClip popClip)
+    public void Setup(Camera sceneCamera, Label fighterCounter, string log, AudioClip popClip)
     {
         camera = sceneCamera;
+        counter = fighterCounter;
         logPath = log;
         pop = popClip;
         audio = GameObject.AddComponent<AudioSource>();
@@ -48,8 +52,16 @@ public sealed class DemoDirector : Behaviour
         trail.EndWidth = 0.05f;
         trail.Time = 0.45f;
         trail.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
-        go.AddComponent<DemoMover>().Launch(World.Random, DemoScene.ArenaCentre, DemoScene.ArenaSize);
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.GravityScale = 0;
+        rb.FreezeRotation = true;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.8f, 0.8f);
+        box.Bounciness = 1;
+        box.Friction = 0;
+        go.AddComponent<DemoMover>().Launch(World.Random);
         fighters.Add(go);
+        counter.Text = $"<color=#FFC93C><b>{fighters.Count}</b></color> squares in the arena";
         return go;
     }
 

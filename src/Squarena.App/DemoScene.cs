@@ -1,14 +1,17 @@
 using System.Numerics;
 using Squarena.Engine.Audio;
 using Squarena.Engine.Core;
+using Squarena.Engine.Physics;
 using Squarena.Engine.Rendering;
+using Squarena.Engine.UI;
 using Color = Squarena.Engine.Rendering.Color;
 
 namespace Squarena.App;
 
 /// <summary>
-/// What the window shows until the game's own screens take over: fighters bouncing inside a
-/// walled arena, each with a trail, a title in English and Vietnamese, and a tap drops a new one.
+/// What the window shows until the game's own screens take over: fighters bouncing (physics
+/// bodies) inside a walled arena, each with a trail, a title in English and Vietnamese, and a
+/// tap drops a new one.
 /// </summary>
 public static class DemoScene
 {
@@ -53,10 +56,52 @@ public static class DemoScene
         Wall(world, brick, new Vector2(-wallX, 0), new Vector2(0.4f, ArenaSize.Y));
         Wall(world, brick, new Vector2(wallX, 0), new Vector2(0.4f, ArenaSize.Y));
 
+        var canvas = new GameObject(world, "Canvas").AddComponent<Canvas>();
+        // Scaled by height, as the camera is, so the text keeps its place above the arena.
+        canvas.MatchWidthOrHeight = 1f;
+        Text(canvas, "Title", "SQUARENA", 128, -TitleFromTop, Color.White, bold: true);
+        Text(canvas, "English", "Bouncing squares: tap the arena to drop one!", 42, -255, Color.Hex("#AEB8D8"));
+        Text(canvas, "Vietnamese", "<b>Xin chào!</b> Trò chơi hình vuông", 46, -VietnameseFromTop, VietnameseColor);
+        var panel = Rect(canvas.Transform, "Counter Panel", new Vector2(0.5f, 0f), new Vector2(760, 118), new Vector2(0, 96));
+        var panelImage = panel.GameObject.AddComponent<Image>();
+        panelImage.Sprite = DemoArt.Panel();
+        panelImage.Type = ImageType.Sliced;
+        panelImage.Color = Color.Hex("#2E3658");
+        var counter = Rect(panel, "Counter", new Vector2(0.5f, 0.5f), new Vector2(740, 100), Vector2.Zero).GameObject.AddComponent<Label>();
+        counter.FontSize = 44;
+        counter.Alignment = TextAlignment.Center;
+        counter.Color = Color.White;
+
         var director = new GameObject(world, "Demo").AddComponent<DemoDirector>();
-        director.Setup(camera, Path.Combine(dataDirectory, "demo.log"), DemoSounds.Pop());
+        director.Setup(camera, counter, Path.Combine(dataDirectory, "demo.log"), DemoSounds.Pop());
         var starts = new[] { new Vector2(-2.2f, 2.5f), new Vector2(2.0f, 1.2f), new Vector2(-1.4f, -2.4f), new Vector2(1.8f, -3.0f) };
         for (int i = 0; i < starts.Length; i++) director.AddFighter(starts[i] + ArenaCentre, i);
+    }
+
+    public static readonly Color VietnameseColor = Color.Hex("#7FE0C8");
+
+    /// <summary>Centres of the title and the Vietnamese line, in canvas units (1920 high) from the top.</summary>
+    public const float TitleFromTop = 150, VietnameseFromTop = 330;
+
+    private static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var rt = new GameObject(parent.World, name).AddComponent<RectTransform>();
+        rt.SetParent(parent, false);
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+
+    private static void Text(Canvas canvas, string name, string text, float size, float fromTop, Color color, bool bold = false)
+    {
+        var label = Rect(canvas.Transform, name, new Vector2(0.5f, 1f), new Vector2(1000, size * 1.5f), new Vector2(0, fromTop))
+            .GameObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Bold = bold;
+        label.Color = color;
+        label.Alignment = TextAlignment.Center;
     }
 
     private static void Wall(World world, Sprite brick, Vector2 at, Vector2 size)
@@ -68,5 +113,9 @@ public static class DemoScene
         r.DrawMode = SpriteDrawMode.Tiled;
         r.Size = size;
         r.SortingOrder = 5;
+        var box = wall.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.Bounciness = 1;
+        box.Friction = 0;
     }
 }

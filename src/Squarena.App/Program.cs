@@ -1,4 +1,5 @@
 using Squarena.Engine.Desktop;
+using Squarena.Engine.Storage;
 
 namespace Squarena.App;
 
@@ -23,7 +24,7 @@ public static class Program
         {
             Width = command.Width,
             Height = command.Height,
-            DataDirectory = command.DataDirectory != null ? Path.GetFullPath(command.DataDirectory) : HostOptions.DefaultDataDirectory(),
+            DataDirectory = DataFolder.Resolve(command.DataDirectory),
             ScreenshotPath = command.ScreenshotPath,
             ScreenshotAfter = command.ScreenshotAfter,
             QuitAfter = command.QuitAfter,

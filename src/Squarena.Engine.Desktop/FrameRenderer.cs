@@ -15,7 +15,10 @@ public sealed class FrameRenderer : IDisposable
         Textures = new TextureCache(device);
         Text = new TextDrawer(Batch, fonts);
         World = new WorldDrawer(Batch, Textures);
+        Canvases = new CanvasDrawer(Batch, Textures, Text);
     }
+
+    public CanvasDrawer Canvases { get; }
 
     public WorldDrawer World { get; }
 
@@ -31,6 +34,7 @@ public sealed class FrameRenderer : IDisposable
         device.Clear(WorldDrawer.Background(world));
         Batch.Begin(pp.BackBufferWidth, pp.BackBufferHeight);
         World.Draw(world);
+        Canvases.Draw(world);
         Batch.End();
     }
 

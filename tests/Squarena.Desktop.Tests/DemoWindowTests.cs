@@ -59,6 +59,16 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         int floor = picture.Count(left, top, right, bottom, Color.Hex("#2B3350"), 6) + picture.Count(left, top, right, bottom, Color.Hex("#323B5C"), 6);
         Assert.True(floor > (right - left) * (bottom - top) * 0.6, $"floor covers only {floor} pixels");
 
+        // The white title and the Vietnamese line sit in their bands above the arena, in their colours.
+        float s = height / 1920f;
+        int titleY = (int)(DemoScene.TitleFromTop * s), vietY = (int)(DemoScene.VietnameseFromTop * s);
+        static bool White((int R, int G, int B) p) => p.R > 235 && p.G > 235 && p.B > 235;
+        int title = picture.Count(0, titleY - (int)(40 * s), width, titleY + (int)(40 * s), White);
+        Assert.True(title > 8000 * s * s, $"title shows {title} white pixels");
+        int viet = picture.Count(0, vietY - (int)(25 * s), width, vietY + (int)(25 * s), DemoScene.VietnameseColor, 20);
+        Assert.True(viet > 1000 * s * s, $"Vietnamese line shows {viet} pixels");
+        Assert.Equal(0, picture.Count(0, titleY - (int)(40 * s), width, titleY + (int)(40 * s), DemoScene.VietnameseColor, 20));
+
         // Each fighter's body colour shows inside the arena, about a fighter's worth of it.
         float fighterArea = 0.8f * ppu * 0.8f * ppu;
         foreach (var team in DemoScene.TeamColors)

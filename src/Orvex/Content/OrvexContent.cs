@@ -8,12 +8,9 @@ namespace Orvex.Content;
 /// <summary>Registers the kit's built-in assets under their resource paths.</summary>
 public static class OrvexContent
 {
-    /// <summary>Resource path of the built-in configuration.</summary>
-    public const string LOCAL_CONFIG_PATH = SConstant.FILES_PATH + SConstant.NAME_LOCAL_FILE_CONFIG + SConstant.PLATFORM_SUFFIX;
-
     public static void Register(World world)
     {
-        world.Resources.Register(LOCAL_CONFIG_PATH, new TextAsset(
+        world.Resources.Register(SDataManager.LOCAL_CONFIG_PATH, new TextAsset(
             SConstant.NAME_LOCAL_FILE_CONFIG + SConstant.PLATFORM_SUFFIX,
             ReadEmbedded("config_app_local-android.json")));
         world.Resources.RegisterTemplate(SManager.CONTAINER_PATH, BuildContainer);

@@ -28,7 +28,7 @@ public readonly struct RaycastHit2D
 
     public float Distance { get; }
 
-    /// <summary>Distance as a share of the cast's length (0 for a zero-length cast).</summary>
+    /// <summary>Distance as a share of the cast's length (0 for zero-length and unbounded casts).</summary>
     public float Fraction { get; }
 
     public static implicit operator bool(RaycastHit2D hit) => hit.Collider != null;

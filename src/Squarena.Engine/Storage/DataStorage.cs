@@ -26,7 +26,20 @@ public sealed class DataStorage
     public SaveStore Saves { get; }
 
     public static DataStorage Of(World world) =>
-        world.Service(static _ => new DataStorage(Path.Combine(Path.GetTempPath(), "squarena-" + Guid.NewGuid().ToString("N"))));
+        world.Service(static _ => new DataStorage(Path.Combine(ScratchRoot.Value, Guid.NewGuid().ToString("N"))));
+
+    // One scratch folder per process, removed when it exits, so unpointed worlds leave nothing behind.
+    private static readonly Lazy<string> ScratchRoot = new(() =>
+    {
+        string root = Path.Combine(Path.GetTempPath(), $"squarena-scratch-{Environment.ProcessId}");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(root, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        };
+        return root;
+    });
 
     /// <summary>Makes the world use the data in <paramref name="folder"/> (created when missing).</summary>
     public static DataStorage Use(World world, string folder)

@@ -1,6 +1,7 @@
 using Orvex.Base;
 using Orvex.Manager;
 using Squarena.Engine.Tweening;
+using Squarena.UI;
 
 namespace Squarena.Manager;
 
@@ -19,6 +20,7 @@ public sealed class GameManager : SSingleton<GameManager>
         ListenerManager.Instance?.Init(false);
         SManager.Instance?.Init(false);
         DataManager.Instance?.Init(false);
+        UIManager.Instance?.Init(false);
         AnalyticManager.Instance?.Init(false);
         LevelManager.Instance?.Init(false);
     }

@@ -285,6 +285,49 @@ public class ContactTests
     }
 
     [Fact]
+    public void CallbackMaySwitchItsBodyOutOfTheSimulationAsADyingSquareDoes()
+    {
+        var world = new World(1);
+        var errors = new List<string>();
+        void Listen(LogLevel level, string m)
+        {
+            if (level == LogLevel.Error) errors.Add(m);
+        }
+        EngineLog.MessageLogged += Listen;
+        try
+        {
+            var wall = Boxes.Static("wall", new Vector2(2, 0), new Vector2(1, 4));
+            var wallLog = ContactLog.On(wall);
+            var box = Boxes.Body("box", Vector2.Zero, new Vector2(6, 0));
+            var collider = box.GetComponent<BoxCollider2D>()!;
+            GameObject? spawned = null;
+            ContactLog.On(box).OnEnter = _ =>
+            {
+                box.BodyType = RigidbodyType2D.Static;
+                box.Simulated = false;
+                collider.IsTrigger = true;
+                spawned = Boxes.Body("spawned", new Vector2(0, 5), new Vector2(0, -6)).GameObject;
+            };
+
+            world.StepSeconds(0.5f, Frame);
+            var stoppedAt = box.Transform.Position;
+            world.StepSeconds(0.5f, Frame);
+
+            Assert.Empty(errors);
+            Assert.Equal(stoppedAt, box.Transform.Position);
+            Assert.InRange(stoppedAt.X, 0.9f, 1.5f);
+            Assert.Equal(Vector2.Zero, box.Velocity);
+            Assert.Equal(new[] { "collision-enter box", "collision-exit box" }, wallLog.Entries);
+            // Made at about 0.2 s, it has fallen for some 0.8 s at 6 per second since.
+            Assert.InRange(spawned!.Transform.Position.Y, -0.5f, 0.6f);
+        }
+        finally
+        {
+            EngineLog.MessageLogged -= Listen;
+        }
+    }
+
+    [Fact]
     public void FailingCallbackIsReportedAndOthersStillRun()
     {
         var world = new World(1);

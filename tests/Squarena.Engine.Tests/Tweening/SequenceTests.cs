@@ -117,4 +117,28 @@ public class SequenceTests
         Assert.Throws<ArgumentException>(() => Tween.Sequence().Append(started));
         Assert.Throws<InvalidOperationException>(() => seq.AppendInterval(1f));
     }
+
+    [Theory]
+    [InlineData(true, new[] { "first", "second", "complete", "kill" })]
+    [InlineData(false, new[] { "complete", "kill" })]
+    public void CompletingASequenceSetsEveryTweenToItsEndAndRunsInnerCallbacksOnlyWhenAsked(bool withCallbacks, string[] log)
+    {
+        var world = new World(1);
+        var calls = new List<string>();
+        float a = 0, b = 0;
+        var seq = Tween.Sequence()
+            .Append(Tween.To(() => a, x => a = x, 1f, 0.5f))
+            .InsertCallback(0.25f, () => calls.Add("first"))
+            .AppendCallback(() => calls.Add("second"))
+            .Append(Tween.To(() => b, x => b = x, 2f, 0.5f))
+            .OnComplete(() => calls.Add("complete"))
+            .OnKill(() => calls.Add("kill"));
+        world.Step(Dt);
+        seq.Complete(withCallbacks);
+        Assert.Equal(log, calls);
+        Assert.Equal((1f, 2f), (a, b));
+        Assert.True(seq.IsComplete);
+        world.StepSeconds(1f, Dt);
+        Assert.Equal(log.Length, calls.Count);
+    }
 }

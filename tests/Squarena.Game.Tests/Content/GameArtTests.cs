@@ -1,5 +1,6 @@
 using Squarena.Content.Art;
 using Squarena.Engine.Rendering;
+using Squarena.Engine.Rendering.Painting;
 
 namespace Squarena.Game.Tests.Content;
 
@@ -52,9 +53,66 @@ public class GameArtTests
         Directory.CreateDirectory("/tmp/squarena-art");
         var all = GameArt.All.ToArray();
         WriteSheet("/tmp/squarena-art/sheet.png", all, 1);
-        WriteSheet("/tmp/squarena-art/items.png", all.Where(e => e.Key.Contains("Item") || e.Key.Contains("Weapon") || e.Key.Contains("Bullet") || e.Key.Contains("Fan")), 2);
+        WriteSheet("/tmp/squarena-art/items.png", all.Where(e => e.Key.Contains("Item") || e.Key.Contains("Tool") || e.Key.Contains("Weapon") || e.Key.Contains("Bullet") || e.Key.Contains("Fan")), 2);
+        string[] blocks = ["Brick", "Rock", "Wall", "BreakableBlock", "Finish", "Teleport", "DeadlyGimmick", "BoardFrame"];
+        WriteSheet("/tmp/squarena-art/blocks.png", all.Where(e => blocks.Any(b => e.Key == "Sprite/" + b)), 2);
         WriteSheet("/tmp/squarena-art/squares.png", all.Where(e => e.Key.StartsWith("Square/0") || e.Key.StartsWith("Square/3") || e.Key.Contains("Eye") || e.Key.Contains("Halo")), 2);
+        WriteScene("/tmp/squarena-art/scene.png");
+        File.WriteAllBytes("/tmp/squarena-art/logo.png", PngCodec.Encode(GameArt.Get(GameSprite.Logo).Texture));
+        WriteSheet("/tmp/squarena-art/icons.png", Enum.GetValues<UiIcon>().Select(i =>
+        {
+            var button = Painter.From(GameArt.RoundButton((UiColor)((int)i % 7 + 1)).Texture);
+            button.DrawScaled(Painter.From(GameArt.Icon(i).Texture), 64, 60, 0.8f);
+            return new KeyValuePair<string, Sprite>(i.ToString(), new Sprite(button.ToTexture()));
+        }).Append(new KeyValuePair<string, Sprite>("logo", GameArt.Get(GameSprite.Logo))), 1);
         WriteSheet("/tmp/squarena-art/ui.png", all.Where(e => !e.Key.StartsWith("Square") && !e.Key.StartsWith("Sprite")), 1);
+    }
+
+    /// <summary>A made-up match on a small board, to judge the pictures together.</summary>
+    private static void WriteScene(string path)
+    {
+        const int cell = GameArt.CellPixels, cols = 15, rows = 9, margin = 60;
+        var scene = new Painter(cols * cell + margin * 2, rows * cell + margin * 2);
+        var bg = Painter.From(GameArt.Get(GameSprite.Background).Texture);
+        for (int y = 0; y < scene.Height; y += bg.Height)
+            for (int x = 0; x < scene.Width; x += bg.Width) scene.Draw(bg, x, y);
+        var tile = Painter.From(GameArt.Get(GameSprite.BoardTile).Texture);
+        var grid = Painter.From(GameArt.Get(GameSprite.GridCell).Texture);
+        for (int r = 0; r < rows; r += 2)
+            for (int c = 0; c < cols; c += 2) scene.Draw(tile, margin + c * cell, margin + r * cell);
+        scene.Fill(Squarena.Engine.Rendering.Painting.Shape.Rect(margin + cols * cell, margin, 200, scene.Height), Painter.From(GameArt.Get(GameSprite.Background).Texture).GetPixel(3, 3));
+        scene.Fill(Squarena.Engine.Rendering.Painting.Shape.Rect(margin, margin + rows * cell, scene.Width, 200), Painter.From(GameArt.Get(GameSprite.Background).Texture).GetPixel(3, 3));
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < cols; c++) scene.Draw(grid, margin + c * cell, margin + r * cell);
+        void At(Sprite s, float c, float r, float scale = 1, float turn = 0) =>
+            scene.DrawScaled(Painter.From(s.Texture), margin + (c + 0.5f) * cell, margin + (r + 0.5f) * cell, scale, turn);
+        for (int c = 0; c < cols; c++) { At(GameArt.Get(GameSprite.Wall), c, 0); At(GameArt.Get(GameSprite.Wall), c, rows - 1); }
+        for (int r = 1; r < rows - 1; r++) { At(GameArt.Get(GameSprite.Wall), 0, r); At(GameArt.Get(GameSprite.Wall), cols - 1, r); }
+        foreach (var (c, r) in new[] { (4, 2), (5, 2), (6, 2), (9, 6), (10, 6) }) At(GameArt.Get(GameSprite.Brick), c, r);
+        foreach (var (c, r) in new[] { (3, 5), (11, 3) }) At(GameArt.Get(GameSprite.Rock), c, r);
+        foreach (var (c, r) in new[] { (7, 4), (8, 4) }) At(GameArt.Get(GameSprite.BreakableBlock), c, r);
+        At(GameArt.Get(GameSprite.Finish), 13, 1);
+        At(GameArt.Get(GameSprite.Teleport), 2, 2, 1, 20);
+        At(GameArt.Get(GameSprite.Teleport), 12, 6, 1, -40);
+        At(GameArt.Get(GameSprite.DeadlyGimmick), 7, 7);
+        At(GameArt.Get(GameSprite.ItemPistol), 5, 4);
+        At(GameArt.Get(GameSprite.ItemRifle), 10, 2);
+        At(GameArt.Get(GameSprite.ItemKnife), 2, 6);
+        At(GameArt.Get(GameSprite.ItemCloneRandom), 13, 4);
+        At(GameArt.Get(GameSprite.WinnerHalo), 6, 6);
+        At(GameArt.Square(3, SquareLook.Body), 6, 6);
+        At(GameArt.Square(0, SquareLook.Body), 9, 3.3f);
+        At(GameArt.Square(1, SquareLook.Dead), 4, 3.5f);
+        At(GameArt.Square(2, SquareLook.Winner), 11, 5);
+        At(GameArt.Get(GameSprite.WeaponPistol), 9.45f, 3.35f, 1, -20);
+        At(GameArt.Get(GameSprite.BulletPistol), 10.5f, 2.8f, 1, -30);
+        At(GameArt.Get(GameSprite.ThrownFan), 8, 1.5f, 1, 30);
+        foreach (var o in GameArt.EyeOffsets)
+        {
+            At(GameArt.Get(GameSprite.Eye), 6 + o.X / 0.7f, 6 - o.Y / 0.7f);
+            At(GameArt.Get(GameSprite.Eye), 9 + o.X / 0.7f, 3.3f - o.Y / 0.7f);
+        }
+        File.WriteAllBytes(path, PngCodec.Encode(scene.ToTexture()));
     }
 
     private static void WriteSheet(string path, IEnumerable<KeyValuePair<string, Sprite>> entries, int zoom)

@@ -19,6 +19,22 @@ public sealed class Painter
         rgba = new float[width * height * 4];
     }
 
+    /// <summary>A painter starting from a texture's pixels (to compose pictures from other pictures).</summary>
+    public static Painter From(Texture texture)
+    {
+        var p = new Painter(texture.Width, texture.Height);
+        var px = texture.Pixels;
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            float a = px[i + 3] / 255f;
+            p.rgba[i] = px[i] / 255f * a;
+            p.rgba[i + 1] = px[i + 1] / 255f * a;
+            p.rgba[i + 2] = px[i + 2] / 255f * a;
+            p.rgba[i + 3] = a;
+        }
+        return p;
+    }
+
     public int Width { get; }
 
     public int Height { get; }
@@ -125,7 +141,7 @@ public sealed class Painter
     /// Draws another picture scaled by <paramref name="scale"/> and turned clockwise by
     /// <paramref name="degrees"/>, its centre placed at (cx, cy); sampled bilinearly.
     /// </summary>
-    public void Draw(Painter source, float cx, float cy, float scale, float degrees = 0, float opacity = 1f)
+    public void DrawScaled(Painter source, float cx, float cy, float scale, float degrees = 0, float opacity = 1f)
     {
         var forward = Matrix3x2.CreateTranslation(-source.Width / 2f, -source.Height / 2f) *
                       Matrix3x2.CreateScale(scale) *
@@ -174,29 +190,6 @@ public sealed class Painter
             result[1] += rgba[i + 1] * w;
             result[2] += rgba[i + 2] * w;
             result[3] += rgba[i + 3] * w;
-        }
-    }
-
-    /// <summary>Multiplies every pixel's colour by <paramref name="tint"/> (grey-outs, fades).</summary>
-    public void Tint(Color tint)
-    {
-        for (int i = 0; i < rgba.Length; i += 4)
-        {
-            rgba[i] *= tint.R * tint.A + (1 - tint.A);
-            rgba[i + 1] *= tint.G * tint.A + (1 - tint.A);
-            rgba[i + 2] *= tint.B * tint.A + (1 - tint.A);
-        }
-    }
-
-    /// <summary>Blends every pixel towards its own grey by <paramref name="amount"/> (0 keeps colour).</summary>
-    public void Desaturate(float amount)
-    {
-        for (int i = 0; i < rgba.Length; i += 4)
-        {
-            float g = rgba[i] * 0.3f + rgba[i + 1] * 0.59f + rgba[i + 2] * 0.11f;
-            rgba[i] += (g - rgba[i]) * amount;
-            rgba[i + 1] += (g - rgba[i + 1]) * amount;
-            rgba[i + 2] += (g - rgba[i + 2]) * amount;
         }
     }
 

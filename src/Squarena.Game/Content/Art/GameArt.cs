@@ -72,11 +72,21 @@ public static class GameArt
     /// <summary>All pictures by name (contact sheets, warming the cache at start-up).</summary>
     public static IReadOnlyDictionary<string, Sprite> All => Catalogue.Value;
 
+    /// <summary>A round button carrying an icon, sized to one board cell.</summary>
+    private static Painter Badge(UiColor colour, UiIcon icon)
+    {
+        var button = InterfaceArt.RoundButton(colour);
+        button.DrawScaled(IconArt.Draw(icon), InterfaceArt.RoundSize / 2f, InterfaceArt.RoundSize / 2f - 2, 0.8f);
+        var p = new Painter(CellPixels, CellPixels);
+        p.DrawScaled(button, CellPixels / 2f, CellPixels / 2f, CellPixels / (float)InterfaceArt.RoundSize);
+        return p;
+    }
+
     private static Painter Scaled(Func<Painter> draw, float scale)
     {
         var source = draw();
         var p = new Painter((int)MathF.Ceiling(source.Width * scale), (int)MathF.Ceiling(source.Height * scale));
-        p.Draw(source, p.Width / 2f, p.Height / 2f, scale);
+        p.DrawScaled(source, p.Width / 2f, p.Height / 2f, scale);
         return p;
     }
 
@@ -123,6 +133,9 @@ public static class GameArt
         yield return World(GameSprite.GridLine, BlockArt.GridLine);
         yield return new Job("Sprite/" + GameSprite.BoardFrame, BlockArt.BoardFrame, world, null, Border.All(32));
         yield return World(GameSprite.Trail, BlockArt.Trail);
+
+        yield return World(GameSprite.ToolHand, () => Badge(UiColor.Blue, UiIcon.Hand));
+        yield return World(GameSprite.ToolEraser, () => Badge(UiColor.Red, UiIcon.Eraser));
 
         yield return World(GameSprite.WeaponPistol, WeaponArt.Pistol);
         yield return World(GameSprite.WeaponRifle, WeaponArt.Rifle);

@@ -16,6 +16,10 @@ public enum GameSprite
     Teleport,
     DeadlyGimmick,
 
+    // Editor tools as block-menu pictures: no tool (a hand) and the eraser.
+    ToolHand,
+    ToolEraser,
+
     // Pickups lying on the board.
     ItemPistol,
     ItemRifle,

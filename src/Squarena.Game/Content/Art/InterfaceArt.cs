@@ -153,17 +153,20 @@ internal static class InterfaceArt
     public static Painter Logo(Func<int, Color> team)
     {
         var p = new Painter(320, 200);
-        var glow = Shape.Ellipse(160, 110, 150, 80);
-        p.Fill(glow, Paint.Radial(new(160, 110), 150, (0, ArtColor.Alpha(ArtColor.Gold, 0.5f)), (1, ArtColor.Alpha(ArtColor.Gold, 0))));
+        p.DrawScaled(SquareArt.DrawWinnerHalo(), 160, 96, 1.2f);
         var spots = new (int Team, float X, float Y, float Scale, float Turn, SquareLook Look)[]
         {
             (1, 86, 118, 0.95f, -14, SquareLook.Normal),
             (2, 234, 118, 0.95f, 14, SquareLook.Normal),
             (0, 160, 92, 1.35f, 0, SquareLook.Winner),
         };
-        foreach (var s in spots) p.Draw(SquareArt.Draw(team(s.Team), s.Look), s.X, s.Y, s.Scale, s.Turn);
+        foreach (var s in spots) p.DrawScaled(SquareArt.Draw(team(s.Team), s.Look), s.X, s.Y, s.Scale, s.Turn);
         foreach (var (x, y, r) in new[] { (40f, 50f, 9f), (282f, 46f, 7f), (262f, 170f, 6f), (58f, 168f, 5f) })
-            p.Fill(Shape.Star(x, y, r, r * 0.38f, 4), Color.White);
+        {
+            var star = Shape.Star(x, y, r, r * 0.38f, 4).Inflate(0.8f);
+            p.Fill(star.Inflate(1.5f), ArtColor.Alpha(Color.Hex("#B07A00"), 0.6f));
+            p.Fill(star, Color.Hex("#FFE27A"));
+        }
         return p;
     }
 }

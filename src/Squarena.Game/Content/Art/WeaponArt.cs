@@ -140,9 +140,9 @@ internal static class WeaponArt
     public static Painter Bullet(int kind)
     {
         // Streak behind each round; the machine-gun round glows like a tracer.
-        var (w, h, len) = kind switch { 0 => (30, 14, 11f), 1 => (38, 14, 15f), _ => (42, 16, 15f) };
+        var (w, h, len) = kind switch { 0 => (36, 16, 13f), 1 => (46, 16, 18f), _ => (50, 18, 18f) };
         var p = new Painter(w, h);
-        float cy = h / 2f, r = kind == 2 ? 3.2f : 3f;
+        float cy = h / 2f, r = kind == 2 ? 3.8f : 3.5f;
         float x1 = w - 3, x0 = x1 - len;
         var streak = Shape.Line(new(3, cy), new(x0 + 2, cy), r * 1.6f);
         var streakColour = kind == 2 ? Color.Hex("#FF9E2C") : Color.Hex("#FFE8A8");
@@ -174,7 +174,7 @@ internal static class WeaponArt
     }
 
     public static Action<Painter> Placed(Func<Painter> draw, float scale, float degrees, float dx = 0, float dy = 0) =>
-        p => p.Draw(draw(), BlockArt.Cell / 2f + dx, BlockArt.Cell / 2f + dy, scale, degrees);
+        p => p.DrawScaled(draw(), BlockArt.Cell / 2f + dx, BlockArt.Cell / 2f + dy, scale, degrees);
 
     /// <summary>Two small squares, one behind the other, with a badge: "+" or "?".</summary>
     public static void Clone(Painter p, Color back, Color front, bool random)
@@ -183,9 +183,9 @@ internal static class WeaponArt
         var s = 0.36f;
         var sq = new Painter(SquareArt.Canvas, SquareArt.Canvas);
         SquareArt.DrawBody(sq, back);
-        p.Draw(sq, c - 7, c - 6, s);
+        p.DrawScaled(sq, c - 7, c - 6, s);
         var front1 = SquareArt.Draw(front, SquareLook.Normal);
-        p.Draw(front1, c + 5, c + 5, s * 1.1f);
+        p.DrawScaled(front1, c + 5, c + 5, s * 1.1f);
         var badge = Shape.Circle(c + 15, c - 14, 8.5f);
         p.Fill(badge.Inflate(1.5f), Color.White);
         p.Fill(badge, random ? Color.Hex("#A66BFF") : Color.Hex("#3CCB6C"));

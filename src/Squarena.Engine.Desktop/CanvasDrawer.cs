@@ -1,0 +1,93 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using Squarena.Engine.Core;
+using Squarena.Engine.Rendering;
+using Squarena.Engine.UI;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Squarena.Engine.Desktop;
+
+/// <summary>
+/// Draws the interface's draw list above the world: images (plain colour, simple or nine-sliced
+/// sprites, turned about their centre when rotated), text runs, each under its scroll-view clip.
+/// The list is in screen pixels with y up; the batch's window has y down.
+/// </summary>
+public sealed class CanvasDrawer
+{
+    private readonly QuadBatch batch;
+    private readonly TextureCache textures;
+    private readonly TextDrawer text;
+
+    public CanvasDrawer(QuadBatch batch, TextureCache textures, TextDrawer text)
+    {
+        this.batch = batch;
+        this.textures = textures;
+        this.text = text;
+    }
+
+    /// <summary>Commands drawn in the last frame, for diagnostics.</summary>
+    public int CommandCount { get; private set; }
+
+    public void Draw(World world)
+    {
+        var commands = UIRenderList.Collect(world);
+        CommandCount = commands.Count;
+        foreach (var cmd in commands)
+        {
+            batch.SetClip(cmd.Clip is { } clip ? ToWindow(clip).ToPixels() : null);
+            if (cmd.Kind == UIDrawKind.Text) DrawText(cmd);
+            else DrawImage(cmd);
+        }
+        batch.SetClip(null);
+    }
+
+    private void DrawImage(UIDrawCommand cmd)
+    {
+        var color = ColorMath.Premultiplied(cmd.Color);
+        var centre = cmd.ScreenRect.Center;
+        float turn = cmd.Rotation * Math.VectorMath.Deg2Rad;
+        if (cmd.Sprite is not { } sprite)
+        {
+            Piece(batch.White, true, cmd.ScreenRect, 0, 0, 1, 1, color, centre, turn);
+            return;
+        }
+        var texture = textures.Get(sprite.Texture);
+        float tw = sprite.Texture.Width, th = sprite.Texture.Height;
+        foreach (var slice in cmd.GetSlices())
+        {
+            var s = slice.Source;
+            Piece(texture, sprite.Texture.Smooth, slice.Screen, s.X / tw, s.Y / th, (s.X + s.Width) / tw, (s.Y + s.Height) / th, color, centre, turn);
+        }
+    }
+
+    /// <summary>One textured rectangle of screen pixels (y up), turned by <paramref name="turn"/> radians about <paramref name="centre"/>.</summary>
+    private void Piece(Texture2D texture, bool smooth, Rect screen, float u0, float v0, float u1, float v1, XnaColor color, Vector2 centre, float turn)
+    {
+        if (turn == 0)
+        {
+            var w = ToWindow(screen);
+            batch.Rect(texture, smooth, w.X, w.Y, w.Right, w.Bottom, u0, v0, u1, v1, color);
+            return;
+        }
+        var rotate = Matrix3x2.CreateRotation(turn, centre);
+        batch.Quad(texture, smooth,
+            Vertex(Vector2.Transform(new Vector2(screen.X, screen.Y + screen.Height), rotate), color, u0, v0),
+            Vertex(Vector2.Transform(new Vector2(screen.X + screen.Width, screen.Y + screen.Height), rotate), color, u1, v0),
+            Vertex(Vector2.Transform(new Vector2(screen.X, screen.Y), rotate), color, u0, v1),
+            Vertex(Vector2.Transform(new Vector2(screen.X + screen.Width, screen.Y), rotate), color, u1, v1));
+    }
+
+    private void DrawText(UIDrawCommand cmd)
+    {
+        foreach (var run in cmd.Runs)
+        {
+            var topLeft = new Microsoft.Xna.Framework.Vector2(run.Position.X, batch.Height - run.Position.Y);
+            text.DrawRun(run.Text, topLeft, run.FontSize, run.Width, run.Bold, run.Italic, ColorMath.Premultiplied(run.Color));
+        }
+    }
+
+    private VertexPositionColorTexture Vertex(Vector2 screen, XnaColor color, float u, float v) =>
+        new(new Microsoft.Xna.Framework.Vector3(screen.X, batch.Height - screen.Y, 0), color, new Microsoft.Xna.Framework.Vector2(u, v));
+
+    private RectangleF ToWindow(Rect r) => new(r.X, batch.Height - (r.Y + r.Height), r.Width, r.Height);
+}
