@@ -1,13 +1,20 @@
 namespace Squarena.Content.Combat;
 
-/// <summary>Drawing orders of the combat pieces, above the board's blocks and below the interface.</summary>
+/// <summary>Drawing orders of the combat pieces within the arena's layers.</summary>
 public static class CombatLayers
 {
-    public const int ITEM = 4;
-    public const int TRAIL = 6;
-    public const int WINNER_HALO = 8;
-    public const int SQUARE = 10;
-    public const int WEAPON = 12;
-    public const int DEAD = 13;
-    public const int PROJECTILE = 20;
+    public const int ITEM = ArenaObjectParts.ORDER_ITEM;
+    public const int TRAIL = ArenaObjectParts.ORDER_PLAYER - 4;
+    public const int WINNER_HALO = ArenaObjectParts.ORDER_PLAYER - 2;
+
+    /// <summary>The body; its eyes draw one above it.</summary>
+    public const int SQUARE = ArenaObjectParts.ORDER_PLAYER;
+
+    /// <summary>The weapon a square holds.</summary>
+    public const int WEAPON = ArenaObjectParts.ORDER_PLAYER + 2;
+
+    /// <summary>The dead look, over the body and its eyes.</summary>
+    public const int DEAD = ArenaObjectParts.ORDER_PLAYER + 3;
+
+    public const int PROJECTILE = ArenaObjectParts.ORDER_WEAPON;
 }

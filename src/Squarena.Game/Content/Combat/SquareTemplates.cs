@@ -15,15 +15,19 @@ namespace Squarena.Content.Combat;
 /// </summary>
 public static class SquareTemplates
 {
-    public static GameObject Build(World world, int objId)
+    public static void Register(ObjectCatalogue catalogue)
+    {
+        foreach (int id in CombatIds.Squares)
+            catalogue.Add("Square" + id, GameArt.Square(GameArt.TeamOf(id), SquareLook.Normal), w => Build(w, id));
+    }
+
+    private static GameObject Build(World world, int objId)
     {
         int team = GameArt.TeamOf(objId);
         bool withEyes = CombatIds.HasEyes(objId);
         var go = new GameObject(world, "Square" + objId);
 
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameArt.Square(team, withEyes ? SquareLook.Body : SquareLook.Normal);
-        sr.SortingOrder = CombatLayers.SQUARE;
+        var sr = ArenaObjectParts.AddSprite(go, GameArt.Square(team, withEyes ? SquareLook.Body : SquareLook.Normal), CombatLayers.SQUARE);
 
         var rb = go.AddComponent<Rigidbody2D>();
         rb.BodyType = RigidbodyType2D.Static;
@@ -45,6 +49,7 @@ public static class SquareTemplates
         trail.EndColor = colour.WithAlpha(0f);
         trail.MinVertexDistance = 0.05f;
         trail.SortingOrder = CombatLayers.TRAIL;
+        trail.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
 
         Square square = withEyes ? go.AddComponent<SquareEye>() : go.AddComponent<Square>();
         square.ObjId = objId;
@@ -113,13 +118,8 @@ public static class SquareTemplates
         return eyes;
     }
 
-    private static SpriteRenderer Picture(GameObject parent, string name, Sprite sprite, int order)
-    {
-        var sr = Child(parent, name).AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite;
-        sr.SortingOrder = order;
-        return sr;
-    }
+    private static SpriteRenderer Picture(GameObject parent, string name, Sprite sprite, int order) =>
+        ArenaObjectParts.AddSprite(Child(parent, name), sprite, order);
 
     private static GameObject Child(GameObject parent, string name)
     {
