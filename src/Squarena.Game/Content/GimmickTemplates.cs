@@ -16,6 +16,7 @@ public static class GimmickTemplates
     public static void Register(ObjectCatalogue catalogue)
     {
         Add(catalogue, "GFinish", ID_FINISH, GameSprite.Finish);
+        Add(catalogue, "GTeleport", ID_TELEPORT, GameSprite.Teleport);
         Add(catalogue, "GDeadly", ID_DEADLY, GameSprite.DeadlyGimmick);
     }
 

@@ -72,6 +72,7 @@ public sealed class SceneMainTests : IDisposable
     [Fact]
     public void RedrawingReturnsEveryObjectToThePoolAndReusesIt()
     {
+        game.Data.UdmApp.SetMapData(new UDMMap { Size = 7 });
         var scene = game.StartApp();
         var map = new UDMMap { Size = 7, Objects = { Obj(1, BlockTemplates.ID_WALL, 0), Obj(2, BlockTemplates.ID_WALL, 1) } };
         scene.DrawMap(map);
