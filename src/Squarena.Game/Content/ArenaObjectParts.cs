@@ -13,9 +13,12 @@ public static class ArenaObjectParts
     /// <summary>Edge of a board cell; a solid block fills it, so neighbours join without gaps.</summary>
     public const float CELL = 0.7f;
 
-    /// <summary>Drawing orders of the board's own pieces, below items, squares and projectiles.</summary>
-    public const int ORDER_GIMMICK = 1;
-    public const int ORDER_BLOCK = 2;
+    /// <summary>Drawing orders of the arena, back to front.</summary>
+    public const int ORDER_GIMMICK = 10;
+    public const int ORDER_BLOCK = 20;
+    public const int ORDER_ITEM = 30;
+    public const int ORDER_PLAYER = 40;
+    public const int ORDER_WEAPON = 50;
 
     /// <summary>A root object carrying the arena object <typeparamref name="T"/> with its id.</summary>
     public static T Root<T>(World world, string name, int objId) where T : BaseObject, new()

@@ -7,6 +7,7 @@ namespace Squarena.Content;
 public static class GimmickTemplates
 {
     public const int ID_FINISH = 201;
+    /// <summary>The teleport gate's template is registered with the combat templates.</summary>
     public const int ID_TELEPORT = 202;
     public const int ID_DEADLY = 203;
 
@@ -16,7 +17,6 @@ public static class GimmickTemplates
     public static void Register(ObjectCatalogue catalogue)
     {
         Add(catalogue, "GFinish", ID_FINISH, GameSprite.Finish);
-        Add(catalogue, "GTeleport", ID_TELEPORT, GameSprite.Teleport);
         Add(catalogue, "GDeadly", ID_DEADLY, GameSprite.DeadlyGimmick);
     }
 

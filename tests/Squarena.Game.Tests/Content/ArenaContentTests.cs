@@ -86,6 +86,6 @@ public sealed class ArenaContentTests
         var used = config.Maps.SelectMany(m => m.Objects).Select(o => o.ObjId).ToHashSet();
         foreach (var kind in new[] { ObjType.Environment, ObjType.Gimmick, ObjType.Item })
             Assert.All(Prototypes(kind), o => Assert.Contains(o.ObjId, used));
-        Assert.All(used.Where(id => id < 300), id => Assert.Contains(id, catalogue.Ids));
+        Assert.All(used, id => Assert.Contains(id, catalogue.Ids));
     }
 }
