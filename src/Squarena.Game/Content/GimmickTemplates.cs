@@ -15,15 +15,15 @@ public static class GimmickTemplates
 
     public static void Register(ObjectCatalogue catalogue)
     {
-        Add(catalogue, "GFinish", ID_FINISH, GameSprite.Finish);
-        Add(catalogue, "GTeleport", ID_TELEPORT, GameSprite.Teleport);
-        Add(catalogue, "GDeadly", ID_DEADLY, GameSprite.DeadlyGimmick);
+        Add<GimmickObject>(catalogue, "GFinish", ID_FINISH, GameSprite.Finish);
+        Add<GTeleport>(catalogue, "GTeleport", ID_TELEPORT, GameSprite.Teleport);
+        Add<GimmickObject>(catalogue, "GDeadly", ID_DEADLY, GameSprite.DeadlyGimmick);
     }
 
-    private static void Add(ObjectCatalogue catalogue, string name, int id, GameSprite sprite) =>
+    private static void Add<T>(ObjectCatalogue catalogue, string name, int id, GameSprite sprite) where T : GimmickObject, new() =>
         catalogue.Add(name, GameArt.Get(sprite), w =>
         {
-            var obj = ArenaObjectParts.Root<GimmickObject>(w, name, id);
+            var obj = ArenaObjectParts.Root<T>(w, name, id);
             ArenaObjectParts.AddSprite(obj.GameObject, GameArt.Get(sprite), ArenaObjectParts.ORDER_GIMMICK);
             ArenaObjectParts.AddTriggerBox(obj.GameObject, TRIGGER_SIZE);
             return obj.GameObject;
