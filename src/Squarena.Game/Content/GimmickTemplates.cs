@@ -7,7 +7,7 @@ namespace Squarena.Content;
 public static class GimmickTemplates
 {
     public const int ID_FINISH = 201;
-    public const int ID_TELEPORT = 202;
+    public const int ID_TELEPORT = GTeleport.GATE_ID;
     public const int ID_DEADLY = 203;
 
     /// <summary>A square must be well inside the cell to count as entering it.</summary>
@@ -16,6 +16,7 @@ public static class GimmickTemplates
     public static void Register(ObjectCatalogue catalogue)
     {
         Add<GimmickObject>(catalogue, "GFinish", ID_FINISH, GameSprite.Finish);
+        // A gate stands still until a match pairs it: never paired, it keeps speed 0.
         Add<GTeleport>(catalogue, "GTeleport", ID_TELEPORT, GameSprite.Teleport);
         Add<GimmickObject>(catalogue, "GDeadly", ID_DEADLY, GameSprite.DeadlyGimmick);
     }

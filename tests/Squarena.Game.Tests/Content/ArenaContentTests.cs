@@ -41,7 +41,8 @@ public sealed class ArenaContentTests
     {
         var ids = catalogue.Ids.ToList();
         Assert.Equal(ids.Count, ids.Distinct().Count());
-        Assert.Subset(ids.ToHashSet(), new HashSet<int> { 1, 2, 101, 102, 103, 104, 201, 203 });
+        Assert.Subset(ids.ToHashSet(), new HashSet<int> { 1, 2, 101, 102, 103, 104, 201, 202, 203 });
+        Assert.Single(Prototypes(ObjType.Gimmick).OfType<GTeleport>(), g => g.ObjId == GimmickTemplates.ID_TELEPORT);
         Assert.Equal(3, Prototypes(ObjType.Environment).Where(o => o.ObjId != BlockTemplates.ID_BREAKABLE).Select(o => o.GetType()).Distinct().Count());
     }
 
@@ -86,6 +87,6 @@ public sealed class ArenaContentTests
         var used = config.Maps.SelectMany(m => m.Objects).Select(o => o.ObjId).ToHashSet();
         foreach (var kind in new[] { ObjType.Environment, ObjType.Gimmick, ObjType.Item })
             Assert.All(Prototypes(kind), o => Assert.Contains(o.ObjId, used));
-        Assert.All(used.Where(id => id < 300), id => Assert.Contains(id, catalogue.Ids));
+        Assert.All(used, id => Assert.Contains(id, catalogue.Ids));
     }
 }
