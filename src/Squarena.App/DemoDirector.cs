@@ -3,6 +3,7 @@ using System.Numerics;
 using Squarena.Engine.Audio;
 using Squarena.Engine.Core;
 using Squarena.Engine.Input;
+using Squarena.Engine.Physics;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.UI;
 
@@ -51,13 +52,24 @@ public sealed class DemoDirector : Behaviour
         trail.EndWidth = 0.05f;
         trail.Time = 0.45f;
         trail.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
-        go.AddComponent<DemoMover>().Launch(World.Random, DemoScene.ArenaCentre, DemoScene.ArenaSize);
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.GravityScale = 0;
+        rb.FreezeRotation = true;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.8f, 0.8f);
+        box.Bounciness = 1;
+        box.Friction = 0;
+        go.AddComponent<DemoMover>().Launch(World.Random);
         fighters.Add(go);
         counter.Text = $"<color=#FFC93C><b>{fighters.Count}</b></color> squares in the arena";
         return go;
     }
 
     protected override void Start() => Log("ready");
+
+    protected override void OnApplicationPause(bool paused) => Log(paused ? "pause" : "resume");
+
+    protected override void OnApplicationQuit() => Log("quit");
 
     protected override void Update()
     {

@@ -1,28 +1,31 @@
 using System.Numerics;
 using Squarena.Engine.Core;
+using Squarena.Engine.Math;
+using Squarena.Engine.Physics;
 
 namespace Squarena.App;
 
-/// <summary>Moves a fighter diagonally and bounces it off the arena's inner edges.</summary>
+/// <summary>
+/// Launches a fighter diagonally and keeps its speed in a lively band: bounces between fighters
+/// trade speed, and without this some would crawl while others race.
+/// </summary>
 public sealed class DemoMover : Behaviour
 {
-    private const float HalfSize = 0.4f;
-    private Vector2 velocity;
-    private Vector2 centre;
-    private Vector2 half;
+    private const float MinSpeed = 4f, MaxSpeed = 7f;
+    private Rigidbody2D body = null!;
 
-    public void Launch(GameRandom random, Vector2 arenaCentre, Vector2 arenaSize)
+    public void Launch(GameRandom random)
     {
-        centre = arenaCentre;
-        half = arenaSize / 2 - new Vector2(HalfSize);
-        velocity = new Vector2(random.Range(3.2f, 5.2f) * (random.Range(0, 2) * 2 - 1), random.Range(3.2f, 5.2f) * (random.Range(0, 2) * 2 - 1));
+        body = GameObject.GetComponent<Rigidbody2D>()!;
+        float sx = random.Range(0, 2) * 2 - 1, sy = random.Range(0, 2) * 2 - 1;
+        body.Velocity = new Vector2(random.Range(3.2f, 5.2f) * sx, random.Range(3.2f, 5.2f) * sy);
     }
 
     protected override void FixedUpdate()
     {
-        var p = new Vector2(Transform.Position.X, Transform.Position.Y) - centre + velocity * Time.FixedDeltaTime;
-        if (MathF.Abs(p.X) > half.X) { velocity.X = -velocity.X; p.X = MathF.CopySign(half.X, p.X); }
-        if (MathF.Abs(p.Y) > half.Y) { velocity.Y = -velocity.Y; p.Y = MathF.CopySign(half.Y, p.Y); }
-        Transform.Position = new Vector3(p + centre, 0);
+        var v = body.Velocity;
+        float speed = v.Length();
+        if (speed < MinSpeed) body.Velocity = (speed > 0.01f ? VectorMath.Normalized(v) : new Vector2(0.7071f, 0.7071f)) * MinSpeed;
+        else if (speed > MaxSpeed) body.Velocity = VectorMath.ClampMagnitude(v, MaxSpeed);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Squarena.Engine.Audio;
 using Squarena.Engine.Core;
+using Squarena.Engine.Physics;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.UI;
 using Color = Squarena.Engine.Rendering.Color;
@@ -8,8 +9,9 @@ using Color = Squarena.Engine.Rendering.Color;
 namespace Squarena.App;
 
 /// <summary>
-/// What the window shows until the game's own screens take over: fighters bouncing inside a
-/// walled arena, each with a trail, a title in English and Vietnamese, and a tap drops a new one.
+/// What the window shows until the game's own screens take over: fighters bouncing (physics
+/// bodies) inside a walled arena, each with a trail, a title in English and Vietnamese, and a
+/// tap drops a new one.
 /// </summary>
 public static class DemoScene
 {
@@ -111,5 +113,9 @@ public static class DemoScene
         r.DrawMode = SpriteDrawMode.Tiled;
         r.Size = size;
         r.SortingOrder = 5;
+        var box = wall.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.Bounciness = 1;
+        box.Friction = 0;
     }
 }

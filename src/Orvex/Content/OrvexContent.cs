@@ -9,11 +9,8 @@ namespace Orvex.Content;
 /// <summary>Registers the kit's built-in assets under their resource paths.</summary>
 public static class OrvexContent
 {
-    /// <summary>Resource path of the built-in configuration.</summary>
     /// <summary>Resource folder of the built-in cross-promotion pictures.</summary>
     public const string SUGGEST_TEXTURES_PATH = "Textures/Suggest/";
-
-    public const string LOCAL_CONFIG_PATH = SConstant.FILES_PATH + SConstant.NAME_LOCAL_FILE_CONFIG + SConstant.PLATFORM_SUFFIX;
 
     // Painted once per process; every run shares the pictures.
     private static readonly Lazy<(string Name, Sprite Sprite)[]> Cards = new(() =>
@@ -25,7 +22,7 @@ public static class OrvexContent
 
     public static void Register(World world)
     {
-        world.Resources.Register(LOCAL_CONFIG_PATH, new TextAsset(
+        world.Resources.Register(SDataManager.LOCAL_CONFIG_PATH, new TextAsset(
             SConstant.NAME_LOCAL_FILE_CONFIG + SConstant.PLATFORM_SUFFIX,
             ReadEmbedded("config_app_local-android.json")));
         world.Resources.RegisterTemplate(SManager.CONTAINER_PATH, BuildContainer);

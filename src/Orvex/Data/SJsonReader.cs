@@ -26,13 +26,13 @@ public static class SJsonReader
         if (string.IsNullOrWhiteSpace(text)) return null;
         try
         {
-            using var doc = JsonDocument.Parse(text, Options);
+            using var doc = JsonDocument.Parse(text.TrimStart('\uFEFF'), Options);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
             var record = new T();
             Fill(record, doc.RootElement);
             return record;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             return null;
         }
@@ -63,8 +63,16 @@ public static class SJsonReader
         if (type == typeof(string))
         {
             if (json.ValueKind != JsonValueKind.String) return false;
-            value = json.GetString() ?? "";
-            return true;
+            try
+            {
+                value = json.GetString() ?? "";
+                return true;
+            }
+            catch (InvalidOperationException)
+            {
+                // An escaped half of a surrogate pair is no text.
+                return false;
+            }
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {

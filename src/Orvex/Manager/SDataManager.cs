@@ -13,6 +13,9 @@ namespace Orvex.Manager;
 /// </summary>
 public sealed class SDataManager : SSingleton<SDataManager>
 {
+    /// <summary>Resource path of the built-in configuration.</summary>
+    public const string LOCAL_CONFIG_PATH = SConstant.FILES_PATH + SConstant.NAME_LOCAL_FILE_CONFIG + SConstant.PLATFORM_SUFFIX;
+
     /// <summary>The configuration of this run; none until loading ran, and none when no source yielded one.</summary>
     public SDataModel? Data;
 
@@ -135,9 +138,8 @@ public sealed class SDataManager : SSingleton<SDataManager>
 
     private void LoadLocalConfig()
     {
-        string path = SConstant.FILES_PATH + SConstant.NAME_LOCAL_FILE_CONFIG + SConstant.PLATFORM_SUFFIX;
-        EngineLog.Info(" ==== LoadLocalConfig ==== " + path);
-        if (World.Resources.Load(path) is TextAsset asset) Data = SJsonReader.Read<SDataModel>(asset.Text) ?? Data;
+        EngineLog.Info(" ==== LoadLocalConfig ==== " + LOCAL_CONFIG_PATH);
+        if (World.Resources.Load(LOCAL_CONFIG_PATH) is TextAsset asset) Data = SJsonReader.Read<SDataModel>(asset.Text) ?? Data;
     }
 
     /// <summary>Puts the first fitting entry of the global suggestion file in front of this app's list.</summary>

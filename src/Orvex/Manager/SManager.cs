@@ -18,12 +18,12 @@ public sealed class SManager : SSingleton<SManager>
     /// <summary>Folder of the kit's dialog templates.</summary>
     public const string PREFABS_PATH = "Orvex/Prefabs/";
 
+    /// <summary>Template of the container the kit's dialogs live in.</summary>
+    public const string CONTAINER_PATH = "Prefabs/S_Container";
+
     // One queue for the whole process; it is also the lock that guards it. Each action keeps the
     // world it was queued for: a new world is a new run, and a finished run's work is dropped.
     private static readonly Queue<(World World, Action Action)> _executionQueue = new();
-
-    /// <summary>Template of the container the kit's dialogs live in.</summary>
-    public const string CONTAINER_PATH = "Prefabs/S_Container";
 
     private SSuggestApp? suggest;
 
@@ -60,14 +60,14 @@ public sealed class SManager : SSingleton<SManager>
 
         var data = Data;
         if (data == null) return;
-        IsFocreUpdate = data.ForceUpdate.IsOn == 1;
+        IsFocreUpdate = data.ForceUpdate.IsEnabled;
         if (IsFocreUpdate)
         {
             ShowForceUpdate();
             return;
         }
 
-        if (data.Suggest.IsOn == 1)
+        if (data.Suggest.IsEnabled)
         {
             suggest = GetOrAdd<SSuggestApp>();
             suggest.Init();

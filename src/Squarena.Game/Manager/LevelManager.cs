@@ -1,6 +1,8 @@
 using Orvex.Base;
 using Squarena.Common;
 using Squarena.Engine.Tweening;
+using Squarena.Fsm.Mode;
+using Squarena.Scene;
 
 namespace Squarena.Manager;
 
@@ -15,6 +17,13 @@ public sealed class LevelManager : SSingleton<LevelManager>
     public ModeType Mode;
 
     public int GridMaxSizeY;
+
+    protected override void OnInited()
+    {
+        base.OnInited();
+        ObjManager.Instance?.Init(false);
+        SceneController.Instance?.Init(false);
+    }
 
     protected override void Start()
     {
@@ -71,14 +80,20 @@ public sealed class LevelManager : SSingleton<LevelManager>
     private void ShowLoadingScreen() { }
 
     /// <summary>Draws the main scene afresh and shows the main screen.</summary>
-    private void DrawMainScene() { }
+    private void DrawMainScene() => SceneController.Instance?.DrawScene<SceneMain>(null, true);
 
     /// <summary>Hands the mode to the main scene's mode machine when the main scene is current.</summary>
-    private void ForwardModeToScene(ModeType m) { }
+    private static void ForwardModeToScene(ModeType m)
+    {
+        if (SceneController.Instance?.CurScene is SceneMain scene) scene.ChangeMode(m);
+    }
 
     /// <summary>Asks the ad manager for an interstitial without its own frequency rule.</summary>
     private void ShowInterstitialUnthrottled() { }
 
     /// <summary>Stores the editor's board as the working map, without writing a map file.</summary>
-    private void SaveEditorWork() { }
+    private static void SaveEditorWork()
+    {
+        if (SceneController.Instance?.CurScene is SceneMain scene) scene.Fsm.GetState<FSMSModeEditor>()?.SaveMap(true);
+    }
 }

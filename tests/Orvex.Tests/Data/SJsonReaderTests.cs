@@ -110,6 +110,18 @@ public class SJsonReaderTests
     }
 
     [Fact]
+    public void BrokenTextsAndOddEncodingsNeverThrow()
+    {
+        var app = SJsonReader.Read<SDataModel>("{\"App\": {\"GameID\": \"\\uD800\", \"GameName\": \"ok\"}}")!.App;
+        Assert.Equal(("", "ok"), (app.GameID, app.GameName));
+        Assert.Null(SJsonReader.Read<SDataModel>("{\"App\": {\"GameID\": \"\uD800\"}}"));
+        Assert.Equal(2, SJsonReader.Read<SDataModel>("\uFEFF{\"ID\": 2}")!.ID);
+        Assert.Null(SJsonReader.Read<SDataModel>(new string('[', 500) + new string(']', 500)));
+        Assert.Equal(-1, SJsonReader.Read<SDataModel>("{\"ID\": 1e400}")!.ID);
+        Assert.Equal(-1, SJsonReader.Read<SDataModel>("{\"ID\": -2147483649}")!.ID);
+    }
+
+    [Fact]
     public void ListEntriesAreReadInOrderWithTheirOwnDefaults()
     {
         var d = SJsonReader.Read<SDataModel>("""

@@ -54,6 +54,8 @@ public class GameArtTests
         var all = GameArt.All.ToArray();
         WriteSheet("/tmp/squarena-art/sheet.png", all, 1);
         WriteSheet("/tmp/squarena-art/items.png", all.Where(e => e.Key.Contains("Item") || e.Key.Contains("Tool") || e.Key.Contains("Weapon") || e.Key.Contains("Bullet") || e.Key.Contains("Fan")), 2);
+        string[] blocks = ["Brick", "Rock", "Wall", "BreakableBlock", "Finish", "Teleport", "DeadlyGimmick", "BoardFrame"];
+        WriteSheet("/tmp/squarena-art/blocks.png", all.Where(e => blocks.Any(b => e.Key == "Sprite/" + b)), 2);
         WriteSheet("/tmp/squarena-art/squares.png", all.Where(e => e.Key.StartsWith("Square/0") || e.Key.StartsWith("Square/3") || e.Key.Contains("Eye") || e.Key.Contains("Halo")), 2);
         WriteScene("/tmp/squarena-art/scene.png");
         File.WriteAllBytes("/tmp/squarena-art/logo.png", PngCodec.Encode(GameArt.Get(GameSprite.Logo).Texture));

@@ -1,4 +1,5 @@
 using Squarena.Common;
+using Squarena.Content;
 using Squarena.Engine.Core;
 using Squarena.Engine.Storage;
 using Squarena.Manager;
@@ -60,6 +61,7 @@ public sealed class StartupTests : IDisposable
         world.Step(1 / 60f);
         level.ChangeMode(ModeType.Editor);
         Assert.Equal(ModeType.Editor, level.Mode);
+        SceneTemplates.Register(world);
         level.StartApp();
         Assert.Equal(ModeType.Menu, level.Mode);
     }

@@ -35,9 +35,6 @@ public sealed record Tone
     /// <summary>Whole length including the release.</summary>
     public float Length => Duration + Envelope.Release;
 
-    public static Tone At(string note, float duration, Waveform wave = Waveform.Sine) =>
-        new() { Frequency = Note.Frequency(note), Duration = duration, Wave = wave };
-
     /// <summary>Writes the tone into <paramref name="into"/> (added to what is there) from <paramref name="offset"/>.</summary>
     internal void Render(float[] into, int offset, int sampleRate)
     {

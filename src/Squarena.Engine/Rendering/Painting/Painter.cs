@@ -193,29 +193,6 @@ public sealed class Painter
         }
     }
 
-    /// <summary>Multiplies every pixel's colour by <paramref name="tint"/> (grey-outs, fades).</summary>
-    public void Tint(Color tint)
-    {
-        for (int i = 0; i < rgba.Length; i += 4)
-        {
-            rgba[i] *= tint.R * tint.A + (1 - tint.A);
-            rgba[i + 1] *= tint.G * tint.A + (1 - tint.A);
-            rgba[i + 2] *= tint.B * tint.A + (1 - tint.A);
-        }
-    }
-
-    /// <summary>Blends every pixel towards its own grey by <paramref name="amount"/> (0 keeps colour).</summary>
-    public void Desaturate(float amount)
-    {
-        for (int i = 0; i < rgba.Length; i += 4)
-        {
-            float g = rgba[i] * 0.3f + rgba[i + 1] * 0.59f + rgba[i + 2] * 0.11f;
-            rgba[i] += (g - rgba[i]) * amount;
-            rgba[i + 1] += (g - rgba[i + 1]) * amount;
-            rgba[i + 2] += (g - rgba[i + 2]) * amount;
-        }
-    }
-
     public Color GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;

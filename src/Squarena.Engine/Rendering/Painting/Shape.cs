@@ -72,31 +72,6 @@ public abstract class Shape
     public static Shape Arc(float cx, float cy, float radius, float startDeg, float sweepDeg, float width) =>
         new ArcShape(cx, cy, radius, startDeg, sweepDeg, width / 2);
 
-    /// <summary>A pie slice of a circle (angles as for <see cref="Arc"/>).</summary>
-    public static Shape Pie(float cx, float cy, float radius, float startDeg, float sweepDeg)
-    {
-        int steps = System.Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweepDeg) / 6f));
-        var pts = new Vector2[steps + 2];
-        pts[0] = new Vector2(cx, cy);
-        for (int i = 0; i <= steps; i++)
-        {
-            float a = (startDeg + sweepDeg * i / steps) * MathF.PI / 180f;
-            pts[i + 1] = new Vector2(cx + MathF.Cos(a) * radius, cy + MathF.Sin(a) * radius);
-        }
-        return Intersect(Polygon(pts), Circle(cx, cy, radius));
-    }
-
-    public static Shape RegularPolygon(float cx, float cy, float radius, int sides, float rotationDeg = -90f)
-    {
-        var pts = new Vector2[sides];
-        for (int i = 0; i < sides; i++)
-        {
-            float a = (rotationDeg + 360f * i / sides) * MathF.PI / 180f;
-            pts[i] = new Vector2(cx + MathF.Cos(a) * radius, cy + MathF.Sin(a) * radius);
-        }
-        return new PolygonShape(pts);
-    }
-
     /// <summary>A star with its first point straight up unless rotated.</summary>
     public static Shape Star(float cx, float cy, float outer, float inner, int points, float rotationDeg = -90f)
     {

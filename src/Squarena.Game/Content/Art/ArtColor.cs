@@ -20,5 +20,4 @@ internal static class ArtColor
     public static readonly Color Shadow = new(0.05f, 0.06f, 0.15f, 0.35f);
     public static readonly Color Ink = Color.Hex("#2B2D42");
     public static readonly Color Gold = Color.Hex("#FFC83D");
-    public static readonly Color Steel = Color.Hex("#8D99AE");
 }

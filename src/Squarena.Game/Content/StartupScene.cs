@@ -1,0 +1,42 @@
+using Squarena.Engine.Core;
+using Squarena.Engine.Rendering;
+using Squarena.Manager;
+using Squarena.Object;
+
+namespace Squarena.Content;
+
+/// <summary>
+/// The start-up scene: the game camera and the managers with authored settings, ahead of the entry
+/// manager that brings every manager up.
+/// </summary>
+public static class StartupScene
+{
+    public static readonly Color CameraBackground = Color.Hex("#2E3A6E");
+
+    /// <summary>Registers the arena's content in <paramref name="world"/> and builds the scene; the entry manager runs as it activates.</summary>
+    public static GameObject Build(World world)
+    {
+        var catalogue = ArenaContent.Install(world);
+        var config = ArenaContent.BuildConfig(catalogue);
+        return world.BuildDeferred(() =>
+        {
+            var root = new GameObject(world, "StartupScene");
+
+            var camera = Child(root, "Main Camera");
+            camera.Tag = Camera.MainCameraTag;
+            camera.AddComponent<Camera>().BackgroundColor = CameraBackground;
+            camera.AddComponent<CameraFixWidth>();
+
+            ArenaContent.Configure(Child(root, nameof(DataManager)).AddComponent<DataManager>(), config);
+            Child(root, nameof(GameManager)).AddComponent<GameManager>().AlreadyCreated = true;
+            return root;
+        });
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(parent.World, name);
+        go.Transform.SetParent(parent.Transform, false);
+        return go;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Squarena.Common;
+using Squarena.Content;
+using Squarena.Engine.Core;
+using Squarena.Engine.Rendering;
+using Squarena.Engine.Storage;
+using Squarena.Manager;
+using Squarena.Scene;
+
+namespace Squarena.Game.Tests.Arena;
+
+/// <summary>
+/// The real start-up scene over a fresh data folder, stepped like the running game; touches go in
+/// through the world's input as screen pixels.
+/// </summary>
+public sealed class ArenaGame : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public ArenaGame(string? folder = null, int seed = 11, Action<World>? beforeStart = null)
+    {
+        Folder = folder ?? Path.Combine(Path.GetTempPath(), "squarena-arena-" + Guid.NewGuid().ToString("N"));
+        OwnsFolder = folder == null;
+        EngineLog.OutputEnabled = false;
+        World = new World(seed);
+        DataStorage.Use(World, Folder);
+        beforeStart?.Invoke(World);
+        StartupScene.Build(World);
+        World.Step(Frame);
+    }
+
+    public World World { get; }
+
+    public string Folder { get; }
+
+    private bool OwnsFolder { get; }
+
+    public DataManager Data => DataManager.Instance!;
+
+    public LevelManager Level => LevelManager.Instance!;
+
+    public SceneMain Scene => (SceneMain)SceneController.Instance!.CurScene!;
+
+    /// <summary>What the loading screen does when its progress has run.</summary>
+    public SceneMain StartApp()
+    {
+        Level.StartApp();
+        World.Step(Frame);
+        return Scene;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Step(Frame);
+    }
+
+    public Vector2 ScreenOf(Vector2 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    public void Down(Vector2 world)
+    {
+        World.Input.PointerDown(ScreenOf(world));
+        Step();
+    }
+
+    public void Move(Vector2 world)
+    {
+        World.Input.PointerMove(ScreenOf(world));
+        Step();
+    }
+
+    public void Up()
+    {
+        World.Input.PointerUp(World.Input.PointerPosition);
+        Step();
+    }
+
+    /// <summary>A press at <paramref name="path"/>[0], moves through the rest, then the lift.</summary>
+    public void Drag(params Vector2[] path)
+    {
+        Down(path[0]);
+        foreach (var p in path.Skip(1)) Move(p);
+        Up();
+    }
+
+    public void Dispose()
+    {
+        World.Shutdown();
+        EngineLog.OutputEnabled = true;
+        if (!OwnsFolder) return;
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>The stored content of a map: (placement, id, cell) in order.</summary>
+    public static (int, int, int)[] Content(UDMMap map) => map.Objects.Select(o => (o.MapId, o.ObjId, o.Position)).ToArray();
+}
