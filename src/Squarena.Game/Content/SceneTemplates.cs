@@ -88,6 +88,7 @@ public static class SceneTemplates
     {
         yield return new FSMSModeMenu();
         yield return new FSMSModeEditor();
+        yield return new FSMSModePlay();
     }
 
     private static GameObject Child(GameObject parent, string name)

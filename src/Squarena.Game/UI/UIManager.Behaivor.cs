@@ -89,6 +89,8 @@ public sealed partial class UIManager
     {
         var item = Find<T, TBase>(kind);
         if (item == null) return;
+        // Forcing a shown element that goes when hidden would destroy it in the hide-all step before showing it.
+        if (forceShow && !item.IsHided && kind.Type is UIType.Screen or UIType.Popup && kind.RemoveList.Contains(typeof(T).Name)) return;
         if (!forceShow)
         {
             if (!item.IsHided) return;
