@@ -2,6 +2,8 @@ using System.Collections;
 using Orvex.Base;
 using Orvex.Common;
 using Orvex.Data;
+using Orvex.Mobile;
+using Orvex.Utils;
 using Squarena.Engine.Core;
 using Squarena.Engine.UI;
 
@@ -23,6 +25,10 @@ public sealed class SManager : SSingleton<SManager>
     // world it was queued for: a new world is a new run, and a finished run's work is dropped.
     private static readonly Queue<(World World, Action Action)> _executionQueue = new();
 
+    private SPushNotification? noti;
+    private SNativeMobile? native;
+    private SGameCenter? center;
+    private AppRating? appRating;
     private GameObject? containerUI;
 
     /// <summary>The rating prompt must not be offered again in this run.</summary>
@@ -36,6 +42,18 @@ public sealed class SManager : SSingleton<SManager>
 
     /// <summary>The configuration of this run, or none when no source yielded one.</summary>
     public SDataModel? Data => SDataManager.HasInstance ? SDataManager.Instance!.Data : null;
+
+    /// <summary>Local notifications; none when the configuration leaves them off.</summary>
+    public SPushNotification? Noti => noti;
+
+    /// <summary>The device services; none without a configuration or under a forced update.</summary>
+    public SNativeMobile? Native => native;
+
+    /// <summary>Leaderboards; none when the configuration leaves them off.</summary>
+    public SGameCenter? Center => center;
+
+    /// <summary>The in-app review, from the first frame on.</summary>
+    public AppRating? AppRating => appRating;
 
     protected override void OnInited()
     {
@@ -51,7 +69,31 @@ public sealed class SManager : SSingleton<SManager>
         var data = Data;
         if (data == null) return;
         IsFocreUpdate = data.ForceUpdate.IsEnabled;
+        if (IsFocreUpdate) return;
+
+        native = GetOrAdd<SNativeMobile>();
+        native.Init(data);
+        if (data.PushNoti.IsEnabled)
+        {
+            noti = GetOrAdd<SPushNotification>();
+            noti.Init(data.PushNoti);
+        }
     }
+
+    protected override void Start()
+    {
+        base.Start();
+        appRating = GetOrAdd<AppRating>();
+        if (Data is { GameCenter.IsEnabled: true }) CreateGameCenter();
+    }
+
+    public void CreateGameCenter()
+    {
+        center = GetOrAdd<SGameCenter>();
+        center.Init(Data?.GameCenter);
+    }
+
+    private T GetOrAdd<T>() where T : Component, new() => GameObject.GetComponent<T>() ?? GameObject.AddComponent<T>();
 
     protected override void Update()
     {
