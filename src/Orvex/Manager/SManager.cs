@@ -2,6 +2,8 @@ using System.Collections;
 using Orvex.Base;
 using Orvex.Common;
 using Orvex.Data;
+using Orvex.Mobile;
+using Orvex.Popup;
 using Squarena.Engine.Core;
 using Squarena.Engine.UI;
 
@@ -23,7 +25,15 @@ public sealed class SManager : SSingleton<SManager>
     // world it was queued for: a new world is a new run, and a finished run's work is dropped.
     private static readonly Queue<(World World, Action Action)> _executionQueue = new();
 
+    private SSuggestApp? suggest;
+
     private GameObject? containerUI;
+
+    private GameObject? pToast;
+
+    private GameObject? pSuggest;
+
+    private GameObject? pForce;
 
     /// <summary>The rating prompt must not be offered again in this run.</summary>
     public bool IsRated;
@@ -51,7 +61,34 @@ public sealed class SManager : SSingleton<SManager>
         var data = Data;
         if (data == null) return;
         IsFocreUpdate = data.ForceUpdate.IsEnabled;
+        if (IsFocreUpdate)
+        {
+            ShowForceUpdate();
+            return;
+        }
+
+        if (data.Suggest.IsEnabled)
+        {
+            suggest = GetOrAdd<SSuggestApp>();
+            suggest.Init();
+        }
     }
+
+    protected override void Start()
+    {
+        base.Start();
+        var data = Data;
+        if (!IsFocreUpdate && suggest != null && data != null)
+        {
+            suggest.GetRemoteResources();
+            if (data.AdsModel.OpenTime <= 0 && SDataManager.Instance!.GetOpenAppCount() >= data.Suggest.OpenAppCount &&
+                World.Random.Range(0, 100) < data.Suggest.ShowFrequency)
+                ShowSuggestPopup();
+        }
+    }
+
+    /// <summary>Cross-promotion; none when its section is off or a forced update is in force.</summary>
+    public SSuggestApp? Suggest => suggest;
 
     protected override void Update()
     {
@@ -75,6 +112,70 @@ public sealed class SManager : SSingleton<SManager>
         var data = Data;
         return data != null && data.App.IsVertical == 1;
     }
+
+    /// <summary>The cross-promotion dialog exists and is showing an entry.</summary>
+    public bool IsShowedSuggest() =>
+        pSuggest is { IsDestroyed: false } && pSuggest.GetComponent<SuggestPopup>() is { IsShowed: true };
+
+    /// <summary>Shows the next ready cross-promotion entry, over every other kit dialog.</summary>
+    public void ShowSuggestPopup()
+    {
+        if (suggest == null || suggest.GetReadySuggest() is not { } entry) return;
+        var path = PREFABS_PATH + (IsVertical() ? "pSuggest-vertical" : "pSuggest-horizontal");
+        if (MakeElement(ref pSuggest, path)?.GetComponent<SuggestPopup>() is not { } popup) return;
+        HideAllPopup();
+        popup.Show(entry);
+    }
+
+    /// <summary>Blocks the app behind the forced-update dialog.</summary>
+    public void ShowForceUpdate()
+    {
+        var path = PREFABS_PATH + (IsEN() ? "pForce-en" : "pForce-vn");
+        if (MakeElement(ref pForce, path)?.GetComponent<ForceDialog>() is not { } dialog) return;
+        HideAllPopup();
+        dialog.Show(Data?.ForceUpdate);
+    }
+
+    public void ShowMessage(string mess) => ShowMessage(mess, SConstant.TIME_DELTA_TOAST, SConstant.MOVE_DELTA_TOAST);
+
+    /// <summary>A toast above everything; nothing while a forced update blocks the app.</summary>
+    public void ShowMessage(string mess, float dt, float dtMove)
+    {
+        if (IsFocreUpdate) return;
+        var path = PREFABS_PATH + (IsVertical() ? "pToast-vertical" : "pToast-horizontal");
+        MakeElement(ref pToast, path)?.GetComponent<ToastMessage>()?.ShowMesage(mess, dt, dtMove);
+    }
+
+    public void ShowDisconnectMessage() =>
+        ShowMessage(IsEN() ? "Unable to connect to the internet !" : "Không có kết nối mạng !");
+
+    public void ShowThankMessage() =>
+        ShowMessage(IsEN() ? "Thanks for your support ^^ " : "Cảm ơn bạn nhiều ^^ ");
+
+    /// <summary>The element kept in <paramref name="slot"/>, made from its template in the container the first time.</summary>
+    private GameObject? MakeElement(ref GameObject? slot, string path)
+    {
+        if (slot is { IsDestroyed: false }) return slot;
+        slot = null;
+        CreateSDKContainer();
+        var container = ContainerUI;
+        if (container == null) return null;
+        if (World.Resources.Load(path) is not Template template) return null;
+        var element = template.Instantiate(container.Transform);
+        slot = element;
+        element.GetComponent<SBaseElement>()?.Init();
+        return element;
+    }
+
+    private void HideAllPopup()
+    {
+        var container = ContainerUI;
+        if (container == null) return;
+        foreach (var child in container.Transform.Children.ToList())
+            child.GameObject.GetComponent<SDKBasePopup>()?.Hide();
+    }
+
+    private T GetOrAdd<T>() where T : Component, new() => GameObject.GetComponent<T>() ?? GameObject.AddComponent<T>();
 
     /// <summary>Puts the kit's container last under the interface root, above the game's interface; tried again by later dialog requests.</summary>
     private void CreateSDKContainer()
