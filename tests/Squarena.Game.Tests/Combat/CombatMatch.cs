@@ -19,7 +19,10 @@ public sealed class CombatMatch : IDisposable
     public const float Frame = ArenaGame.Frame;
 
     private readonly List<UDMMapObject> objects = new();
-    private readonly List<(ListenType Type, object? Payload)> events = new();
+    private readonly List<(ListenType Type, object? Payload, double Time)> events = new();
+    private readonly List<(Square Square, Vector2 At)> pinned = new();
+    private readonly Dictionary<WeaponObject, Vector3> flying = new();
+    private readonly List<Shot> shots = new();
 
     public CombatMatch(int rows = 11, int seed = 7)
     {
@@ -37,13 +40,13 @@ public sealed class CombatMatch : IDisposable
 
     public FSMSModePlay Play => Scene.Fsm.GetState<FSMSModePlay>()!;
 
-    /// <summary>Every match event broadcast since the match started, in order.</summary>
-    public IReadOnlyList<(ListenType Type, object? Payload)> Events => events;
+    /// <summary>Every match event broadcast since the match started, in order, with the game time it came at.</summary>
+    public IReadOnlyList<(ListenType Type, object? Payload, double Time)> Events => events;
 
     /// <summary>Places an object on the cell (column, row from the bottom) before the match starts.</summary>
-    public CombatMatch Put(int objId, int column, int row)
+    public CombatMatch Put(int objId, int column, int row, int mapId = 0)
     {
-        objects.Add(new UDMMapObject { MapId = objects.Count + 1, ObjId = objId, Position = column + row * Constant.BOARD_SIZE_X });
+        objects.Add(new UDMMapObject { MapId = mapId > 0 ? mapId : objects.Count + 1, ObjId = objId, Position = column + row * Constant.BOARD_SIZE_X });
         return this;
     }
 
@@ -54,12 +57,53 @@ public sealed class CombatMatch : IDisposable
         Game.StartApp();
         var bus = ListenerManager.Instance!;
         foreach (var type in new[] { ListenType.PLAY_FINISH, ListenType.PLAY_GET_ITEM, ListenType.PLAY_SPAWN_ITEM, ListenType.PLAY_PLAYER_DEAD })
-            bus.Register(type, p => events.Add((type, p)));
+            bus.Register(type, p => events.Add((type, p, World.Clock.Time)));
         Game.Level.ChangeMode(ModeType.Play);
         return this;
     }
 
-    public void Step(int frames = 1) => Game.Step(frames);
+    /// <summary>Runs frames; pinned squares are put back on their spot before each, still flying.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            foreach (var (square, at) in pinned)
+                if (!square.IsDead()) square.Transform.Position = new Vector3(at, 0f);
+            Game.Step();
+            RecordShots();
+        }
+    }
+
+    /// <summary>A projectile as it was first seen on the board, with the game time of that frame.</summary>
+    public sealed record Shot(WeaponObject Projectile, int ObjId, double Time, float Rotation, Vector2 Direction);
+
+    /// <summary>Every bullet and fan that appeared on the board, in order.</summary>
+    public IReadOnlyList<Shot> Shots => shots;
+
+    private void RecordShots()
+    {
+        var seen = new HashSet<WeaponObject>();
+        foreach (var o in Scene.DrawObjs)
+        {
+            if (o is not WeaponObject w || !w.GameObject.ActiveSelf) continue;
+            seen.Add(w);
+            var p = w.Transform.Position;
+            // A pooled projectile fired again in the frame it came back jumps back to its shooter.
+            bool fresh = !flying.TryGetValue(w, out var last) || Vector3.Distance(last, p) > 0.5f;
+            flying[w] = p;
+            if (!fresh) continue;
+            var dir = w is WBulletObject b ? b.direction : ((WFanObject)w).direction;
+            shots.Add(new Shot(w, w.ObjId, Now, w.Transform.Rotation, dir));
+        }
+        foreach (var gone in flying.Keys.Where(k => !seen.Contains(k)).ToList()) flying.Remove(gone);
+    }
+
+    /// <summary>Keeps a moving square on one spot, so shots at it are sure to meet it.</summary>
+    public void Pin(Square square, Vector2 at)
+    {
+        pinned.Add((square, at));
+        square.Transform.Position = new Vector3(at, 0f);
+    }
 
     public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
@@ -74,10 +118,13 @@ public sealed class CombatMatch : IDisposable
         return condition();
     }
 
-    public static Vector2 CellCentre(int column, int row, int rows) =>
-        new(GameUtils.CellCentre(column + row * Constant.BOARD_SIZE_X, rows).X, GameUtils.CellCentre(column + row * Constant.BOARD_SIZE_X, rows).Y);
+    public Vector2 Cell(int column, int row)
+    {
+        var c = GameUtils.CellCentre(column + row * Constant.BOARD_SIZE_X, Rows);
+        return new Vector2(c.X, c.Y);
+    }
 
-    public Vector2 Cell(int column, int row) => CellCentre(column, row, Rows);
+    public double Now => World.Clock.Time;
 
     /// <summary>The drawn objects of an id, in drawing order.</summary>
     public List<T> All<T>(int objId) where T : BaseObject => Scene.DrawObjs.Where(o => o.ObjId == objId).OfType<T>().ToList();
@@ -91,8 +138,11 @@ public sealed class CombatMatch : IDisposable
         square.rbMine!.Velocity = velocity;
     }
 
-    public IEnumerable<(int Id, Vector2 Position)> SpawnRequests =>
-        events.Where(e => e.Type == ListenType.PLAY_SPAWN_ITEM).Select(e => ((ValueTuple<int, Vector2>)e.Payload!));
+    public List<(int Id, Vector2 Position)> SpawnRequests =>
+        events.Where(e => e.Type == ListenType.PLAY_SPAWN_ITEM).Select(e => (ValueTuple<int, Vector2>)e.Payload!).ToList();
+
+    /// <summary>Game time of the first event of a kind.</summary>
+    public double TimeOf(ListenType type) => events.First(e => e.Type == type).Time;
 
     public int Count(ListenType type) => events.Count(e => e.Type == type);
 
