@@ -1,3 +1,4 @@
+using Squarena.Common;
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Storage;
 
@@ -30,7 +31,11 @@ public static class Program
             QuitAfter = command.QuitAfter,
         };
         Directory.CreateDirectory(options.DataDirectory);
-        using var game = new DesktopGame(options, command.Seed, world => DemoScene.Build(world, options.DataDirectory));
+        using var game = new DesktopGame(options, command.Seed, world =>
+        {
+            if (command.Start == StartKind.Demo) DemoScene.Build(world, options.DataDirectory);
+            else GameStart.Build(world, options.DataDirectory, command.Start == StartKind.Editor ? ModeType.Editor : ModeType.Menu);
+        });
         game.Run();
         return 0;
     }
