@@ -2,18 +2,21 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Orvex.Common;
+using Orvex.Content;
 using Orvex.Manager;
 using Squarena.Common;
 using Squarena.Content;
-using Squarena.Content.Art;
+using Squarena.Content.Sounds;
 using Squarena.Content.UI;
 using Squarena.Engine.Core;
+using Squarena.Engine.Platform;
 using Squarena.Engine.Storage;
 using Squarena.Engine.UI;
 using Squarena.Manager;
 using Squarena.Object;
 using Squarena.UI;
 using Squarena.Vendors.Analytics;
+using Squarena.Vendors.Review;
 
 namespace Squarena.Game.Tests.Dialogs;
 
@@ -25,14 +28,14 @@ internal sealed class DialogFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    /// <summary>The square team the configuration holds, with its block-menu icon.</summary>
+    /// <summary>A square team of the block menu's square collection.</summary>
     public const int TEAM_ID = 502;
 
     private readonly string folder = Directory.CreateTempSubdirectory("squarena-dialogs-").FullName;
     private readonly bool logOutput = EngineLog.OutputEnabled;
     private readonly DesktopAnalytics analytics;
 
-    public DialogFixture(int earlierStarts = 0, bool rated = false)
+    public DialogFixture(int earlierStarts = 0, bool rated = false, bool reviewReady = true)
     {
         World = new World(11);
         World.Input.ScreenWidth = 540;
@@ -43,26 +46,28 @@ internal sealed class DialogFixture : IDisposable
         storage.Settings.Save();
         analytics = new DesktopAnalytics(Path.Combine(folder, "events.jsonl")) { CheckDelay = TimeSpan.Zero };
         World.SetService<IAnalyticsService>(analytics);
+        Platform = new HeadlessDevicePlatform(folder);
+        DevicePlatform.Use(World, Platform);
+        Review = new DesktopReviewSheet(World, folder)
+        {
+            RequestDelay = TimeSpan.Zero,
+            RequestError = reviewReady ? ReviewErrorCode.NoError : ReviewErrorCode.ErrorRequestingFlow,
+        };
+        World.SetService<IReviewService>(Review);
+        OrvexContent.Register(World);
 
         var catalogue = ArenaContent.Install(World);
         var config = ArenaContent.BuildConfig(catalogue);
-        TeamIcon = GameArt.Square(GameArt.TeamOf(TEAM_ID), SquareLook.Normal);
-        var square = World.Resources.RegisterTemplate("Test/Square", w =>
-        {
-            var go = new GameObject(w, "Square");
-            go.AddComponent<PlayerObject>().ObjId = TEAM_ID;
-            return go;
-        });
-        config.BlockMenuCollections =
-        [
-            .. config.BlockMenuCollections,
-            new ObjectMenuCollectionData { Type = ObjType.Player, Name = "Squares", Items = [new ObjectMenuCollectionItemData { Icon = TeamIcon, Prefab = square }] },
-        ];
+        TeamIcon = config.BlockMenuCollections.Where(c => c.Type == ObjType.Player).SelectMany(c => c.Items)
+            .First(i => i.Prefab?.PrototypeComponent<BaseObject>()?.ObjId == TEAM_ID).Icon!;
         NoticeTemplates.Register(World);
         DialogTemplates.Register(World);
 
         ListenerManager.Instance!.Init(false);
         SManager.Instance!.Init(false);
+        AudioManager.Instance!.collisionSounds = GameSounds.CollisionSets
+            .Select(set => new CollisionSoundModel { Name = set.Name, AudioClip = set.Notes.ToArray() }).ToArray();
+        AudioManager.Instance.Init(false);
         ArenaContent.Configure(DataManager.Instance!, config);
         DataManager.Instance!.Init(false);
         BuildInterfaceRoot();
@@ -78,6 +83,11 @@ internal sealed class DialogFixture : IDisposable
             Step();
         }
         Assert.True(AnalyticManager.Instance.IsAnalyticsReady, "the analytics service never became ready");
+        while (reviewReady && SManager.Instance.AppRating is not { IsReady: true } && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(1);
+            Step();
+        }
     }
 
     public World World { get; }
@@ -87,6 +97,10 @@ internal sealed class DialogFixture : IDisposable
     public LevelManager Level { get; }
 
     public Engine.Rendering.Sprite TeamIcon { get; }
+
+    public HeadlessDevicePlatform Platform { get; }
+
+    public DesktopReviewSheet Review { get; }
 
     public void Dispose()
     {

@@ -2,6 +2,7 @@ using Squarena.Common;
 using Squarena.Content.Sounds;
 using Squarena.Content.UI;
 using Squarena.Manager;
+using Squarena.Scene;
 using Squarena.UI.Popup;
 
 namespace Squarena.Game.Tests.Dialogs;
@@ -13,7 +14,8 @@ public sealed class PopupTests
     [Theory]
     [InlineData(DialogFixture.TEAM_ID, true)]
     [InlineData(-1, false)]
-    [InlineData(503, false)]
+    [InlineData(499, false)]
+    [InlineData(600, false)]
     public void TheResultsShowTheWinnersIconOnlyForATeamOfTheSquareCollection(int winner, bool shown)
     {
         using var f = new DialogFixture();
@@ -48,15 +50,40 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void PlayAgainHidesTheResultsAndStaysInPlay()
+    public void PlayAgainHidesTheResultsAndStartsAnotherMatchOnTheSameMap()
     {
         using var f = new DialogFixture();
+        f.Level.StartApp();
         f.Level.ChangeMode(ModeType.Play);
+        f.Step();
+        var scene = (SceneMain)SceneController.Instance!.CurScene!;
+        var before = scene.DrawObjs.Select(o => o.ObjId).OrderBy(i => i).ToArray();
+        Assert.Contains("m_play_1", f.GameEvents());
+
         f.Manager.ShowPopup<PopupComplete>(DialogFixture.TEAM_ID);
         var popup = f.Manager.GetExistPopup<PopupComplete>()!;
         f.Tap(DialogFixture.ButtonIn(popup, "BtnPlay"));
         Assert.True(popup.IsHided);
         Assert.Equal(ModeType.Play, f.Level.Mode);
+        Assert.Contains("m_play_2", f.GameEvents());
+        Assert.Equal(before, scene.DrawObjs.Select(o => o.ObjId).OrderBy(i => i).ToArray());
+    }
+
+    [Fact]
+    public void TheResultsRateMoreAndShareButtonsReachTheDeviceServices()
+    {
+        using var f = new DialogFixture();
+        f.Manager.ShowPopup<PopupComplete>(-1);
+        var popup = f.Manager.GetExistPopup<PopupComplete>()!;
+        f.Tap(DialogFixture.ButtonIn(popup, "BtnRate"));
+        f.Tap(DialogFixture.ButtonIn(popup, "BtnMore"));
+        Assert.StartsWith("market://details?id=", f.Platform.OpenedUrls[0]);
+        Assert.Contains("/store/apps/dev?id=", f.Platform.OpenedUrls[1]);
+        Assert.True(Orvex.Manager.SDataManager.Instance!.IsDoneRatedApp());
+        f.Tap(DialogFixture.ButtonIn(popup, "BtnShare"));
+        f.Step(3);
+        Assert.Single(f.Platform.Shares);
+        Assert.False(popup.IsHided);
     }
 
     // ---- settings ------------------------------------------------------------------------------
@@ -186,7 +213,7 @@ public sealed class PopupTests
         Assert.All(rows, r => Assert.False(r.isPlaying));
 
         f.Tap(rows[1].btnPlay!);
-        f.StepSeconds(PopupSound.NOTE_INTERVAL * (rows[1].data!.Notes.Count + 1));
+        f.StepSeconds(PopupSound.NOTE_INTERVAL * (rows[1].data!.AudioClip.Length + 1));
         Assert.False(rows[1].isPlaying);
         Assert.True(rows[1].btnPlay!.GameObject.ActiveSelf);
     }

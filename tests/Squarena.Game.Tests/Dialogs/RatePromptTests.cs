@@ -69,6 +69,24 @@ public sealed class RatePromptTests
         Assert.False(again.btnRate!.Interactable);
     }
 
+    [Theory]
+    [InlineData(3, 0, true, false, false)]
+    [InlineData(4, 0, true, true, false)]
+    [InlineData(5, 1, true, true, false)]
+    [InlineData(5, 2, true, false, true)]
+    [InlineData(4, 0, false, false, true)]
+    public void AGoodRatingOpensTheReviewOnTheFirstTwoStartsWhenReadyAndTheStorePageOtherwise(
+        int stars, int earlierStarts, bool reviewReady, bool review, bool store)
+    {
+        using var f = new DialogFixture(earlierStarts, reviewReady: reviewReady);
+        var rate = Show(f);
+        f.Tap(rate.startItems[stars - 1]);
+        f.Tap(rate.btnRate!);
+        f.Step(3);
+        Assert.Equal(review ? 1 : 0, f.Review.Launches);
+        Assert.Equal(store, f.Platform.OpenedUrls.Any(u => u.StartsWith("market://details?id=", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void LaterHidesWithoutRecordingOrRating()
     {

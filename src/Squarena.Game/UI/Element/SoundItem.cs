@@ -1,4 +1,4 @@
-using Squarena.Content.Sounds;
+using Squarena.Manager;
 using Squarena.Engine.Core;
 using Squarena.Engine.UI;
 
@@ -17,7 +17,7 @@ public sealed class SoundItem : Behaviour
 
     public GameObject? gSelect;
 
-    public CollisionSoundSet? data;
+    public CollisionSoundModel? data;
 
     public int index;
 
@@ -28,7 +28,7 @@ public sealed class SoundItem : Behaviour
     /// <summary>The set's number: its place among the audio manager's sets, from 1.</summary>
     public int Index => index;
 
-    public void InitData(CollisionSoundSet v, int idx)
+    public void InitData(CollisionSoundModel v, int idx)
     {
         data = v;
         index = idx;

@@ -136,7 +136,7 @@ public sealed class PopupSound : BasePopup
     /// <summary>The set's notes once through, in real time; then the row is idle again.</summary>
     private IEnumerator Audition(SoundItem v)
     {
-        foreach (var note in v.data!.Notes)
+        foreach (var note in v.data!.AudioClip)
         {
             GameServices.PlayMusic(note);
             yield return new WaitForSecondsRealtime(NOTE_INTERVAL);

@@ -1,20 +1,20 @@
-using Squarena.Content.Sounds;
+using Orvex.Manager;
 using Squarena.Engine.Audio;
+using Squarena.Fsm.Mode;
 using Squarena.Manager;
+using Squarena.Scene;
 
 namespace Squarena.UI.Util;
 
 /// <summary>
-/// The services the notices and dialogs call that live in other managers. Each call is a seam
-/// until its manager is in the game; then it forwards to it.
+/// The services the notices and dialogs call that live in other managers, each reached only when
+/// it exists. The calls marked as seams wait for their manager to offer them.
 /// </summary>
 internal static class GameServices
 {
-    // Seam: AudioManager.Instance.PlaySound(id).
-    public static void PlaySound(SoundGame id) { }
+    public static void PlaySound(SoundGame id) => AudioManager.Instance?.PlaySound(id);
 
-    // Seam: AudioManager.Instance.PlayMusic(clip).
-    public static void PlayMusic(AudioClip clip) { }
+    public static void PlayMusic(AudioClip clip) => AudioManager.Instance?.PlayMusic(clip);
 
     // Seam: AudioManager.Instance.PauseMusic().
     public static void PauseMusic() { }
@@ -31,24 +31,29 @@ internal static class GameServices
     // Seam: AudioManager.Instance.Unmute().
     public static void Unmute() { }
 
-    // Seam: AudioManager.Instance.collisionSounds.
-    public static IReadOnlyList<CollisionSoundSet> CollisionSounds() => GameSounds.CollisionSets;
+    public static IReadOnlyList<CollisionSoundModel> CollisionSounds() => AudioManager.Instance?.collisionSounds ?? [];
 
     // Seam: SAdsManager.Instance.ShowInterstitial(isFrequency).
     public static void ShowInterstitial(bool isFrequency) { }
 
-    // Seam: SManager.Instance.native.GotoRateAppByUrl().
-    public static void GotoRateAppByUrl() { }
+    public static void GotoRateAppByUrl() => SManager.Instance?.Native?.GotoRateAppByUrl();
 
-    // Seam: SManager.Instance.native.GoToMyStore().
-    public static void GoToMyStore() { }
+    public static void GoToMyStore() => SManager.Instance?.Native?.GoToMyStore();
 
-    // Seam: SManager.Instance.native.ShareWithScreenshot().
-    public static void ShareWithScreenshot() { }
+    public static void ShareWithScreenshot() => SManager.Instance?.Native?.ShareWithScreenshot();
 
-    // Seam: SManager.Instance.appRating is { IsReady: true } and then its RateAndReview().
-    public static bool TryRateAndReview() => false;
+    /// <summary>Opens the in-app review when the service is ready; false when it could not.</summary>
+    public static bool TryRateAndReview()
+    {
+        var rating = SManager.Instance?.AppRating;
+        if (rating == null || !rating.IsReady) return false;
+        rating.RateAndReview();
+        return true;
+    }
 
-    // Seam: the main scene's FSMSModePlay.ResetMatch().
-    public static void ResetMatch() { }
+    /// <summary>Plays the working map again when the main scene is current.</summary>
+    public static void ResetMatch()
+    {
+        if (SceneController.Instance?.CurScene is SceneMain scene) scene.Fsm.GetState<FSMSModePlay>()?.ResetMatch();
+    }
 }
