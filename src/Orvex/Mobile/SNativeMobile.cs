@@ -145,6 +145,9 @@ public sealed class SNativeMobile : Behaviour
         pendingChecks.Clear();
     }
 
+    /// <summary>The host's screen; a blank one where nothing is drawn.</summary>
+    private IScreenCapture Screen() => World.Service<IScreenCapture>(static w => new BlankScreenCapture(w));
+
     private (string Title, string Text, string Url) ShareTexts()
     {
         var social = data?.Social;
@@ -157,7 +160,7 @@ public sealed class SNativeMobile : Behaviour
     private IEnumerator TakeScreenshot(Action<string>? onComplete)
     {
         yield return WaitForEndOfFrame.Instance;
-        var path = WritePng(ScreenReader.Of(World).ReadScreen(), NAME_SCREEN_SHOT_PNG);
+        var path = WritePng(Screen().CaptureScreen(), NAME_SCREEN_SHOT_PNG);
         if (path != null) onComplete?.Invoke(path);
     }
 

@@ -41,7 +41,7 @@ public sealed class SNativeMobileTests : IDisposable
         var native = Start();
         kit.World.Input.ScreenWidth = 320;
         kit.World.Input.ScreenHeight = 480;
-        ((BlankScreenReader)ScreenReader.Of(kit.World)).Fill = Color.Hex("#336699");
+        kit.World.SetService<IScreenCapture>(new BlankScreenCapture(kit.World) { Fill = Color.Hex("#336699") });
 
         native.ShareWithScreenshot();
         Assert.Empty(kit.Platform.Shares);

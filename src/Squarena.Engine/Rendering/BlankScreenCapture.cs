@@ -1,22 +1,18 @@
 using Squarena.Engine.Core;
-using Squarena.Engine.Rendering;
 
-namespace Squarena.Engine.Platform;
+namespace Squarena.Engine.Rendering;
 
-/// <summary>Without a window nothing is drawn: the screen reads as one colour, at the input's screen size.</summary>
-public sealed class BlankScreenReader : IScreenReader
+/// <summary>Stands in for the screen where nothing is drawn: one colour, at the input's screen size.</summary>
+public sealed class BlankScreenCapture : IScreenCapture
 {
     private readonly World world;
 
-    public BlankScreenReader(World world) => this.world = world;
+    public BlankScreenCapture(World world) => this.world = world;
 
     public Color Fill { get; set; } = Color.Black;
 
-    public int Reads { get; private set; }
-
-    public Texture ReadScreen()
+    public Texture CaptureScreen()
     {
-        Reads++;
         int w = System.Math.Max(1, world.Input.ScreenWidth), h = System.Math.Max(1, world.Input.ScreenHeight);
         var rgba = new byte[w * h * 4];
         var (r, g, b) = ((byte)(Fill.R * 255 + 0.5f), (byte)(Fill.G * 255 + 0.5f), (byte)(Fill.B * 255 + 0.5f));
