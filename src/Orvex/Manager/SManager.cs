@@ -53,6 +53,13 @@ public sealed class SManager : SSingleton<SManager>
         IsFocreUpdate = data.ForceUpdate.IsEnabled;
     }
 
+    protected override void Start()
+    {
+        base.Start();
+        // Ads come up even while a forced update blocks the app.
+        SAdsManager.Instance?.Init(false);
+    }
+
     protected override void Update()
     {
         base.Update();

@@ -1,4 +1,5 @@
 using Orvex.Base;
+using Orvex.Manager;
 using Squarena.Common;
 using Squarena.Engine.Tweening;
 using Squarena.Fsm.Mode;
@@ -89,7 +90,7 @@ public sealed class LevelManager : SSingleton<LevelManager>
     }
 
     /// <summary>Asks the ad manager for an interstitial without its own frequency rule.</summary>
-    private void ShowInterstitialUnthrottled() { }
+    private static void ShowInterstitialUnthrottled() => SAdsManager.Instance?.ShowInterstitial(false);
 
     /// <summary>Stores the editor's board as the working map, without writing a map file.</summary>
     private static void SaveEditorWork()
