@@ -32,9 +32,10 @@ internal sealed class DesktopBannerView(DesktopMobileAds network, string adUnitI
         network.After(network.Settings.LoadDelay, () =>
         {
             if (destroyed || load != loads) return;
-            if (string.IsNullOrEmpty(adUnitId) || filled == false)
+            if (network.Settings.StartFails || string.IsNullOrEmpty(adUnitId) || filled == false)
             {
-                var error = string.IsNullOrEmpty(adUnitId) ? new LoadAdError(1, "Invalid request: the ad unit id is empty.") : new LoadAdError(3, "No fill.");
+                var error = network.Settings.StartFails ? new LoadAdError(0, "Internal error: the network could not start.")
+                    : string.IsNullOrEmpty(adUnitId) ? new LoadAdError(1, "Invalid request: the ad unit id is empty.") : new LoadAdError(3, "No fill.");
                 network.Raise(() => OnBannerAdLoadFailed?.Invoke(error));
                 return;
             }

@@ -116,7 +116,8 @@ public sealed class DesktopMobileAds : IMobileAds
         if (filled == null) return;
         timeline.After(Settings.LoadDelay, () =>
         {
-            if (string.IsNullOrEmpty(adUnitId)) Raise(() => onLoaded(null, new LoadAdError(1, "Invalid request: the ad unit id is empty.")));
+            if (Settings.StartFails) Raise(() => onLoaded(null, new LoadAdError(0, "Internal error: the network could not start.")));
+            else if (string.IsNullOrEmpty(adUnitId)) Raise(() => onLoaded(null, new LoadAdError(1, "Invalid request: the ad unit id is empty.")));
             else if (filled == false) Raise(() => onLoaded(null, new LoadAdError(3, "No fill.")));
             else
             {
