@@ -1,6 +1,10 @@
 using Squarena.Engine.Audio;
 using Squarena.Engine.Core;
+using Squarena.Engine.Platform;
+using Squarena.Engine.Rendering;
+using Squarena.Engine.Storage;
 using Squarena.Engine.UI;
+using Squarena.Engine.Video;
 
 namespace Squarena.Engine.Desktop;
 
@@ -10,7 +14,11 @@ public static class DesktopServices
     public static void Install(World world, DesktopGame host)
     {
         world.SetService(host);
+        DataStorage.Use(world, host.Options.DataDirectory);
+        DevicePlatform.Use(world, new DesktopDevicePlatform(host.Options.DataDirectory));
         world.SetService<ITextMeasurer>(new FontTextMeasurer(host.Fonts));
+        world.SetService<IVideoDecoder>(new FfmpegVideoDecoder());
+        world.SetService<IScreenCapture>(new ScreenCapture(host.GraphicsDevice));
         if (host.Mixer != null) AudioService.Of(world).Mixer = host.Mixer;
     }
 }

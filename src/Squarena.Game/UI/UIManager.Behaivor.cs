@@ -1,5 +1,6 @@
 using Squarena.Engine.Core;
 using Squarena.UI.Base;
+using Squarena.UI.Notify;
 
 namespace Squarena.UI;
 
@@ -89,6 +90,8 @@ public sealed partial class UIManager
     {
         var item = Find<T, TBase>(kind);
         if (item == null) return;
+        // Forcing a shown element that goes when hidden would destroy it in the hide-all step before showing it.
+        if (forceShow && !item.IsHided && kind.Type is UIType.Screen or UIType.Popup && kind.RemoveList.Contains(typeof(T).Name)) return;
         if (!forceShow)
         {
             if (!item.IsHided) return;
@@ -140,8 +143,11 @@ public sealed partial class UIManager
     /// <summary>Destroyed or waiting for its destruction at the end of the frame.</summary>
     private static bool Gone(BaseUIElement e) => e.IsDestroyed || e.GameObject.IsDestroyed || e.GameObject.IsDestroying;
 
-    // Seam: ShowNotify<NotifyToast>() and then the toast's ShowMesage(msg, 2, 150); filled in with the toast notice.
-    private void ShowToast(string msg) { }
+    private void ShowToast(string msg)
+    {
+        ShowNotify<NotifyToast>();
+        GetExistNotify<NotifyToast>()?.ShowMesage(msg, 2, 150);
+    }
 
     /// <summary>One kind's table, current element, remove list, container and message word.</summary>
     private sealed class Kind<TBase> where TBase : BaseUIElement

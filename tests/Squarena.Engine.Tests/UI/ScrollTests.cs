@@ -124,16 +124,18 @@ public class ScrollTests
         }
     }
 
-    private static (UIKit ui, RecyclingListView list, Rows rows) LongList()
+    private static (UIKit ui, RecyclingListView list, Rows rows) LongList(ListDirection direction = ListDirection.Vertical)
     {
         var ui = new UIKit();
-        var view = ui.Rect("list", size: new Vector2(400, 600));
+        var view = ui.Rect("list", size: direction == ListDirection.Vertical ? new Vector2(400, 600) : new Vector2(600, 400));
         view.GameObject.AddComponent<Image>();
         view.GameObject.AddComponent<RectMask>();
         var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
+        scroll.Horizontal = direction == ListDirection.Horizontal;
+        scroll.Vertical = direction == ListDirection.Vertical;
         scroll.Content = ui.Rect("content", view);
         var list = view.GameObject.AddComponent<RecyclingListView>();
+        list.Direction = direction;
         var rows = new Rows
         {
             Template = new Template(ui.World, "Row", w =>
@@ -210,6 +212,22 @@ public class ScrollTests
         list.JumpToDataIndex(index, listOffset, rowOffset);
         Assert.Equal(expected, list.ScrollPosition, 1);
         ShowsExactly(list, first, last);
+        Assert.InRange(list.CreatedCellViewCount, 6, 7);
+    }
+
+    [Fact]
+    public void AHorizontalListScrollsLeftwardsAndJumps()
+    {
+        var (ui, list, _) = LongList(ListDirection.Horizontal);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, list.ActiveCellViews.Select(c => c.DataIndex).OrderBy(i => i));
+        var at = ui.CenterOf(list.ScrollRect.Viewport);
+        list.ScrollRect.Inertia = false;
+        ui.Drag(at, at - new Vector2(156.25f, 0), steps: 5);
+        Assert.Equal(250, list.ScrollPosition, 1);
+        list.JumpToDataIndex(10);
+        Assert.Equal(-1000, list.ScrollRect.Content!.AnchoredPosition.X, 1);
+        var first = list.GetCellViewAtDataIndex(10)!;
+        Assert.Equal(list.ScrollRect.Viewport.ScreenRect.X, first.RectTransform.ScreenRect.X, 2);
         Assert.InRange(list.CreatedCellViewCount, 6, 7);
     }
 

@@ -104,6 +104,11 @@ public class UIManagerTests
         var m = f.Manager;
         m.ShowScreen<ScreenLoading>();
         var loading = m.GetExistScreen<ScreenLoading>()!;
+        // A forced show of it while shown is refused rather than destroying what it shows.
+        m.ShowScreen<ScreenLoading>(forceShow: true);
+        f.Step();
+        Assert.False(loading.GameObject.IsDestroyed);
+        Assert.True(Shown(loading));
         loading.Hide();
         Assert.Null(m.GetExistScreen<ScreenLoading>());
         Assert.Null(m.CurScreen);
