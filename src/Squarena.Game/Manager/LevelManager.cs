@@ -98,7 +98,7 @@ public sealed class LevelManager : SSingleton<LevelManager>
     }
 
     /// <summary>Asks the ad manager for an interstitial without its own frequency rule.</summary>
-    private void ShowInterstitialUnthrottled() { }
+    private static void ShowInterstitialUnthrottled() => SAdsManager.Instance?.ShowInterstitial(false);
 
     /// <summary>Stores the editor's board as the working map, without writing a map file.</summary>
     private static void SaveEditorWork()
