@@ -89,11 +89,14 @@ public sealed class SManager : SSingleton<SManager>
     protected override void Start()
     {
         base.Start();
+        // Ads come up even while a forced update blocks the app.
+        var ads = SAdsManager.Instance;
+        ads?.Init(false);
         var data = Data;
         if (!IsFocreUpdate && suggest != null && data != null)
         {
             suggest.GetRemoteResources();
-            if (data.AdsModel.OpenTime <= 0 && SDataManager.Instance!.GetOpenAppCount() >= data.Suggest.OpenAppCount &&
+            if ((ads?.DisableOpen ?? true) && SDataManager.Instance!.GetOpenAppCount() >= data.Suggest.OpenAppCount &&
                 World.Random.Range(0, 100) < data.Suggest.ShowFrequency)
                 ShowSuggestPopup();
         }
