@@ -14,7 +14,7 @@ public sealed record CommandLine
           --screenshot FILE          write a PNG of the window to FILE
           --screenshot-after SECONDS when to take the screenshot (default: 1)
           --quit-after SECONDS       close the window after SECONDS
-          --start WHAT               demo (default), menu (the game) or editor (the game, in its map editor)
+          --start WHAT               demo (default), menu (the game), editor (in its map editor) or play (in a match)
           --help                     show this text
         """;
 

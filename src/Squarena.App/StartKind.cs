@@ -6,4 +6,7 @@ public enum StartKind
     Demo,
     Menu,
     Editor,
+
+    /// <summary>The game, straight into a match on the working map.</summary>
+    Play,
 }

@@ -4,6 +4,7 @@ using Orvex.Common;
 using Orvex.Data;
 using Orvex.Mobile;
 using Orvex.Popup;
+using Orvex.Utils;
 using Squarena.Engine.Core;
 using Squarena.Engine.UI;
 
@@ -25,7 +26,11 @@ public sealed class SManager : SSingleton<SManager>
     // world it was queued for: a new world is a new run, and a finished run's work is dropped.
     private static readonly Queue<(World World, Action Action)> _executionQueue = new();
 
+    private SPushNotification? noti;
+    private SNativeMobile? native;
+    private SGameCenter? center;
     private SSuggestApp? suggest;
+    private AppRating? appRating;
 
     private GameObject? containerUI;
 
@@ -67,6 +72,13 @@ public sealed class SManager : SSingleton<SManager>
             return;
         }
 
+        native = GetOrAdd<SNativeMobile>();
+        native.Init(data);
+        if (data.PushNoti.IsEnabled)
+        {
+            noti = GetOrAdd<SPushNotification>();
+            noti.Init(data.PushNoti);
+        }
         if (data.Suggest.IsEnabled)
         {
             suggest = GetOrAdd<SSuggestApp>();
@@ -77,15 +89,38 @@ public sealed class SManager : SSingleton<SManager>
     protected override void Start()
     {
         base.Start();
+        // Ads come up even while a forced update blocks the app.
+        var ads = SAdsManager.Instance;
+        ads?.Init(false);
         var data = Data;
         if (!IsFocreUpdate && suggest != null && data != null)
         {
             suggest.GetRemoteResources();
-            if (data.AdsModel.OpenTime <= 0 && SDataManager.Instance!.GetOpenAppCount() >= data.Suggest.OpenAppCount &&
+            if ((ads?.DisableOpen ?? true) && SDataManager.Instance!.GetOpenAppCount() >= data.Suggest.OpenAppCount &&
                 World.Random.Range(0, 100) < data.Suggest.ShowFrequency)
                 ShowSuggestPopup();
         }
+        appRating = GetOrAdd<AppRating>();
+        if (data is { GameCenter.IsEnabled: true }) CreateGameCenter();
     }
+
+    public void CreateGameCenter()
+    {
+        center = GetOrAdd<SGameCenter>();
+        center.Init(Data?.GameCenter);
+    }
+
+    /// <summary>Local notifications; none when the configuration leaves them off.</summary>
+    public SPushNotification? Noti => noti;
+
+    /// <summary>The device services; none without a configuration or under a forced update.</summary>
+    public SNativeMobile? Native => native;
+
+    /// <summary>Leaderboards; none when the configuration leaves them off.</summary>
+    public SGameCenter? Center => center;
+
+    /// <summary>The in-app review, from the first frame on.</summary>
+    public AppRating? AppRating => appRating;
 
     /// <summary>Cross-promotion; none when its section is off or a forced update is in force.</summary>
     public SSuggestApp? Suggest => suggest;
