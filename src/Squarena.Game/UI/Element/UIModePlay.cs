@@ -1,0 +1,54 @@
+using Orvex.Common;
+using Squarena.Common;
+using Squarena.Engine.UI;
+using Squarena.Manager;
+
+namespace Squarena.UI.Element;
+
+/// <summary>The match bar: pause, restart, back to the editor, settings; all hidden once a match has ended.</summary>
+public sealed class UIModePlay : UIModeBase
+{
+    /// <summary>Its enabled state (the running look) means the match runs.</summary>
+    public SToggleButton? tgPause;
+
+    public Button[] allButtons = [];
+
+    /// <summary>Run on entering the play mode and on every match reset.</summary>
+    public override void Show()
+    {
+        base.Show();
+        tgPause?.Init(true);
+        HideAllButtons(false);
+    }
+
+    public void OnEndMatch() => HideAllButtons(true);
+
+    public void OnClickedEditorButton() => LevelManager.Instance?.ChangeMode(ModeType.Editor);
+
+    /// <summary>The first press pauses, the second resumes.</summary>
+    public void OnClickedPauseButton()
+    {
+        if (tgPause == null) return;
+        tgPause.SwitchState();
+        PauseMatch(!tgPause.IsEnable);
+    }
+
+    public void OnClickedResetButton()
+    {
+        tgPause?.Init(true);
+        ResetMatch();
+    }
+
+    // Seam: UIManager.ShowPopup<PopupSetting>(); filled in with the settings dialog.
+    public void OnClickedSettingButton() { }
+
+    internal void HideAllButtons(bool hide)
+    {
+        foreach (var b in allButtons) b.GameObject.SetActive(!hide);
+    }
+
+    // Seams: the play state's PauseMatch and ResetMatch; filled in with the match rules.
+    private static void PauseMatch(bool pause) { }
+
+    private static void ResetMatch() { }
+}
