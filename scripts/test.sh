@@ -43,10 +43,11 @@ for proj in tests/*/*.csproj; do
   name=$(basename "$proj" .csproj)
   log="$out_dir/$name.log"
   if dotnet test "$proj" -c Release --no-build -nologo --logger "console;verbosity=normal" >"$log" 2>&1; then :; else status=1; fi
-  grep -E '^\s*(Failed|Passed)!|error (CS|MSB)' "$log" | tail -n 5 || true
+  grep -E 'error (CS|MSB)|Test Run Aborted|The active test run was aborted' "$log" | tail -n 5 || true
   p=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}' || true)
   f=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}' || true)
   passed=$((passed + p)); failed=$((failed + f))
+  echo "$name: $p passed, $f failed"
   [ "$f" = 0 ] || grep -E -A 15 '^\s+Failed [A-Za-z]' "$log" | head -n 200 || true
 done
 echo "tests: $passed passed, $failed failed"

@@ -14,6 +14,7 @@ public sealed record CommandLine
           --screenshot FILE          write a PNG of the window to FILE
           --screenshot-after SECONDS when to take the screenshot (default: 1)
           --quit-after SECONDS       close the window after SECONDS
+          --start WHAT               demo (default), menu (the game) or editor (the game, in its map editor)
           --help                     show this text
         """;
 
@@ -33,6 +34,9 @@ public sealed record CommandLine
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>The demo scene, or the game started in the Menu or the Editor mode.</summary>
+    public StartKind Start { get; init; } = StartKind.Demo;
+
     /// <summary>Reads the arguments; on a mistake returns none and says what was wrong.</summary>
     public static CommandLine? TryParse(IReadOnlyList<string> args, out string? error)
     {
@@ -46,7 +50,7 @@ public sealed record CommandLine
                 result = result with { ShowHelp = true };
                 continue;
             }
-            if (option is not ("--data-dir" or "--seed" or "--size" or "--screenshot" or "--screenshot-after" or "--quit-after"))
+            if (option is not ("--data-dir" or "--seed" or "--size" or "--screenshot" or "--screenshot-after" or "--quit-after" or "--start"))
             {
                 error = $"Unknown option: {option}";
                 return null;
@@ -65,6 +69,7 @@ public sealed record CommandLine
                 "--size" => TryParseSize(value, out int w, out int h) ? result with { Width = w, Height = h } : null,
                 "--screenshot" => value.Trim().Length > 0 ? result with { ScreenshotPath = value } : null,
                 "--screenshot-after" => TryParseSeconds(value, out double s) ? result with { ScreenshotAfter = s } : null,
+                "--start" => Enum.TryParse(value, ignoreCase: true, out StartKind k) && Enum.IsDefined(k) ? result with { Start = k } : null,
                 _ => TryParseSeconds(value, out double q) ? result with { QuitAfter = q } : null,
             };
             if (next == null)

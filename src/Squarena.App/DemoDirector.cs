@@ -67,6 +67,10 @@ public sealed class DemoDirector : Behaviour
 
     protected override void Start() => Log("ready");
 
+    protected override void OnApplicationPause(bool paused) => Log(paused ? "pause" : "resume");
+
+    protected override void OnApplicationQuit() => Log("quit");
+
     protected override void Update()
     {
         if (Input.TouchCount == 0) return;

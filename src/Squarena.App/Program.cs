@@ -1,4 +1,6 @@
+using Squarena.Common;
 using Squarena.Engine.Desktop;
+using Squarena.Engine.Storage;
 
 namespace Squarena.App;
 
@@ -23,13 +25,17 @@ public static class Program
         {
             Width = command.Width,
             Height = command.Height,
-            DataDirectory = command.DataDirectory != null ? Path.GetFullPath(command.DataDirectory) : HostOptions.DefaultDataDirectory(),
+            DataDirectory = DataFolder.Resolve(command.DataDirectory),
             ScreenshotPath = command.ScreenshotPath,
             ScreenshotAfter = command.ScreenshotAfter,
             QuitAfter = command.QuitAfter,
         };
         Directory.CreateDirectory(options.DataDirectory);
-        using var game = new DesktopGame(options, command.Seed, world => DemoScene.Build(world, options.DataDirectory));
+        using var game = new DesktopGame(options, command.Seed, world =>
+        {
+            if (command.Start == StartKind.Demo) DemoScene.Build(world, options.DataDirectory);
+            else GameStart.Build(world, options.DataDirectory, command.Start == StartKind.Editor ? ModeType.Editor : ModeType.Menu);
+        });
         game.Run();
         return 0;
     }

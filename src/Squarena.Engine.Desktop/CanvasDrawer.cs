@@ -9,7 +9,8 @@ namespace Squarena.Engine.Desktop;
 
 /// <summary>
 /// Draws the interface's draw list above the world: images (plain colour, simple or nine-sliced
-/// sprites, turned about their centre when rotated), text runs, each under its scroll-view clip.
+/// sprites, turned about their centre when rotated), text runs and the caret of a focused field,
+/// each under its scroll-view clip.
 /// The list is in screen pixels with y up; the batch's window has y down.
 /// </summary>
 public sealed class CanvasDrawer
@@ -83,6 +84,13 @@ public sealed class CanvasDrawer
         {
             var topLeft = new Microsoft.Xna.Framework.Vector2(run.Position.X, batch.Height - run.Position.Y);
             text.DrawRun(run.Text, topLeft, run.FontSize, run.Width, run.Bold, run.Italic, ColorMath.Premultiplied(run.Color));
+        }
+        // A focused field's caret blinks over its text, in the text's colour.
+        if (cmd.Source is Label label && label.GameObject.GetComponentInParent<InputField>() is { } field &&
+            field.TextComponent == label && field.CaretVisible && field.CaretScreenRect is { } caret)
+        {
+            var w = ToWindow(caret);
+            batch.Rect(batch.White, true, w.X, w.Y, w.Right, w.Bottom, 0, 0, 1, 1, ColorMath.Premultiplied(cmd.Color));
         }
     }
 

@@ -57,9 +57,6 @@ public sealed class DesktopGame : Game
     /// <summary>The sound device's mixer; none on a machine without one, where the world's silent mixer stays.</summary>
     public OpenAlMixer? Mixer { get; private set; }
 
-    /// <summary>Raised after a frame was drawn into the back buffer, before it is shown.</summary>
-    public event Action<DesktopGame>? FrameDrawn;
-
     protected override void LoadContent()
     {
         Fonts = FontLibrary.FromSystem();
@@ -73,7 +70,7 @@ public sealed class DesktopGame : Game
 
         world = new World(seed);
         DesktopServices.Install(world, this);
-        world.Drawing += DrawWorld;
+        world.Drawing += () => Renderer.Draw(World);
         buildScene(world);
         lastMouse = Mouse.GetState();
         clock.Start();
@@ -106,12 +103,6 @@ public sealed class DesktopGame : Game
         }
         if (Options.QuitAfter is { } quit && now.TotalSeconds >= quit) Exit();
         base.Draw(gameTime);
-    }
-
-    private void DrawWorld()
-    {
-        Renderer.Draw(World);
-        FrameDrawn?.Invoke(this);
     }
 
     private void ApplyFrameSettings()

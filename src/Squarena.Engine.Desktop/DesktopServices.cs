@@ -1,5 +1,8 @@
 using Squarena.Engine.Audio;
 using Squarena.Engine.Core;
+using Squarena.Engine.Platform;
+using Squarena.Engine.Rendering;
+using Squarena.Engine.Storage;
 using Squarena.Engine.UI;
 
 namespace Squarena.Engine.Desktop;
@@ -10,7 +13,10 @@ public static class DesktopServices
     public static void Install(World world, DesktopGame host)
     {
         world.SetService(host);
+        DataStorage.Use(world, host.Options.DataDirectory);
+        DevicePlatform.Use(world, new DesktopDevicePlatform(host.Options.DataDirectory));
         world.SetService<ITextMeasurer>(new FontTextMeasurer(host.Fonts));
+        world.SetService<IScreenCapture>(new ScreenCapture(host.GraphicsDevice));
         if (host.Mixer != null) AudioService.Of(world).Mixer = host.Mixer;
     }
 }

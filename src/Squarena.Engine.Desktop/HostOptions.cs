@@ -1,3 +1,5 @@
+using Squarena.Engine.Storage;
+
 namespace Squarena.Engine.Desktop;
 
 /// <summary>How the desktop host opens its window and what it does on its own (for tests).</summary>
@@ -10,7 +12,7 @@ public sealed record HostOptions
     public string Title { get; init; } = "Squarena";
 
     /// <summary>The folder for settings, saves and logs.</summary>
-    public string DataDirectory { get; init; } = DefaultDataDirectory();
+    public string DataDirectory { get; init; } = DataFolder.Resolve();
 
     /// <summary>A PNG of the window is written here once <see cref="ScreenshotAfter"/> seconds have passed.</summary>
     public string? ScreenshotPath { get; init; }
@@ -19,13 +21,4 @@ public sealed record HostOptions
 
     /// <summary>The window closes by itself after this many seconds, as if the user closed it.</summary>
     public double? QuitAfter { get; init; }
-
-    public static string DefaultDataDirectory()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "squarena");
-    }
 }

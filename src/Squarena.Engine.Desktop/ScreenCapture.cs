@@ -5,8 +5,14 @@ using Texture = Squarena.Engine.Rendering.Texture;
 namespace Squarena.Engine.Desktop;
 
 /// <summary>Reads what was drawn into the back buffer, before it is presented.</summary>
-public static class ScreenCapture
+public sealed class ScreenCapture : IScreenCapture
 {
+    private readonly GraphicsDevice device;
+
+    public ScreenCapture(GraphicsDevice device) => this.device = device;
+
+    public Texture CaptureScreen() => Read(device);
+
     /// <summary>The back buffer as opaque RGBA bytes, rows from the top.</summary>
     public static Texture Read(GraphicsDevice device)
     {

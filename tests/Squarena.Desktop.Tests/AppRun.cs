@@ -66,15 +66,15 @@ public sealed class AppRun : IDisposable
         return process.ExitCode;
     }
 
-    /// <summary>Waits until the demonstration log has a line starting with <paramref name="prefix"/>.</summary>
-    public string WaitForLog(string prefix, TimeSpan timeout)
+    /// <summary>Waits until the demonstration log has a line starting with <paramref name="prefix"/> after its first <paramref name="skip"/> lines.</summary>
+    public string WaitForLog(string prefix, TimeSpan timeout, int skip = 0)
     {
         var deadline = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < deadline)
         {
             if (File.Exists(DemoLog))
             {
-                var line = File.ReadAllLines(DemoLog).FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
+                var line = File.ReadAllLines(DemoLog).Skip(skip).FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
                 if (line != null) return line;
             }
             if (process.HasExited) break;
@@ -82,6 +82,8 @@ public sealed class AppRun : IDisposable
         }
         throw new TimeoutException($"No '{prefix}' in the demo log. Output:\n{Output}");
     }
+
+    public string[] LogLines() => File.Exists(DemoLog) ? File.ReadAllLines(DemoLog) : [];
 
     private void Append(string? line)
     {

@@ -28,8 +28,44 @@ public sealed class DemoWindowTests(VirtualDisplay display)
 
         var picture = new Picture(shot);
         File.Delete(shot);
-        Assert.Equal((width, height), (picture.Width, picture.Height));
+        CheckScene(picture, width, height);
+    }
 
+    [Fact]
+    public void Resizing_focus_and_closing_reach_the_engine()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"squarena-resized-{Environment.ProcessId}.png");
+        using var run = new AppRun(display, ["--screenshot", shot, "--screenshot-after", "4", "--quit-after", "9"]);
+        run.WaitForLog("ready", Patience);
+        var window = XDoTool.FindWindow(display, run.Id);
+        XDoTool.Run(display, "windowsize", window, "600", "800");
+        XDoTool.Run(display, "windowfocus", "--sync", window);
+
+        // Another window taking the focus pauses the game; getting it back resumes it.
+        using (var other = new AppRun(display, ["--quit-after", "30"]))
+        {
+            other.WaitForLog("ready", Patience);
+            XDoTool.Run(display, "windowfocus", "--sync", window);
+            Thread.Sleep(500);
+            int before = run.LogLines().Length;
+            XDoTool.Run(display, "windowfocus", "--sync", XDoTool.FindWindow(display, other.Id));
+            run.WaitForLog("pause", TimeSpan.FromSeconds(10), before);
+            XDoTool.Run(display, "windowfocus", "--sync", window);
+            run.WaitForLog("resume", TimeSpan.FromSeconds(10), before);
+            Assert.Equal(["pause", "resume"], run.LogLines().Skip(before));
+        }
+
+        Assert.Equal(0, run.WaitForExit(Patience));
+        Assert.Equal("quit", run.LogLines().Last());
+        var picture = new Picture(shot);
+        File.Delete(shot);
+        CheckScene(picture, 600, 800);
+    }
+
+    /// <summary>The arena, its walls, the text above it and every fighter, where the camera and canvas put them at this size.</summary>
+    private static void CheckScene(Picture picture, int width, int height)
+    {
+        Assert.Equal((width, height), (picture.Width, picture.Height));
         var half = DemoScene.ArenaSize / 2;
         var topLeft = ToWindow(DemoScene.ArenaCentre + new Vector2(-half.X, half.Y), width, height);
         var bottomRight = ToWindow(DemoScene.ArenaCentre + new Vector2(half.X, -half.Y), width, height);

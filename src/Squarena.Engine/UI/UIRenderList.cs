@@ -5,7 +5,8 @@ namespace Squarena.Engine.UI;
 
 /// <summary>
 /// Everything the interface draws this frame, in order: root canvases by sort order, then each
-/// canvas's graphics parents first and siblings in order. The host draws the world first, then these.
+/// canvas's graphics parents first and siblings in order, and the focused text field's caret after its
+/// text. The host draws the world first, then these.
 /// Fully transparent graphics and those clipped away entirely are left out.
 /// </summary>
 public static class UIRenderList
@@ -20,13 +21,28 @@ public static class UIRenderList
         {
             graphics.Clear();
             UIHierarchy.CollectGraphics(canvas.Transform, graphics);
+            var caret = CaretOf(es, canvas);
             foreach (var g in graphics)
             {
                 var cmd = Make(g, canvas);
                 if (cmd != null) commands.Add(cmd);
+                if (caret != null && g == caret.Source) commands.Add(caret);
             }
         }
         return commands;
+    }
+
+    /// <summary>The blinking caret of the focused text field, drawn right after its text as a plain bar.</summary>
+    private static UIDrawCommand? CaretOf(EventSystem es, Canvas canvas)
+    {
+        if (es.CurrentSelectedGameObject?.GetComponent<InputField>() is not { CaretVisible: true } field) return null;
+        if (field.TextComponent is not { IsDrawn: true } label || label.Canvas != canvas || field.CaretScreenRect is not { } r) return null;
+        var color = label.EffectiveColor;
+        if (color.A <= 0f) return null;
+        return new UIDrawCommand(label, canvas, UIDrawKind.Image)
+        {
+            ScreenRect = r, Color = color, Clip = UIHierarchy.ClipRect(label.GameObject), Rotation = label.Transform.Rotation,
+        };
     }
 
     private static UIDrawCommand? Make(Graphic g, Canvas canvas)

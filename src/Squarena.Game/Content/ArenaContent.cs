@@ -35,6 +35,7 @@ public static class ArenaContent
         SystemTemplates.Register(catalogue);
         BlockTemplates.Register(catalogue);
         GimmickTemplates.Register(catalogue);
+        Combat.CombatTemplates.Register(catalogue);
         SceneTemplates.Register(world);
         return catalogue;
     }

@@ -66,7 +66,7 @@ public static class SceneTemplates
         var board = go.AddComponent<Board>();
         board.srBg = Tiled(go, "Background", BoardSprites.BackgroundTiles, BOARD_WIDTH + 2f * BoardSprites.BG_MARGIN, ORDER_BOARD_BG, SpriteDrawMode.Tiled);
         board.srGrid = Tiled(go, "Grid", GameArt.Get(GameSprite.GridCell), BOARD_WIDTH, ORDER_GRID, SpriteDrawMode.Tiled);
-        board.srBoard = Tiled(go, "Frame", GameArt.Get(GameSprite.BoardFrame), FRAME_WIDTH, ORDER_FRAME, SpriteDrawMode.Sliced);
+        board.srBoard = Tiled(go, "Frame", BoardSprites.Frame, FRAME_WIDTH, ORDER_FRAME, SpriteDrawMode.Sliced);
 
         var mask = Child(go, "Mask");
         mask.AddComponent<SpriteMask>();
@@ -88,6 +88,7 @@ public static class SceneTemplates
     {
         yield return new FSMSModeMenu();
         yield return new FSMSModeEditor();
+        yield return new FSMSModePlay();
     }
 
     private static GameObject Child(GameObject parent, string name)

@@ -24,9 +24,6 @@ public sealed class SceneMain : BaseScene
 
     public Board? board;
 
-    // The play state is made by the match code; its key is its class name.
-    private const string PlayStateKey = "FSMSModePlay";
-
     private FSMMode? fsm;
     private ScreenMain? screenMain;
     private List<BaseObject> drawObjs = new();
@@ -84,7 +81,7 @@ public sealed class SceneMain : BaseScene
         switch (t)
         {
             case ModeType.Editor: machine.ChangeState<FSMSModeEditor>(); break;
-            case ModeType.Play: machine.ChangeStateByKey(PlayStateKey); break;
+            case ModeType.Play: machine.ChangeState<FSMSModePlay>(); break;
             case ModeType.Menu: machine.ChangeState<FSMSModeMenu>(); break;
         }
     }

@@ -86,7 +86,13 @@ public class InputFieldTests
         ui.Step();
         Assert.Equal("whol", field.Text);
         Assert.Equal(3, field.CaretPosition);
-        Assert.NotNull(field.CaretScreenRect);
+        var caret = field.CaretScreenRect!.Value;
+        var runs = field.TextComponent!.GetRuns();
+        Assert.Equal(runs[0].Position.X + field.TextComponent.MeasureText("who") * 0.5f, caret.X, 2);
+        // While it blinks on, the caret is drawn as a bar right after the text.
+        var cmds = UIRenderList.Collect(ui.World);
+        int text = cmds.FindIndex(c => c.Kind == UIDrawKind.Text);
+        Assert.Equal(field.CaretVisible, text + 1 < cmds.Count && cmds[text + 1].ScreenRect == caret);
 
         Press(Key.Enter);
         Assert.False(field.IsFocused);

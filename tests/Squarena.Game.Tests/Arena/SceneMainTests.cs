@@ -72,6 +72,7 @@ public sealed class SceneMainTests : IDisposable
     [Fact]
     public void RedrawingReturnsEveryObjectToThePoolAndReusesIt()
     {
+        game.Data.UdmApp.SetMapData(new UDMMap { Size = 7 });
         var scene = game.StartApp();
         var map = new UDMMap { Size = 7, Objects = { Obj(1, BlockTemplates.ID_WALL, 0), Obj(2, BlockTemplates.ID_WALL, 1) } };
         scene.DrawMap(map);
@@ -148,5 +149,40 @@ public sealed class SceneMainTests : IDisposable
         Assert.NotSame(first, second);
         Assert.True(first.IsDestroyed);
         Assert.Same(wall, second.DrawObjs[0]);
+    }
+
+    [Fact]
+    public void AStoredMapWithUnknownIdsAndCellsOffTheBoardShowsWhatItCanAndStaysAsItWasUntilSaved()
+    {
+        game.Data.SaveMap(new UDMMap
+        {
+            Size = 7,
+            Objects = { Obj(1, BlockTemplates.ID_WALL, 0), Obj(2, 4242, 1), Obj(3, BlockTemplates.ID_ROCK, 7 * 15), Obj(4, BlockTemplates.ID_BRICK, -3), Obj(5, BlockTemplates.ID_BRICK, 104) },
+        }, true);
+        string file = Path.Combine(game.Folder, "SaveFile.es3");
+        string stored = File.ReadAllText(file);
+
+        using var next = new ArenaGame(game.Folder);
+        var scene = next.StartApp();
+        next.Step(5);
+        Assert.Equal(new[] { (1, BlockTemplates.ID_WALL), (5, BlockTemplates.ID_BRICK) }, scene.DrawObjs.Select(o => (o.MapId, o.ObjId)));
+        Assert.Equal(stored, File.ReadAllText(file));
+
+        next.Level.ChangeMode(ModeType.Editor);
+        next.Level.ChangeMode(ModeType.Menu);
+        Assert.Equal(new[] { (1, BlockTemplates.ID_WALL, 0), (5, BlockTemplates.ID_BRICK, 104) }, ArenaGame.Content(next.Data.UdmApp.MapData));
+        Assert.NotEqual(stored, File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void ADamagedUserMapDrawsTheDefaultMapWithoutLosingTheFile()
+    {
+        var scene = game.StartApp();
+        string file = Path.Combine(game.Folder, DataManager.MapFile(101));
+        File.WriteAllText(file, "{\"map_101\": {\"Size\": 9, \"Objects\": [ {\"MapId\": 1, \"ObjId\"");
+        scene.DrawMap(game.Data.LoadMapId(101));
+        Assert.Empty(scene.DrawObjs);
+        Assert.Equal(ArenaContent.NEW_MAP_ROWS * 0.7f, scene.board!.srGrid!.Size.Y, 4);
+        Assert.Single(Directory.GetFiles(game.Folder, DataManager.MapFile(101) + "*"));
     }
 }

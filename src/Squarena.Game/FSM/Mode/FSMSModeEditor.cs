@@ -6,6 +6,7 @@ using Squarena.Engine.Rendering;
 using Squarena.Engine.UI;
 using Squarena.Manager;
 using Squarena.Object;
+using Squarena.UI;
 
 namespace Squarena.Fsm.Mode;
 
@@ -78,6 +79,7 @@ public class FSMSModeEditor : FSMSModeBase
             map.Objects.Add(record);
         }
         dm.SaveMap(map, saveCurrentMap);
+        if (!saveCurrentMap) UIManager.Instance?.ShowToastMessage("Saved successfully");
     }
 
     /// <summary>The working map becomes the default record, drawn afresh.</summary>

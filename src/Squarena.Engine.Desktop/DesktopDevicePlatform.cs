@@ -1,0 +1,199 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net.Mail;
+using System.Reflection;
+using Squarena.Engine.Core;
+using Squarena.Engine.Platform;
+
+namespace Squarena.Engine.Desktop;
+
+/// <summary>
+/// The operating system's services on a Linux desktop: addresses open with xdg-open, mail and
+/// sharing go to the mail program through xdg-email, other programs are the installed desktop
+/// entries. Programs are started with argument lists, never through a shell, and only with
+/// values that passed <see cref="PlatformRules"/>.
+/// </summary>
+public sealed class DesktopDevicePlatform : IDevicePlatform
+{
+    /// <summary>The web form of a store link; the desktop has no store program for "market:" links.</summary>
+    public const string StorePage = "https://play.google.com/store/apps/details?id=";
+
+    private static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan };
+    private readonly Func<ProcessStartInfo, bool> start;
+
+    /// <param name="start">Starts a program; the default runs it and reaps it in the background.</param>
+    public DesktopDevicePlatform(string persistentFolder, Func<ProcessStartInfo, bool>? start = null)
+    {
+        PersistentFolder = Path.GetFullPath(persistentFolder);
+        Directory.CreateDirectory(PersistentFolder);
+        TemporaryFolder = Path.Combine(Path.GetTempPath(), "squarena");
+        Directory.CreateDirectory(TemporaryFolder);
+        this.start = start ?? StartDetached;
+    }
+
+    public string ApplicationId { get; init; } = "com.squarena.game";
+
+    public string ApplicationVersion { get; init; } =
+        typeof(DesktopDevicePlatform).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
+
+    public string SystemLanguage { get; init; } = LanguageOf(CultureInfo.CurrentUICulture, Environment.GetEnvironmentVariable("LANG"));
+
+    public string TemporaryFolder { get; }
+
+    public string PersistentFolder { get; }
+
+    /// <summary>What the connection check asks; any HTTP answer counts as online.</summary>
+    public Uri ConnectivityProbe { get; init; } = new("https://www.google.com/generate_204");
+
+    /// <summary>Folders searched for other programs' desktop entries.</summary>
+    public IReadOnlyList<string> ApplicationFolders { get; init; } = DefaultApplicationFolders();
+
+    public bool OpenUrl(string url)
+    {
+        if (!PlatformRules.IsOpenableUrl(url))
+        {
+            EngineLog.Warning($"Refused to open \"{url}\".");
+            return false;
+        }
+        var uri = new Uri(url);
+        if (uri.Scheme == "market")
+        {
+            var id = QueryValue(uri, "id");
+            if (!PlatformRules.IsProgramId(id))
+            {
+                EngineLog.Warning($"Refused to open \"{url}\".");
+                return false;
+            }
+            url = StorePage + id;
+        }
+        return Run("xdg-open", url);
+    }
+
+    public void Share(ShareRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var body = string.Join("\n", new[] { request.Text, request.Url }.Where(s => !string.IsNullOrWhiteSpace(s)));
+        var args = new List<string> { "--utf8", "--subject", request.Subject, "--body", body };
+        if (request.FilePath != null && File.Exists(request.FilePath))
+        {
+            args.Add("--attach");
+            args.Add(Path.GetFullPath(request.FilePath));
+        }
+        Run("xdg-email", args.ToArray());
+    }
+
+    public void SendMail(MailRequest mail)
+    {
+        ArgumentNullException.ThrowIfNull(mail);
+        if (!IsMailAddress(mail.To))
+        {
+            EngineLog.Warning($"Refused to write to \"{mail.To}\".");
+            return;
+        }
+        Run("xdg-email", "--utf8", "--subject", mail.Subject, "--body", mail.Body, mail.To);
+    }
+
+    public bool IsProgramInstalled(string programId) => DesktopEntry(programId) != null;
+
+    public bool LaunchProgram(string programId) => DesktopEntry(programId) != null && Run("gtk-launch", programId);
+
+    public async Task<bool> CheckConnectionAsync(TimeSpan timeout, CancellationToken cancellation = default)
+    {
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        limit.CancelAfter(timeout);
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Head, ConnectivityProbe);
+            using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            return true;
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>"vi" for Vietnamese and so on; English when the system says nothing usable.</summary>
+    public static string LanguageOf(CultureInfo culture, string? lang)
+    {
+        var code = culture.TwoLetterISOLanguageName;
+        if (code.Length == 2 && code != "iv") return code;
+        // The invariant culture (a C or POSIX locale): the LANG variable may still name a language.
+        if (!string.IsNullOrEmpty(lang) && lang.Length >= 2 && char.IsAsciiLetterLower(lang[0]) && char.IsAsciiLetterLower(lang[1]) &&
+            (lang.Length == 2 || lang[2] is '_' or '.' or '@'))
+            return lang[..2];
+        return "en";
+    }
+
+    private string? DesktopEntry(string programId)
+    {
+        if (!PlatformRules.IsProgramId(programId)) return null;
+        foreach (var folder in ApplicationFolders)
+        {
+            var file = Path.Combine(folder, programId + ".desktop");
+            if (File.Exists(file)) return file;
+        }
+        return null;
+    }
+
+    private static IReadOnlyList<string> DefaultApplicationFolders()
+    {
+        var folders = new List<string>();
+        var home = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        folders.Add(!string.IsNullOrEmpty(home) && Path.IsPathRooted(home)
+            ? home
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share"));
+        var dirs = Environment.GetEnvironmentVariable("XDG_DATA_DIRS");
+        folders.AddRange(string.IsNullOrEmpty(dirs) ? ["/usr/local/share", "/usr/share"] : dirs.Split(':').Where(Path.IsPathRooted));
+        return folders.Select(f => Path.Combine(f, "applications")).ToList();
+    }
+
+    private static bool IsMailAddress(string? to)
+    {
+        if (string.IsNullOrWhiteSpace(to) || to.StartsWith('-') || to.Any(char.IsWhiteSpace)) return false;
+        return MailAddress.TryCreate(to, out var address) && address.Address == to;
+    }
+
+    private static string? QueryValue(Uri uri, string key)
+    {
+        foreach (var part in uri.Query.TrimStart('?').Split('&'))
+        {
+            int eq = part.IndexOf('=');
+            if (eq > 0 && part[..eq] == key) return Uri.UnescapeDataString(part[(eq + 1)..]);
+        }
+        return null;
+    }
+
+    private bool Run(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return start(info);
+    }
+
+    private static bool StartDetached(ProcessStartInfo info)
+    {
+        try
+        {
+            var process = Process.Start(info);
+            if (process == null) return false;
+            process.StandardInput.Close();
+            _ = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            // Reaped in the background so the game never waits for a browser or mail program.
+            _ = process.WaitForExitAsync().ContinueWith(_ => process.Dispose(), TaskScheduler.Default);
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            EngineLog.Warning($"Could not start {info.FileName}: {e.Message}");
+            return false;
+        }
+    }
+}

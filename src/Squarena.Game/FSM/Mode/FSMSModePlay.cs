@@ -1,0 +1,195 @@
+using System.Numerics;
+using Orvex.Utils;
+using Squarena.Common;
+using Squarena.Engine.Core;
+using Squarena.Manager;
+using Squarena.Object;
+
+namespace Squarena.Fsm.Mode;
+
+/// <summary>
+/// The match: starts it on the objects on the board, then answers the squares' and skills' events:
+/// items taken and given back, clones, deaths, the finish, and the winner. A match has no timer; it
+/// ends at the finish or when at most one kind of square is left alive.
+/// </summary>
+public class FSMSModePlay : FSMSModeBase
+{
+    public const int CLONE_SELF_ID = 301;
+    public const int CLONE_RANDOM_ID = 302;
+
+    private readonly List<GTeleport> gates = new();
+    private readonly List<PlayerObject> shuffled = new();
+
+    protected bool isEnd;
+
+    /// <summary>The current match has ended.</summary>
+    public bool IsEnd => isEnd;
+
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        Time.TimeScale = 1f;
+        if (ListenerManager.HasInstance)
+        {
+            var bus = ListenerManager.Instance!;
+            bus.Register(ListenType.PLAY_FINISH, OnListen_PlayFinish);
+            bus.Register(ListenType.PLAY_GET_ITEM, OnListen_PlayGetItem);
+            bus.Register(ListenType.PLAY_PLAYER_DEAD, OnListen_PlayPlayerDead);
+            bus.Register(ListenType.PLAY_SPAWN_ITEM, OnListen_PlaySpawnItem);
+        }
+        StartMatch();
+    }
+
+    public override void OnExit()
+    {
+        base.OnExit();
+        if (!ListenerManager.HasInstance) return;
+        var bus = ListenerManager.Instance!;
+        bus.Unregister(ListenType.PLAY_FINISH, OnListen_PlayFinish);
+        bus.Unregister(ListenType.PLAY_GET_ITEM, OnListen_PlayGetItem);
+        bus.Unregister(ListenType.PLAY_PLAYER_DEAD, OnListen_PlayPlayerDead);
+        bus.Unregister(ListenType.PLAY_SPAWN_ITEM, OnListen_PlaySpawnItem);
+    }
+
+    /// <summary>Pausing stops game time, which freezes bodies, projectiles and every arena sequence.</summary>
+    public void PauseMatch(bool paused)
+    {
+        Time.TimeScale = paused ? 0f : 1f;
+        var scene = SceneOwn;
+        if (scene == null) return;
+        var objs = scene.DrawObjs;
+        for (int i = 0; i < objs.Count; i++) objs[i].PauseMatch(paused);
+    }
+
+    /// <summary>Draws the working map anew and starts another match on it.</summary>
+    public void ResetMatch()
+    {
+        Time.TimeScale = 1f;
+        var data = DataManager.Instance;
+        if (data != null) SceneOwn?.DrawMap(data.UdmApp.MapData);
+        StartMatch();
+    }
+
+    public void StartMatch()
+    {
+        AnalyticManager.Instance?.RecordPlayCount();
+        isEnd = false;
+        var scene = SceneOwn;
+        if (scene == null) return;
+        gates.Clear();
+        var objs = scene.DrawObjs;
+        for (int i = 0; i < objs.Count; i++)
+        {
+            var obj = objs[i];
+            if (obj.ObjId == GTeleport.GATE_ID && obj is GTeleport gate) gates.Add(gate);
+            obj.StartMatch();
+        }
+        if (gates.Count < 2) return;
+        gates.Sort(static (a, b) => a.MapId.CompareTo(b.MapId));
+        for (int i = 0; i + 1 < gates.Count; i += 2)
+        {
+            gates[i].SetParter(gates[i + 1], true);
+            gates[i + 1].SetParter(gates[i], false);
+        }
+        gates.Clear();
+    }
+
+    /// <summary>Ends the match for the winning kind, or for nobody with -1.</summary>
+    public virtual void EndMatch(int winnerId)
+    {
+        isEnd = true;
+    }
+
+    protected void OnListen_PlayFinish(object? v)
+    {
+        // A second finish or death reported in the same physics step must not end the match twice.
+        if (v is not PlayerObject finisher || isEnd) return;
+        var scene = SceneOwn;
+        if (scene == null) return;
+        finisher.OnWin();
+        EndNonPlayers(scene.DrawObjs);
+        var players = scene.Players;
+        for (int i = 0; i < players.Count; i++)
+        {
+            var p = players[i];
+            if (p.IsDead()) continue;
+            if (p.ObjId == finisher.ObjId) p.OnWin();
+            else p.EndMatch();
+        }
+        EndMatch(finisher.ObjId);
+    }
+
+    protected void OnListen_PlayPlayerDead(object? v)
+    {
+        var scene = SceneOwn;
+        if (scene == null || isEnd) return;
+        var players = scene.Players;
+        int firstKind = -1;
+        bool anyAlive = false;
+        for (int i = 0; i < players.Count; i++)
+        {
+            var p = players[i];
+            if (p.IsDead()) continue;
+            if (!anyAlive)
+            {
+                anyAlive = true;
+                firstKind = p.ObjId;
+            }
+            else if (p.ObjId != firstKind) return;
+        }
+        EndNonPlayers(scene.DrawObjs);
+        int winnerId = -1;
+        for (int i = 0; i < players.Count; i++)
+        {
+            var p = players[i];
+            if (p.IsDead()) continue;
+            if (winnerId == -1) winnerId = p.ObjId;
+            p.OnWin();
+        }
+        EndMatch(winnerId);
+    }
+
+    protected void OnListen_PlaySpawnItem(object? v)
+    {
+        if (v is not ValueTuple<int, Vector2> request || isEnd) return;
+        var (id, position) = request;
+        var obj = SceneOwn?.DrawNewObject(new Vector3(position.X, position.Y, 0f), id, -1);
+        if (obj is ItemObject item) item.Respawn();
+    }
+
+    protected void OnListen_PlayGetItem(object? v)
+    {
+        if (v is not ValueTuple<BaseObject, Square> pickup) return;
+        var (item, taker) = pickup;
+        var scene = SceneOwn;
+        if (scene == null) return;
+        var at = item.Transform.Position;
+        if (item.ObjId == CLONE_RANDOM_ID)
+        {
+            shuffled.Clear();
+            shuffled.AddRange(scene.Players);
+            SUtil.Shuffle(shuffled);
+            PlayerObject? model = null;
+            foreach (var p in shuffled)
+            {
+                if (p.IsDead()) continue;
+                model = p;
+                break;
+            }
+            shuffled.Clear();
+            if (model != null) scene.DrawNewObject(at, model.ObjId, -1)?.StartMatch();
+        }
+        else if (item.ObjId == CLONE_SELF_ID)
+        {
+            scene.DrawNewObject(at, taker.ObjId, -1)?.StartMatch();
+        }
+        scene.EraserObject(item);
+    }
+
+    /// <summary>Bullets and fans vanish, gates stop turning, items stop blinking; squares are left to the caller.</summary>
+    private static void EndNonPlayers(List<BaseObject> objs)
+    {
+        for (int i = 0; i < objs.Count; i++)
+            if (objs[i].ObjType != ObjType.Player) objs[i].EndMatch();
+    }
+}
