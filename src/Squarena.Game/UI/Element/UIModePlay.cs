@@ -1,6 +1,7 @@
 using Orvex.Common;
 using Squarena.Common;
 using Squarena.Engine.UI;
+using Squarena.Fsm.Mode;
 using Squarena.Manager;
 
 namespace Squarena.UI.Element;
@@ -12,6 +13,18 @@ public sealed class UIModePlay : UIModeBase
     public SToggleButton? tgPause;
 
     public Button[] allButtons = [];
+
+    private FSMSModePlay? own;
+
+    public FSMSModePlay? Own
+    {
+        get
+        {
+            var scene = SceneMain;
+            if (own == null || own.SceneOwn != scene) own = scene?.Fsm.GetState<FSMSModePlay>();
+            return own;
+        }
+    }
 
     /// <summary>Run on entering the play mode and on every match reset.</summary>
     public override void Show()
@@ -30,13 +43,13 @@ public sealed class UIModePlay : UIModeBase
     {
         if (tgPause == null) return;
         tgPause.SwitchState();
-        PauseMatch(!tgPause.IsEnable);
+        Own?.PauseMatch(!tgPause.IsEnable);
     }
 
     public void OnClickedResetButton()
     {
         tgPause?.Init(true);
-        ResetMatch();
+        Own?.ResetMatch();
     }
 
     // Seam: UIManager.ShowPopup<PopupSetting>(); filled in with the settings dialog.
@@ -46,9 +59,4 @@ public sealed class UIModePlay : UIModeBase
     {
         foreach (var b in allButtons) b.GameObject.SetActive(!hide);
     }
-
-    // Seams: the play state's PauseMatch and ResetMatch; filled in with the match rules.
-    private static void PauseMatch(bool pause) { }
-
-    private static void ResetMatch() { }
 }
