@@ -139,8 +139,10 @@ public static class ScreenTemplates
         ui.modeType = ModeType.Play;
         var dock = Dock(bar);
         var size = new Vector2(190, 176);
+        // Four buttons 10 apart, centred on the dock.
+        float x0 = (BAR_WIDTH + 40 - (4 * size.X + 30)) / 2;
 
-        var pause = TileButton(dock, "Pause", UiColor.Yellow, UiIcon.Pause, "Pause", new Vector2(0f, 0.5f), size, new Vector2(14, 0), ui.OnClickedPauseButton);
+        var pause = TileButton(dock, "Pause", UiColor.Yellow, UiIcon.Pause, "Pause", new Vector2(0f, 0.5f), size, new Vector2(x0, 0), ui.OnClickedPauseButton);
         // Running look: the pause glyph; paused look: the resume glyph.
         var running = pause.Transform.Find("Icon")!.GameObject;
         var resume = Picture(pause.Transform, "ResumeIcon", GameArt.Icon(UiIcon.Resume), Top, ((RectTransform)running.Transform).SizeDelta, ((RectTransform)running.Transform).AnchoredPosition).GameObject;
@@ -150,9 +152,9 @@ public static class ScreenTemplates
         toggle.Init(true);
         ui.tgPause = toggle;
 
-        var reset = TileButton(dock, "Restart", UiColor.Blue, UiIcon.Restart, "Restart", new Vector2(0f, 0.5f), size, new Vector2(214, 0), ui.OnClickedResetButton);
-        var editor = TileButton(dock, "Editor", UiColor.Orange, UiIcon.Editor, "Editor", new Vector2(0f, 0.5f), size, new Vector2(414, 0), ui.OnClickedEditorButton);
-        var settings = TileButton(dock, "Settings", UiColor.Purple, UiIcon.Settings, "Settings", new Vector2(0f, 0.5f), size, new Vector2(614, 0), ui.OnClickedSettingButton);
+        var reset = TileButton(dock, "Restart", UiColor.Blue, UiIcon.Restart, "Restart", new Vector2(0f, 0.5f), size, new Vector2(x0 + 200, 0), ui.OnClickedResetButton);
+        var editor = TileButton(dock, "Editor", UiColor.Orange, UiIcon.Editor, "Editor", new Vector2(0f, 0.5f), size, new Vector2(x0 + 400, 0), ui.OnClickedEditorButton);
+        var settings = TileButton(dock, "Settings", UiColor.Purple, UiIcon.Settings, "Settings", new Vector2(0f, 0.5f), size, new Vector2(x0 + 600, 0), ui.OnClickedSettingButton);
         ui.allButtons = [pause, reset, editor, settings];
         return ui;
     }
