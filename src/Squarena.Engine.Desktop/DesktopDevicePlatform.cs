@@ -8,9 +8,9 @@ using Squarena.Engine.Platform;
 namespace Squarena.Engine.Desktop;
 
 /// <summary>
-/// The operating system's services on a Linux desktop: addresses open with xdg-open, mail and
-/// sharing go to the mail program through xdg-email, other programs are the installed desktop
-/// entries. Programs are started with argument lists, never through a shell, and only with
+/// The operating system's services on a Linux desktop: addresses open with xdg-open, mail goes to
+/// the mail program through xdg-email, a share is saved as files in a folder the user finds (their
+/// pictures folder) and that folder is shown, other programs are the installed desktop entries. Programs are started with argument lists, never through a shell, and only with
 /// values that passed <see cref="PlatformRules"/>.
 /// </summary>
 public sealed class DesktopDevicePlatform : IDevicePlatform
@@ -18,7 +18,6 @@ public sealed class DesktopDevicePlatform : IDevicePlatform
     /// <summary>The web form of a store link; the desktop has no store program for "market:" links.</summary>
     public const string StorePage = "https://play.google.com/store/apps/details?id=";
 
-    private static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan };
     private readonly Func<ProcessStartInfo, bool> start;
 
     /// <param name="start">Starts a program; the default runs it and reaps it in the background.</param>
@@ -42,8 +41,11 @@ public sealed class DesktopDevicePlatform : IDevicePlatform
 
     public string PersistentFolder { get; }
 
-    /// <summary>What the connection check asks; any HTTP answer counts as online.</summary>
-    public Uri ConnectivityProbe { get; init; } = new("https://www.google.com/generate_204");
+    /// <summary>What the connection check asks; a successful answer counts as online.</summary>
+    public Uri ConnectivityProbe { get; init; } = new(HttpConnectionCheck.DefaultUrl);
+
+    /// <summary>Where shared pictures and texts are saved: "Squarena" in the user's pictures folder, else "shared" in the data folder.</summary>
+    public string ShareFolder { get; init; } = "";
 
     /// <summary>Folders searched for other programs' desktop entries.</summary>
     public IReadOnlyList<string> ApplicationFolders { get; init; } = DefaultApplicationFolders();
@@ -69,17 +71,33 @@ public sealed class DesktopDevicePlatform : IDevicePlatform
         return Run("xdg-open", url);
     }
 
+    /// <summary>
+    /// The desktop has no share sheet: the file and the texts are saved side by side under one
+    /// time-stamped name in the share folder, and the folder is opened for the user to pass them on.
+    /// </summary>
     public void Share(ShareRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        var body = string.Join("\n", new[] { request.Text, request.Url }.Where(s => !string.IsNullOrWhiteSpace(s)));
-        var args = new List<string> { "--utf8", "--subject", request.Subject, "--body", body };
+        var folder = SharedFilesFolder();
+        Directory.CreateDirectory(folder);
+        string stem = "squarena-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (int n = 2; Directory.EnumerateFiles(folder, stem + ".*").Any(); n++)
+            stem = "squarena-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + n;
         if (request.FilePath != null && File.Exists(request.FilePath))
-        {
-            args.Add("--attach");
-            args.Add(Path.GetFullPath(request.FilePath));
-        }
-        Run("xdg-email", args.ToArray());
+            File.Copy(request.FilePath, Path.Combine(folder, stem + Path.GetExtension(request.FilePath)));
+        var lines = new[] { request.Title, request.Text, request.Url }.Where(s => !string.IsNullOrWhiteSpace(s));
+        File.WriteAllText(Path.Combine(folder, stem + ".txt"), string.Join("\n", lines) + "\n");
+        Run("xdg-open", folder);
+    }
+
+    /// <summary>The folder shares are saved in.</summary>
+    public string SharedFilesFolder()
+    {
+        if (ShareFolder.Length > 0) return Path.GetFullPath(ShareFolder);
+        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        return !string.IsNullOrEmpty(pictures) && Directory.Exists(pictures)
+            ? Path.Combine(pictures, "Squarena")
+            : Path.Combine(PersistentFolder, "shared");
     }
 
     public void SendMail(MailRequest mail)
@@ -97,21 +115,8 @@ public sealed class DesktopDevicePlatform : IDevicePlatform
 
     public bool LaunchProgram(string programId) => DesktopEntry(programId) != null && Run("gtk-launch", programId);
 
-    public async Task<bool> CheckConnectionAsync(TimeSpan timeout, CancellationToken cancellation = default)
-    {
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        limit.CancelAfter(timeout);
-        try
-        {
-            using var request = new HttpRequestMessage(HttpMethod.Head, ConnectivityProbe);
-            using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
-            return true;
-        }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
-        {
-            return false;
-        }
-    }
+    public Task<bool> CheckConnectionAsync(TimeSpan timeout, CancellationToken cancellation = default) =>
+        new HttpConnectionCheck(ConnectivityProbe.AbsoluteUri).CheckAsync(timeout, cancellation);
 
     /// <summary>"vi" for Vietnamese and so on; English when the system says nothing usable.</summary>
     public static string LanguageOf(CultureInfo culture, string? lang)

@@ -4,6 +4,7 @@ using Squarena.Engine.Platform;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.Storage;
 using Squarena.Engine.UI;
+using Squarena.Engine.Video;
 
 namespace Squarena.Engine.Desktop;
 
@@ -16,6 +17,7 @@ public static class DesktopServices
         DataStorage.Use(world, host.Options.DataDirectory);
         DevicePlatform.Use(world, new DesktopDevicePlatform(host.Options.DataDirectory));
         world.SetService<ITextMeasurer>(new FontTextMeasurer(host.Fonts));
+        world.SetService<IVideoDecoder>(new FfmpegVideoDecoder());
         world.SetService<IScreenCapture>(new ScreenCapture(host.GraphicsDevice));
         if (host.Mixer != null) AudioService.Of(world).Mixer = host.Mixer;
     }

@@ -62,15 +62,25 @@ public sealed class DesktopDevicePlatformTests : IDisposable
     }
 
     [Fact]
-    public void Sharing_attaches_an_existing_file_and_puts_text_and_address_in_the_body()
+    public void Sharing_saves_the_picture_and_the_texts_in_the_share_folder_and_shows_it()
     {
         var picture = Path.Combine(folder, "shot.png");
         File.WriteAllBytes(picture, [1, 2, 3]);
-        var platform = Platform();
-        platform.Share(new ShareRequest("Squarena", "Share", "Look at my arena", "https://example.com/game", picture));
-        platform.Share(new ShareRequest("Squarena", "Share", null, null, Path.Combine(folder, "missing.png")));
-        Assert.Equal(["--utf8", "--subject", "Squarena", "--body", "Look at my arena\nhttps://example.com/game", "--attach", picture], started[0].ArgumentList);
-        Assert.Equal(["--utf8", "--subject", "Squarena", "--body", ""], started[1].ArgumentList);
+        var shares = Path.Combine(folder, "Pictures", "Squarena");
+        var platform = new DesktopDevicePlatform(folder, info => { started.Add(info); return true; }) { ShareFolder = shares };
+
+        platform.Share(new ShareRequest("Share", "Squarena", "Look at my arena", "https://example.com/game", picture));
+        platform.Share(new ShareRequest("Share", "Squarena", null, null, Path.Combine(folder, "missing.png")));
+
+        var files = Directory.GetFiles(shares).Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(3, files.Length);
+        var png = Assert.Single(files, f => f!.EndsWith(".png"));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(shares, png!)));
+        var texts = files.Where(f => f!.EndsWith(".txt")).Select(f => File.ReadAllText(Path.Combine(shares, f!))).ToArray();
+        Assert.Contains("Squarena\nLook at my arena\nhttps://example.com/game\n", texts);
+        Assert.Contains("Squarena\n", texts);
+        Assert.All(started, s => Assert.Equal(("xdg-open", shares), (s.FileName, s.ArgumentList.Single())));
+        Assert.Equal(2, started.Count);
     }
 
     [Fact]

@@ -2,6 +2,9 @@ using System.Collections;
 using Orvex.Base;
 using Orvex.Common;
 using Orvex.Data;
+using Orvex.Mobile;
+using Orvex.Popup;
+using Orvex.Utils;
 using Squarena.Engine.Core;
 using Squarena.Engine.UI;
 
@@ -23,7 +26,19 @@ public sealed class SManager : SSingleton<SManager>
     // world it was queued for: a new world is a new run, and a finished run's work is dropped.
     private static readonly Queue<(World World, Action Action)> _executionQueue = new();
 
+    private SPushNotification? noti;
+    private SNativeMobile? native;
+    private SGameCenter? center;
+    private SSuggestApp? suggest;
+    private AppRating? appRating;
+
     private GameObject? containerUI;
+
+    private GameObject? pToast;
+
+    private GameObject? pSuggest;
+
+    private GameObject? pForce;
 
     /// <summary>The rating prompt must not be offered again in this run.</summary>
     public bool IsRated;
@@ -51,7 +66,64 @@ public sealed class SManager : SSingleton<SManager>
         var data = Data;
         if (data == null) return;
         IsFocreUpdate = data.ForceUpdate.IsEnabled;
+        if (IsFocreUpdate)
+        {
+            ShowForceUpdate();
+            return;
+        }
+
+        native = GetOrAdd<SNativeMobile>();
+        native.Init(data);
+        if (data.PushNoti.IsEnabled)
+        {
+            noti = GetOrAdd<SPushNotification>();
+            noti.Init(data.PushNoti);
+        }
+        if (data.Suggest.IsEnabled)
+        {
+            suggest = GetOrAdd<SSuggestApp>();
+            suggest.Init();
+        }
     }
+
+    protected override void Start()
+    {
+        base.Start();
+        // Ads come up even while a forced update blocks the app.
+        var ads = SAdsManager.Instance;
+        ads?.Init(false);
+        var data = Data;
+        if (!IsFocreUpdate && suggest != null && data != null)
+        {
+            suggest.GetRemoteResources();
+            if ((ads?.DisableOpen ?? true) && SDataManager.Instance!.GetOpenAppCount() >= data.Suggest.OpenAppCount &&
+                World.Random.Range(0, 100) < data.Suggest.ShowFrequency)
+                ShowSuggestPopup();
+        }
+        appRating = GetOrAdd<AppRating>();
+        if (data is { GameCenter.IsEnabled: true }) CreateGameCenter();
+    }
+
+    public void CreateGameCenter()
+    {
+        center = GetOrAdd<SGameCenter>();
+        center.Init(Data?.GameCenter);
+    }
+
+    /// <summary>Local notifications; none when the configuration leaves them off.</summary>
+    public SPushNotification? Noti => noti;
+
+    /// <summary>The device services; none without a configuration or under a forced update.</summary>
+    public SNativeMobile? Native => native;
+
+    /// <summary>Leaderboards; none when the configuration leaves them off.</summary>
+    public SGameCenter? Center => center;
+
+    /// <summary>The in-app review, from the first frame on.</summary>
+    public AppRating? AppRating => appRating;
+
+    /// <summary>Cross-promotion; none when its section is off or a forced update is in force.</summary>
+    public SSuggestApp? Suggest => suggest;
 
     protected override void Update()
     {
@@ -75,6 +147,70 @@ public sealed class SManager : SSingleton<SManager>
         var data = Data;
         return data != null && data.App.IsVertical == 1;
     }
+
+    /// <summary>The cross-promotion dialog exists and is showing an entry.</summary>
+    public bool IsShowedSuggest() =>
+        pSuggest is { IsDestroyed: false } && pSuggest.GetComponent<SuggestPopup>() is { IsShowed: true };
+
+    /// <summary>Shows the next ready cross-promotion entry, over every other kit dialog.</summary>
+    public void ShowSuggestPopup()
+    {
+        if (suggest == null || suggest.GetReadySuggest() is not { } entry) return;
+        var path = PREFABS_PATH + (IsVertical() ? "pSuggest-vertical" : "pSuggest-horizontal");
+        if (MakeElement(ref pSuggest, path)?.GetComponent<SuggestPopup>() is not { } popup) return;
+        HideAllPopup();
+        popup.Show(entry);
+    }
+
+    /// <summary>Blocks the app behind the forced-update dialog.</summary>
+    public void ShowForceUpdate()
+    {
+        var path = PREFABS_PATH + (IsEN() ? "pForce-en" : "pForce-vn");
+        if (MakeElement(ref pForce, path)?.GetComponent<ForceDialog>() is not { } dialog) return;
+        HideAllPopup();
+        dialog.Show(Data?.ForceUpdate);
+    }
+
+    public void ShowMessage(string mess) => ShowMessage(mess, SConstant.TIME_DELTA_TOAST, SConstant.MOVE_DELTA_TOAST);
+
+    /// <summary>A toast above everything; nothing while a forced update blocks the app.</summary>
+    public void ShowMessage(string mess, float dt, float dtMove)
+    {
+        if (IsFocreUpdate) return;
+        var path = PREFABS_PATH + (IsVertical() ? "pToast-vertical" : "pToast-horizontal");
+        MakeElement(ref pToast, path)?.GetComponent<ToastMessage>()?.ShowMesage(mess, dt, dtMove);
+    }
+
+    public void ShowDisconnectMessage() =>
+        ShowMessage(IsEN() ? "Unable to connect to the internet !" : "Không có kết nối mạng !");
+
+    public void ShowThankMessage() =>
+        ShowMessage(IsEN() ? "Thanks for your support ^^ " : "Cảm ơn bạn nhiều ^^ ");
+
+    /// <summary>The element kept in <paramref name="slot"/>, made from its template in the container the first time.</summary>
+    private GameObject? MakeElement(ref GameObject? slot, string path)
+    {
+        if (slot is { IsDestroyed: false }) return slot;
+        slot = null;
+        CreateSDKContainer();
+        var container = ContainerUI;
+        if (container == null) return null;
+        if (World.Resources.Load(path) is not Template template) return null;
+        var element = template.Instantiate(container.Transform);
+        slot = element;
+        element.GetComponent<SBaseElement>()?.Init();
+        return element;
+    }
+
+    private void HideAllPopup()
+    {
+        var container = ContainerUI;
+        if (container == null) return;
+        foreach (var child in container.Transform.Children.ToList())
+            child.GameObject.GetComponent<SDKBasePopup>()?.Hide();
+    }
+
+    private T GetOrAdd<T>() where T : Component, new() => GameObject.GetComponent<T>() ?? GameObject.AddComponent<T>();
 
     /// <summary>Puts the kit's container last under the interface root, above the game's interface; tried again by later dialog requests.</summary>
     private void CreateSDKContainer()

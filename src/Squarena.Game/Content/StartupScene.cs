@@ -1,3 +1,4 @@
+using Squarena.Content.UI;
 using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
 using Squarena.Manager;
@@ -17,6 +18,8 @@ public static class StartupScene
     public static GameObject Build(World world)
     {
         var catalogue = ArenaContent.Install(world);
+        NoticeTemplates.Register(world);
+        DialogTemplates.Register(world);
         var config = ArenaContent.BuildConfig(catalogue);
         InterfaceContent.Register(world);
         // Awake before the entry manager, which finds the interface manager and its canvas there.

@@ -1,9 +1,11 @@
 using Orvex.Base;
+using Orvex.Manager;
 using Squarena.Common;
 using Squarena.Engine.Tweening;
 using Squarena.Fsm.Mode;
 using Squarena.Scene;
 using Squarena.UI;
+using Squarena.UI.Notify;
 using Squarena.UI.Screen;
 
 namespace Squarena.Manager;
@@ -67,7 +69,13 @@ public sealed class LevelManager : SSingleton<LevelManager>
     /// <summary>Asked each time the editor is entered: the rating notice, at most once per run.</summary>
     public void ShowRateUs()
     {
-        // Needs the kit's rated flag, open-app count and the play-time threshold; wired with them.
+        var kit = SManager.Instance;
+        var data = SDataManager.Instance;
+        if (kit == null || data == null || kit.IsRated) return;
+        bool due = data.GetOpenAppCount() > 2 || (AnalyticManager.Instance?.IsSatisfiedTime ?? false);
+        if (!due || data.IsDoneRatedApp()) return;
+        UIManager.Instance?.ShowNotify<NotifyRate>();
+        kit.IsRated = true;
     }
 
     protected override void OnApplicationQuit()
@@ -95,7 +103,7 @@ public sealed class LevelManager : SSingleton<LevelManager>
     }
 
     /// <summary>Asks the ad manager for an interstitial without its own frequency rule.</summary>
-    private void ShowInterstitialUnthrottled() { }
+    private static void ShowInterstitialUnthrottled() => SAdsManager.Instance?.ShowInterstitial(false);
 
     /// <summary>Stores the editor's board as the working map, without writing a map file.</summary>
     private static void SaveEditorWork()

@@ -166,11 +166,12 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
-    public void LeavingTheEditorStoresTheWorkingMapWithoutWritingAMapFile()
+    public void LeavingTheEditorForPlayStoresTheWorkingMapWithoutWritingAMapFile()
     {
         Editor.OnSelectBlockMenu(Wall);
         game.Drag(Cell(6, 6));
-        game.Level.ChangeMode(ModeType.Menu);
+        game.Level.ChangeMode(ModeType.Play);
+        Assert.True(scene.Fsm.IsState<FSMSModePlay>());
         Assert.Equal(new[] { (1, Wall, 6 * 15 + 6) }, ArenaGame.Content(game.Data.UdmApp.MapData));
         Assert.Empty(Directory.GetFiles(game.Folder, "map_*"));
     }
@@ -184,5 +185,25 @@ public sealed class EditorTests : IDisposable
         Assert.Empty(scene.DrawObjs);
         Assert.Equal(ArenaContent.NEW_MAP_ROWS, game.Data.UdmApp.MapData.Size);
         Assert.Equal(ArenaContent.NEW_MAP_ROWS * 0.7f, scene.board!.srGrid!.Size.Y, 4);
+    }
+
+    [Fact]
+    public void AnErasedSquareTakesNoPartInTheNextMatch()
+    {
+        Editor.OnSelectBlockMenu(500);
+        game.Drag(Cell(2, 2));
+        Editor.OnSelectBlockMenu(501);
+        game.Drag(Cell(10, 4));
+        Editor.OnSelectBlockMenu(502);
+        game.Drag(Cell(12, 1));
+        var erased = scene.Players[1];
+
+        Editor.OnSelectBlockMenu(FSMSModeEditor.TOOL_ERASER);
+        game.Drag(Cell(10, 4));
+        game.Level.ChangeMode(ModeType.Play);
+        game.Step(30);
+        Assert.Equal(new[] { 500, 502 }, scene.Players.Select(p => p.ObjId));
+        Assert.DoesNotContain(erased, scene.DrawObjs);
+        Assert.False(erased.GameObject.ActiveSelf);
     }
 }

@@ -101,6 +101,7 @@ public sealed class CombatMatch : IDisposable
     /// <summary>Keeps a moving square on one spot, so shots at it are sure to meet it.</summary>
     public void Pin(Square square, Vector2 at)
     {
+        pinned.RemoveAll(p => p.Square == square);
         pinned.Add((square, at));
         square.Transform.Position = new Vector3(at, 0f);
     }

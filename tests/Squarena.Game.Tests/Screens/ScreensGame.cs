@@ -69,5 +69,27 @@ internal sealed class ScreensGame : IDisposable
         return t;
     }
 
+    /// <summary>The first descendant named <paramref name="name"/>, at any depth.</summary>
+    public static Transform FindDeep(Component root, string name)
+    {
+        var queue = new Queue<Transform>([root.Transform]);
+        while (queue.Count > 0)
+        {
+            var t = queue.Dequeue();
+            if (t.Name == name) return t;
+            foreach (var c in t.Children) queue.Enqueue(c);
+        }
+        throw new InvalidOperationException($"no {name} under {root.Name}");
+    }
+
+    /// <summary>Answers the shown question notice by tapping its "Ok" or "No" button.</summary>
+    public void Answer(bool ok)
+    {
+        var notice = UI.GetExistNotify<Squarena.UI.Notify.NotifyCommon2Button>()!;
+        Assert.False(notice.IsHided);
+        Tap(FindDeep(notice, ok ? "BtnOke" : "BtnCancel"));
+        Assert.True(notice.IsHided);
+    }
+
     public void Dispose() => Game.Dispose();
 }

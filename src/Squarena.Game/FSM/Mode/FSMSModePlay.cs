@@ -4,7 +4,9 @@ using Squarena.Common;
 using Squarena.Engine.Core;
 using Squarena.Manager;
 using Squarena.Object;
+using Squarena.UI;
 using Squarena.UI.Element;
+using Squarena.UI.Popup;
 
 namespace Squarena.Fsm.Mode;
 
@@ -118,6 +120,7 @@ public class FSMSModePlay : FSMSModeBase
     {
         isEnd = true;
         UIMode?.OnEndMatch();
+        UIManager.Instance?.ShowPopup<PopupComplete>(winnerId);
     }
 
     protected void OnListen_PlayFinish(object? v)

@@ -1,5 +1,6 @@
 using Squarena.Common;
 using Squarena.Manager;
+using Squarena.UI.Popup;
 
 namespace Squarena.UI.Element;
 
@@ -10,6 +11,5 @@ public sealed class UIModeMenu : UIModeBase
 
     public void OnClickedEditorButton() => LevelManager.Instance?.ChangeMode(ModeType.Editor);
 
-    // Seam: UIManager.ShowPopup<PopupSetting>(); filled in with the settings dialog.
-    public void OnClickedSettingButton() { }
+    public void OnClickedSettingButton() => UIManager.Instance?.ShowPopup<PopupSetting>();
 }

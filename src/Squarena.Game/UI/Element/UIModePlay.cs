@@ -3,6 +3,7 @@ using Squarena.Common;
 using Squarena.Engine.UI;
 using Squarena.Fsm.Mode;
 using Squarena.Manager;
+using Squarena.UI.Popup;
 
 namespace Squarena.UI.Element;
 
@@ -52,8 +53,7 @@ public sealed class UIModePlay : UIModeBase
         Own?.ResetMatch();
     }
 
-    // Seam: UIManager.ShowPopup<PopupSetting>(); filled in with the settings dialog.
-    public void OnClickedSettingButton() { }
+    public void OnClickedSettingButton() => UIManager.Instance?.ShowPopup<PopupSetting>();
 
     internal void HideAllButtons(bool hide)
     {

@@ -1,3 +1,6 @@
+using Squarena.UI.Notify;
+using Squarena.UI.Parameter;
+
 namespace Squarena.UI.Util;
 
 /// <summary>The "Ok" / "No" question the editor asks before it replaces, loads or deletes a map.</summary>
@@ -7,6 +10,13 @@ internal static class ConfirmNotice
     public const string NO = "No";
 
     /// <summary>Asks <paramref name="message"/>; <paramref name="onOk"/> runs only on "Ok", "No" changes nothing.</summary>
-    // Seam: UIManager.ShowNotify<NotifyCommon2Button>(ParameterNotifyCommon2Button); filled in with the notices.
-    public static void Ask(string message, Action onOk) { }
+    public static void Ask(string message, Action onOk) =>
+        UIManager.Instance?.ShowNotify<NotifyCommon2Button>(new ParameterNotifyCommon2Button
+        {
+            Message = message,
+            BtnOkeName = OK,
+            BtnCancelName = NO,
+            OnClickedOkeButton = onOk,
+            OnClickedCancelButton = null,
+        });
 }

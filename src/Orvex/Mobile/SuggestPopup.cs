@@ -1,0 +1,203 @@
+using System.Numerics;
+using Orvex.Data;
+using Orvex.Manager;
+using Orvex.Popup;
+using Squarena.Engine.Core;
+using Squarena.Engine.Platform;
+using Squarena.Engine.Rendering;
+using Squarena.Engine.UI;
+using Squarena.Engine.Video;
+
+namespace Orvex.Mobile;
+
+/// <summary>The cross-promotion dialog: one of the maker's games with its picture or video and a button to its store page.</summary>
+public sealed class SuggestPopup : SDKBasePopup
+{
+    /// <summary>Resource path stem of the built-in pictures shown when an entry has none of its own.</summary>
+    public const string DEFAULT_IMAGE_PATH = "Textures/Suggest/game_default_";
+
+    /// <summary>Downloaded pictures larger than this on either side are not decoded.</summary>
+    public const int MAX_IMAGE_SIDE = 2048;
+
+    public Image? imgGame;
+
+    public Label? tmpTitle;
+
+    public Label? tmpPlay;
+
+    public Label? tmpNameGame;
+
+    public VideoPlayer? videoGame;
+
+    public SuggestItemModel? app;
+
+    public bool isShowed;
+
+    public bool IsShowed => isShowed;
+
+    private static SDataModel? Data => SDataManager.HasInstance ? SDataManager.Instance!.Data : null;
+
+    public override void Init()
+    {
+        base.Init();
+        isShowed = false;
+    }
+
+    public override void Show(object? data)
+    {
+        base.Show(data);
+        isShowed = true;
+        if (tmpNameGame != null) tmpNameGame.Text = "";
+        if (data is not SuggestItemModel entry)
+        {
+            Hide();
+            return;
+        }
+        bool english = Data?.App.ApplyLang != 0;
+        if (tmpTitle != null) tmpTitle.Text = english ? "BEST NEW GAME" : "GAME HOT";
+        if (tmpPlay != null) tmpPlay.Text = english ? "DOWNLOAD" : "CHƠI NGAY";
+        app = entry;
+        if (tmpNameGame != null) tmpNameGame.Text = entry.GameName.Trim();
+        KitEvents.Record("s_suggest_show_" + entry.GameID);
+        switch (entry.Type.ToLowerInvariant())
+        {
+            case "video":
+                ShowVideo(entry);
+                break;
+            case "image":
+                ShowImage(entry);
+                break;
+        }
+        KitEvents.Broadcast(SListenType.SUGGEST_APP_SHOW, isShowed);
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        ClearShow();
+        if (!isShowed) return;
+        Destroy(GameObject);
+        isShowed = false;
+        KitEvents.Broadcast(SListenType.SUGGEST_APP_SHOW, false);
+    }
+
+    public override void Clear()
+    {
+        base.Clear();
+        ClearShow();
+    }
+
+    public void OnClickedPlayButton()
+    {
+        var entry = app;
+        if (entry == null) return;
+        KitEvents.ButtonSound();
+        SDataManager.Instance?.DoneSuggestApp(entry.GameID);
+        DevicePlatform.Of(World).OpenUrl(SStoreLinks.AppPage(entry.AppID));
+        Hide();
+        KitEvents.Record("s_suggest_choose_" + entry.GameID);
+    }
+
+    public void OnClickedCloseButton()
+    {
+        KitEvents.ButtonSound();
+        Hide();
+        KitEvents.Record("s_suggest_cancel_" + app?.GameID);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        // A video that turns out not to play is as broken as a missing picture.
+        if (isShowed && app != null && videoGame is { Failed: true } && videoGame.GameObject.ActiveSelf) Broken(app);
+    }
+
+    private SSuggestApp? Suggest => SManager.HasInstance ? SManager.Instance!.Suggest : null;
+
+    private void ShowImage(SuggestItemModel v)
+    {
+        ClearShow();
+        try
+        {
+            var file = Suggest?.GetRemoteImagePath(v.GameID);
+            if (file != null && File.Exists(file))
+            {
+                var bytes = File.ReadAllBytes(file);
+                // A file that is empty or not a picture is broken; the size check comes before any pixels.
+                var texture = bytes.Length > 0 ? PngCodec.Decode(bytes, v.GameID, MAX_IMAGE_SIDE) : null;
+                if (texture == null)
+                {
+                    Broken(v);
+                    return;
+                }
+                PutPicture(new Sprite(texture, 100f, new Vector2(0.5f, 0.5f)));
+                return;
+            }
+            Sprite? sprite = string.IsNullOrWhiteSpace(v.LocalPath) ? null : World.Resources.Load<Sprite>(v.LocalPath);
+            if (sprite == null)
+            {
+                sprite = World.Resources.Load<Sprite>(DEFAULT_IMAGE_PATH + Data?.Developer.AccID);
+                if (tmpNameGame != null) tmpNameGame.Text = "";
+            }
+            if (sprite != null) PutPicture(sprite);
+            else Broken(v);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The dialog stays open without a picture.
+        }
+    }
+
+    private void ShowVideo(SuggestItemModel v)
+    {
+        ClearShow();
+        if (videoGame == null) return;
+        var file = Suggest?.GetRemoteVideoPath(v.GameID);
+        if (file != null && File.Exists(file))
+        {
+            videoGame.Clip = null;
+            videoGame.Url = file;
+        }
+        else
+        {
+            var clip = string.IsNullOrWhiteSpace(v.LocalPath) ? null : World.Resources.Load<VideoClip>(v.LocalPath);
+            if (clip == null)
+            {
+                Broken(v);
+                return;
+            }
+            videoGame.Url = null;
+            videoGame.Clip = clip;
+        }
+        videoGame.GameObject.SetActive(true);
+        videoGame.Play();
+    }
+
+    private void PutPicture(Sprite sprite)
+    {
+        if (imgGame == null) return;
+        imgGame.Sprite = sprite;
+        imgGame.GameObject.SetActive(true);
+    }
+
+    /// <summary>Marks the entry done, so it is not offered again, and closes.</summary>
+    private void Broken(SuggestItemModel v)
+    {
+        SDataManager.Instance?.DoneSuggestApp(v.GameID);
+        Hide();
+    }
+
+    private void ClearShow()
+    {
+        if (videoGame != null)
+        {
+            videoGame.Stop();
+            videoGame.GameObject.SetActive(false);
+        }
+        if (imgGame != null)
+        {
+            imgGame.Sprite = null;
+            imgGame.GameObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Squarena.Engine.Core;
+using Squarena.Engine.Rendering;
+using Squarena.Engine.UI;
+
+namespace Squarena.Vendors.Sheets;
+
+/// <summary>Small builders for the stand-in services' sheets, in canvas units of a 1080 x 1920 layout.</summary>
+public static class SheetKit
+{
+    /// <summary>The layer a sheet goes into: the given parent when there is one, else an overlay canvas of the stand-ins above everything.</summary>
+    public static Transform Layer(World world, Func<Transform?>? parent)
+    {
+        var given = parent?.Invoke();
+        if (given is { GameObject.IsDestroyed: false }) return given;
+        foreach (var root in world.RootObjects)
+            if (!root.IsDestroyed && root.Name == OverlayName && root.GetComponent<Canvas>() != null) return root.Transform;
+        var go = new GameObject(world, OverlayName);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = 900;
+        EngineObject.DontDestroyOnLoad(go);
+        return go.Transform;
+    }
+
+    public const string OverlayName = "VendorSheets";
+
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 pos, Vector2? pivot = null)
+    {
+        var go = new GameObject(parent.GameObject.World, name);
+        var rt = go.AddComponent<RectTransform>();
+        rt.SetParent(parent, false);
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = pos;
+        return rt;
+    }
+
+    /// <summary>A rectangle of a fixed size placed relative to one anchor point of its parent.</summary>
+    public static RectTransform At(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 pos, Vector2? pivot = null) =>
+        Rect(name, parent, anchor, anchor, size, pos, pivot);
+
+    /// <summary>A rectangle filling its parent, less the insets.</summary>
+    public static RectTransform Fill(string name, Transform parent, float inset = 0)
+    {
+        var rt = Rect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        rt.OffsetMin = new Vector2(inset, inset);
+        rt.OffsetMax = new Vector2(-inset, -inset);
+        return rt;
+    }
+
+    public static Image Image(RectTransform rt, Sprite sprite, Color? color = null, bool raycast = false)
+    {
+        var img = rt.GameObject.AddComponent<Image>();
+        img.Sprite = sprite;
+        img.Type = sprite.Border.IsZero ? ImageType.Simple : ImageType.Sliced;
+        img.Color = color ?? Color.White;
+        img.RaycastTarget = raycast;
+        return img;
+    }
+
+    public static Label Label(RectTransform rt, string text, float size, Color color, TextAlignment align = TextAlignment.Center, bool bold = false)
+    {
+        var label = rt.GameObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = align;
+        label.Bold = bold;
+        label.RichText = false;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A pill button with a centred caption; <paramref name="face"/> of none makes a flat text button.</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 pos, string caption,
+        Color? face, Color text, float fontSize = 44)
+    {
+        var rt = At(name, parent, anchor, size, pos);
+        var art = SheetArt.Of(parent.GameObject.World);
+        var img = Image(rt, art.Pill, face ?? Color.Clear, raycast: true);
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = img;
+        if (face is { } f)
+            button.Colors = new ColorBlock(f, Color.Lerp(f, Color.White, 0.12f), Color.Lerp(f, Color.Black, 0.15f), Color.Lerp(f, Color.Hex("#C9CFDD"), 0.7f));
+        else
+            button.Colors = new ColorBlock(Color.Clear, new Color(0.2f, 0.3f, 0.6f, 0.08f), new Color(0.2f, 0.3f, 0.6f, 0.16f), Color.Clear);
+        var cap = Fill("Caption", rt);
+        Label(cap, caption, fontSize, text, TextAlignment.Center, bold: true);
+        return button;
+    }
+}
