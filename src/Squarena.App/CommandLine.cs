@@ -14,7 +14,7 @@ public sealed record CommandLine
           --screenshot FILE          write a PNG of the window to FILE
           --screenshot-after SECONDS when to take the screenshot (default: 1)
           --quit-after SECONDS       close the window after SECONDS
-          --start WHAT               game (default), demo, menu or editor (the game without its loading screen)
+          --start WHAT               game (default), demo, or the game past its loading: menu, editor or play
           --help                     show this text
         """;
 

@@ -33,6 +33,7 @@ public static class GameStart
             if (UIManager.Instance?.GetExistScreen<ScreenLoading>() is { } loading) Tween.Kill(loading, complete: true);
             else level.StartApp();
             if (start == StartKind.Editor) level.ChangeMode(ModeType.Editor);
+            else if (start == StartKind.Play) level.ChangeMode(ModeType.Play);
         });
     }
 }

@@ -12,4 +12,7 @@ public enum StartKind
 
     /// <summary>The game with its loading already run, in the editor.</summary>
     Editor,
+
+    /// <summary>The game, straight into a match on the working map.</summary>
+    Play,
 }
