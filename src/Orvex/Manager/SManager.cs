@@ -150,7 +150,7 @@ public sealed class SManager : SSingleton<SManager>
 
     /// <summary>The cross-promotion dialog exists and is showing an entry.</summary>
     public bool IsShowedSuggest() =>
-        pSuggest is { IsDestroyed: false } && pSuggest.GetComponent<SuggestPopup>() is { IsShowed: true };
+        pSuggest is { IsDestroyed: false, IsDestroying: false } && pSuggest.GetComponent<SuggestPopup>() is { IsShowed: true };
 
     /// <summary>Shows the next ready cross-promotion entry, over every other kit dialog.</summary>
     public void ShowSuggestPopup()
@@ -190,7 +190,8 @@ public sealed class SManager : SSingleton<SManager>
     /// <summary>The element kept in <paramref name="slot"/>, made from its template in the container the first time.</summary>
     private GameObject? MakeElement(ref GameObject? slot, string path)
     {
-        if (slot is { IsDestroyed: false }) return slot;
+        // A dialog that closed itself this frame is still there until the frame ends: make a new one.
+        if (slot is { IsDestroyed: false, IsDestroying: false }) return slot;
         slot = null;
         CreateSDKContainer();
         var container = ContainerUI;
