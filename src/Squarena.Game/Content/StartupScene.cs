@@ -7,8 +7,8 @@ using Squarena.Object;
 namespace Squarena.Content;
 
 /// <summary>
-/// The start-up scene: the game camera and the managers with authored settings, ahead of the entry
-/// manager that brings every manager up.
+/// The start-up scene: the interface root, the game camera and the managers with authored settings,
+/// ahead of the entry manager that brings every manager up.
 /// </summary>
 public static class StartupScene
 {
@@ -22,6 +22,9 @@ public static class StartupScene
         NoticeTemplates.Register(world);
         DialogTemplates.Register(world);
         var config = ArenaContent.BuildConfig(catalogue);
+        InterfaceContent.Register(world);
+        // Awake before the entry manager, which finds the interface manager and its canvas there.
+        world.BuildDeferred(() => InterfaceContent.BuildRoot(world));
         return world.BuildDeferred(() =>
         {
             var root = new GameObject(world, "StartupScene");
@@ -32,6 +35,7 @@ public static class StartupScene
             camera.AddComponent<CameraFixWidth>();
 
             ArenaContent.Configure(Child(root, nameof(DataManager)).AddComponent<DataManager>(), config);
+            AudioContent.Configure(Child(root, nameof(AudioManager)).AddComponent<AudioManager>());
             Child(root, nameof(GameManager)).AddComponent<GameManager>().AlreadyCreated = true;
             return root;
         });

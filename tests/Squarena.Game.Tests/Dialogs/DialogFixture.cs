@@ -62,6 +62,7 @@ internal sealed class DialogFixture : IDisposable
             .First(i => i.Prefab?.PrototypeComponent<BaseObject>()?.ObjId == TEAM_ID).Icon!;
         NoticeTemplates.Register(World);
         DialogTemplates.Register(World);
+        InterfaceContent.Register(World);
 
         ListenerManager.Instance!.Init(false);
         SManager.Instance!.Init(false);
