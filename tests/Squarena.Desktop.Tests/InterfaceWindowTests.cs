@@ -17,7 +17,6 @@ public sealed class InterfaceWindowTests(VirtualDisplay display)
         Exception? failure = null;
         var title = $"Squarena UI {Environment.ProcessId}";
         Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-        Environment.SetEnvironmentVariable("ALSOFT_DRIVERS", "null");
         var thread = new Thread(() =>
         {
             try

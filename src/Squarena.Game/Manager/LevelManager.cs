@@ -1,8 +1,12 @@
 using Orvex.Base;
+using Orvex.Manager;
 using Squarena.Common;
 using Squarena.Engine.Tweening;
 using Squarena.Fsm.Mode;
 using Squarena.Scene;
+using Squarena.UI;
+using Squarena.UI.Notify;
+using Squarena.UI.Screen;
 
 namespace Squarena.Manager;
 
@@ -65,7 +69,13 @@ public sealed class LevelManager : SSingleton<LevelManager>
     /// <summary>Asked each time the editor is entered: the rating notice, at most once per run.</summary>
     public void ShowRateUs()
     {
-        // Needs the kit's rated flag, open-app count and the play-time threshold; wired with them.
+        var kit = SManager.Instance;
+        var data = SDataManager.Instance;
+        if (kit == null || data == null || kit.IsRated) return;
+        bool due = data.GetOpenAppCount() > 2 || (AnalyticManager.Instance?.IsSatisfiedTime ?? false);
+        if (!due || data.IsDoneRatedApp()) return;
+        UIManager.Instance?.ShowNotify<NotifyRate>();
+        kit.IsRated = true;
     }
 
     protected override void OnApplicationQuit()
@@ -77,10 +87,14 @@ public sealed class LevelManager : SSingleton<LevelManager>
     // Seams: each is filled in by the part that owns what it reaches.
 
     /// <summary>Shows "ScreenLoading", whose progress ends in <see cref="StartApp"/>.</summary>
-    private void ShowLoadingScreen() { }
+    private static void ShowLoadingScreen() => UIManager.Instance?.ShowScreen<ScreenLoading>();
 
     /// <summary>Draws the main scene afresh and shows the main screen.</summary>
-    private void DrawMainScene() => SceneController.Instance?.DrawScene<SceneMain>(null, true);
+    private static void DrawMainScene()
+    {
+        SceneController.Instance?.DrawScene<SceneMain>(null, true);
+        UIManager.Instance?.ShowScreen<ScreenMain>();
+    }
 
     /// <summary>Hands the mode to the main scene's mode machine when the main scene is current.</summary>
     private static void ForwardModeToScene(ModeType m)
@@ -89,7 +103,7 @@ public sealed class LevelManager : SSingleton<LevelManager>
     }
 
     /// <summary>Asks the ad manager for an interstitial without its own frequency rule.</summary>
-    private void ShowInterstitialUnthrottled() { }
+    private static void ShowInterstitialUnthrottled() => SAdsManager.Instance?.ShowInterstitial(false);
 
     /// <summary>Stores the editor's board as the working map, without writing a map file.</summary>
     private static void SaveEditorWork()

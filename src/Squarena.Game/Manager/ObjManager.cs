@@ -43,7 +43,12 @@ public sealed class ObjManager : SSingleton<ObjManager>
             go.Transform.LocalPosition = Vector3.Zero;
             go.Transform.LocalScale = Vector3.One;
             obj = go.GetComponent<T>();
-            if (obj == null) return null;
+            if (obj == null)
+            {
+                // A template of the id but of another kind of object: nothing to hand out, nothing to keep.
+                Destroy(go);
+                return null;
+            }
             obj.InitData();
         }
         obj.Clear();

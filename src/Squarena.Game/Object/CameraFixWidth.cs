@@ -13,6 +13,7 @@ public sealed class CameraFixWidth : Behaviour
     public float sizeOrigin = 9.6f;
 
     private Camera? cam;
+    private (int W, int H) sizedFor;
 
     protected override void Start()
     {
@@ -21,10 +22,18 @@ public sealed class CameraFixWidth : Behaviour
         UpdateSize();
     }
 
+    /// <summary>A desktop window can be resized at any time, unlike a phone screen.</summary>
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (cam != null && sizedFor != (cam.ScreenWidth, cam.ScreenHeight)) UpdateSize();
+    }
+
     public void UpdateSize()
     {
         if (cam == null) return;
         float w = cam.ScreenWidth, h = cam.ScreenHeight;
+        sizedFor = (cam.ScreenWidth, cam.ScreenHeight);
         cam.OrthographicSize = h / w > ratio ? h / (ratio * w) * sizeOrigin : sizeOrigin;
     }
 }

@@ -1,5 +1,6 @@
 using Squarena.Engine.Core;
 using Squarena.UI.Base;
+using Squarena.UI.Notify;
 
 namespace Squarena.UI;
 
@@ -142,8 +143,11 @@ public sealed partial class UIManager
     /// <summary>Destroyed or waiting for its destruction at the end of the frame.</summary>
     private static bool Gone(BaseUIElement e) => e.IsDestroyed || e.GameObject.IsDestroyed || e.GameObject.IsDestroying;
 
-    // Seam: ShowNotify<NotifyToast>() and then the toast's ShowMesage(msg, 2, 150); filled in with the toast notice.
-    private void ShowToast(string msg) { }
+    private void ShowToast(string msg)
+    {
+        ShowNotify<NotifyToast>();
+        GetExistNotify<NotifyToast>()?.ShowMesage(msg, 2, 150);
+    }
 
     /// <summary>One kind's table, current element, remove list, container and message word.</summary>
     private sealed class Kind<TBase> where TBase : BaseUIElement

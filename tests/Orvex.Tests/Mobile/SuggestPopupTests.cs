@@ -139,6 +139,13 @@ public sealed class SuggestPopupTests : IDisposable
         var again = Open(s);
         Assert.NotSame(popup, again);
         Assert.Equal("a", again.app!.GameID);
+
+        // Closed and asked for again within one frame: a fresh dialog, not the one going away.
+        again.OnClickedCloseButton();
+        s.ShowSuggestPopup();
+        Assert.True(s.IsShowedSuggest());
+        scene.World.Step(1f / 60f);
+        Assert.NotSame(again, Popup());
     }
 
     [Fact]

@@ -6,6 +6,9 @@ using Squarena.Engine.Rendering;
 using Squarena.Engine.Storage;
 using Squarena.Manager;
 using Squarena.Scene;
+using Squarena.UI;
+using Squarena.UI.Screen;
+using Squarena.Engine.Tweening;
 
 namespace Squarena.Game.Tests.Arena;
 
@@ -41,10 +44,12 @@ public sealed class ArenaGame : IDisposable
 
     public SceneMain Scene => (SceneMain)SceneController.Instance!.CurScene!;
 
-    /// <summary>What the loading screen does when its progress has run.</summary>
+    /// <summary>The loading screen's progress runs to its end at once, which starts the application.</summary>
     public SceneMain StartApp()
     {
-        Level.StartApp();
+        var loading = UIManager.Instance?.GetExistScreen<ScreenLoading>();
+        if (loading != null) Tween.Kill(loading, complete: true);
+        else Level.StartApp();
         World.Step(Frame);
         return Scene;
     }

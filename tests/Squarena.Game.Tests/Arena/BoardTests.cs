@@ -97,8 +97,7 @@ public sealed class BoardTests : IDisposable
     {
         game.World.Input.ScreenWidth = width;
         game.World.Input.ScreenHeight = height;
-        var camera = Camera.Main!;
-        camera.GetComponent<CameraFixWidth>()!.UpdateSize();
-        Assert.Equal(size, camera.OrthographicSize, 3);
+        game.Step();
+        Assert.Equal(size, Camera.Main!.OrthographicSize, 3);
     }
 }

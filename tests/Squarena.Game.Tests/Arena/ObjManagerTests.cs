@@ -118,10 +118,13 @@ public sealed class ObjManagerTests
     }
 
     [Fact]
-    public void AnIdWithoutATemplateYieldsNone()
+    public void AnIdWithoutATemplateOfTheAskedKindYieldsNoneAndLeavesNothingBehind()
     {
         Assert.Null(pool.GetNewObjectById<BaseObject>(403));
         Assert.Null(pool.GetNewObjectById<BaseObject>(1));
+        Assert.Null(pool.GetNewObjectById<PlayerObject>(500));
+        world.Step(1 / 60f);
+        Assert.Equal(0, pool.Transform.ChildCount);
     }
 
     [Fact]

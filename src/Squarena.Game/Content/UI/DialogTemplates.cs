@@ -1,0 +1,136 @@
+using System.Numerics;
+using Orvex.Common;
+using Squarena.Content.Art;
+using Squarena.Engine.Core;
+using Squarena.Engine.Rendering;
+using Squarena.Engine.UI;
+using Squarena.UI;
+using Squarena.UI.Element;
+using Squarena.UI.Popup;
+using Squarena.UI.Util;
+using static Squarena.Content.UI.UiParts;
+
+namespace Squarena.Content.UI;
+
+/// <summary>The templates of the results, settings and sound dialogs.</summary>
+public static class DialogTemplates
+{
+    public const string POPUP_COMPLETE = UIManager.POPUP_RESOURCES_PATH + nameof(PopupComplete);
+    public const string POPUP_SETTING = UIManager.POPUP_RESOURCES_PATH + nameof(PopupSetting);
+    public const string POPUP_SOUND = UIManager.POPUP_RESOURCES_PATH + nameof(PopupSound);
+
+    /// <summary>Rows the sound dialog has room for; sets beyond them are not offered.</summary>
+    public const int SOUND_ROWS = 6;
+
+    private static readonly Color Gold = Color.Hex("#FFB31A");
+
+    public static void Register(World world)
+    {
+        world.Resources.RegisterTemplate(POPUP_COMPLETE, BuildComplete);
+        world.Resources.RegisterTemplate(POPUP_SETTING, BuildSetting);
+        world.Resources.RegisterTemplate(POPUP_SOUND, BuildSound);
+    }
+
+    /// <summary>A popup's root: its image becomes the dim behind the dialog and swallows taps.</summary>
+    private static GameObject Root<T>(World world) where T : Component, new()
+    {
+        var go = new GameObject(world, typeof(T).Name);
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(1080, 1920);
+        go.AddComponent<Image>();
+        go.AddComponent<T>();
+        return go;
+    }
+
+    private static Button CloseButton(RectTransform card, Action onClick) =>
+        RoundButton(card, "BtnClose", UiColor.Red, UiIcon.Close, 130, card.SizeDelta / 2 - new Vector2(50, 50), onClick);
+
+    private static GameObject BuildComplete(World world)
+    {
+        var root = Root<PopupComplete>(world);
+        var popup = root.GetComponent<PopupComplete>()!;
+        var card = Panel(root.Transform, "Card", UiColor.White, new Vector2(940, 1320), new Vector2(0, 0));
+        Ribbon(card, "Match Over!", UiColor.Purple);
+
+        var stage = Picture(card, "Stage", GameArt.Get(GameSprite.ItemSlot), new Vector2(600, 480), new Vector2(0, 250));
+        stage.Color = Color.Hex("#EEF2FA");
+        var winner = Rect(card, "Winner", new Vector2(600, 480), new Vector2(0, 250));
+        popup.gWinner = winner.GameObject;
+        var halo = Picture(winner, "Halo", GameArt.Get(GameSprite.WinnerHalo), new Vector2(440), new Vector2(0, 30));
+        halo.PreserveAspect = true;
+        popup.imgWinner = Picture(winner, "Icon", null, new Vector2(260), new Vector2(0, 30));
+        popup.imgWinner.PreserveAspect = true;
+        Picture(winner, "Trophy", GameArt.Icon(UiIcon.Trophy), new Vector2(130), new Vector2(210, 170), Gold);
+        Text(winner, "Label", "Winner!", 74, Gold, new Vector2(560, 100), new Vector2(0, -180));
+
+        Button(card, "BtnPlay", UiColor.Green, UiIcon.Restart, "Play Again", new Vector2(680, 170), new Vector2(0, -150), popup.OnClickedPlayButton);
+        Button(card, "BtnEditor", UiColor.Blue, UiIcon.Editor, "Editor", new Vector2(680, 170), new Vector2(0, -340), popup.OnClickedEditorButton);
+        RoundButton(card, "BtnShare", UiColor.Purple, UiIcon.Share, 150, new Vector2(-220, -520), popup.OnClickedShareButton);
+        RoundButton(card, "BtnRate", UiColor.Yellow, UiIcon.StarFull, 150, new Vector2(0, -520), popup.OnClickedRateButton);
+        RoundButton(card, "BtnMore", UiColor.Orange, UiIcon.More, 150, new Vector2(220, -520), popup.OnClickedMoreButton);
+        return root;
+    }
+
+    private static GameObject BuildSetting(World world)
+    {
+        var root = Root<PopupSetting>(world);
+        var popup = root.GetComponent<PopupSetting>()!;
+        var card = Panel(root.Transform, "Card", UiColor.White, new Vector2(900, 1080), new Vector2(0, 0));
+        Ribbon(card, "Settings", UiColor.Blue);
+        CloseButton(card, popup.OnClickedCloseButton);
+
+        Text(card, "SoundLabel", "Sound", 64, Ink, new Vector2(360, 120), new Vector2(-170, 250), alignment: TextAlignment.Left);
+        var toggle = Rect(card, "BtnSound", new Vector2(300, 140), new Vector2(200, 250));
+        var tg = toggle.GameObject.AddComponent<SToggleButton>();
+        tg.gEnable = Pill(toggle, "On", UiColor.Green, UiIcon.SoundOn, "ON", new Vector2(300, 140), Vector2.Zero).GameObject;
+        tg.gDisable = Pill(toggle, "Off", UiColor.Grey, UiIcon.SoundOff, "OFF", new Vector2(300, 140), Vector2.Zero).GameObject;
+        toggle.GameObject.AddComponent<Button>().OnClick.AddListener(popup.OnClickedSoundToggleButton);
+        toggle.GameObject.AddComponent<UIScaleButton>();
+        popup.tgSound = tg;
+
+        Picture(card, "Divider", null, new Vector2(760, 4), new Vector2(0, 150), Color.Hex("#E1E7F2"));
+        var size = new Vector2(700, 160);
+        Button(card, "BtnBounce", UiColor.Purple, UiIcon.MusicOn, "Bounce Sounds", size, new Vector2(0, 20), popup.OnClickedSoundButton);
+        Button(card, "BtnRate", UiColor.Yellow, UiIcon.StarFull, "Rate Us", size, new Vector2(0, -170), popup.OnClickedRateButton);
+        Button(card, "BtnMore", UiColor.Orange, UiIcon.More, "More Games", size, new Vector2(0, -360), popup.OnClickedMoreButton);
+        return root;
+    }
+
+    private static GameObject BuildSound(World world)
+    {
+        var root = Root<PopupSound>(world);
+        var popup = root.GetComponent<PopupSound>()!;
+        var card = Panel(root.Transform, "Card", UiColor.White, new Vector2(960, 1520), new Vector2(0, 0));
+        Ribbon(card, "Bounce Sounds", UiColor.Purple);
+        CloseButton(card, popup.OnClickedCloseButton);
+
+        var rows = new SoundItem[SOUND_ROWS];
+        for (int i = 0; i < rows.Length; i++) rows[i] = SoundRow(card, popup, i, new Vector2(0, 450 - i * 170));
+        popup.soundItems = rows;
+
+        Button(card, "BtnApply", UiColor.Green, UiIcon.Check, "Apply", new Vector2(560, 160), new Vector2(0, -610), popup.OnClickedApplyButton);
+        return root;
+    }
+
+    /// <summary>A row: tapping it chooses the set; its round buttons audition it.</summary>
+    private static SoundItem SoundRow(RectTransform card, PopupSound popup, int i, Vector2 pos)
+    {
+        var rt = Rect(card, "Sound" + (i + 1), new Vector2(840, 150), pos);
+        Picture(rt, GameArt.Get(GameSprite.ListRow), raycast: true);
+        var item = rt.GameObject.AddComponent<SoundItem>();
+        var select = rt.GameObject.AddComponent<Button>();
+        select.Transition = SelectableTransition.None;
+        select.OnClick.AddListener(() => popup.OnClickedSelectItem(item));
+
+        Picture(rt, "Radio", GameArt.Get(GameSprite.ItemSlot), new Vector2(90), new Vector2(-350, 4), Color.Hex("#DDE4F0"));
+        var mark = Picture(rt, "Select", GameArt.Get(GameSprite.SelectMark), new Vector2(96), new Vector2(-350, 4));
+        mark.PreserveAspect = true;
+        item.gSelect = mark.GameObject;
+        item.tmpName = Text(rt, "Name", string.Empty, 54, Ink, new Vector2(400, 110), new Vector2(-80, 4), alignment: TextAlignment.Left);
+        item.btnPlay = RoundButton(rt, "BtnPlay", UiColor.Green, UiIcon.Play, 116, new Vector2(220, 6), () => popup.OnClickedPlayItem(item));
+        item.btnPause = RoundButton(rt, "BtnPause", UiColor.Orange, UiIcon.Pause, 116, new Vector2(220, 6), () => popup.OnClickedPauseItem(item));
+        item.btnReset = RoundButton(rt, "BtnReset", UiColor.Blue, UiIcon.Restart, 116, new Vector2(340, 6), () => popup.OnClickedResetItem(item));
+        // The reset button only works while the row plays; unlocked it keeps the round look, locked it is dimmed.
+        item.btnReset.GetComponent<UIScaleButton>()!.ignoreTransition = true;
+        return item;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Collections.Concurrent;
+
+namespace Squarena.Vendors.Ads;
+
+/// <summary>
+/// A vendor's own worker: callbacks posted to it run one after another, in order, on a thread
+/// that is never the game's.
+/// </summary>
+internal sealed class CallbackThread
+{
+    private readonly BlockingCollection<Action> work = new();
+    private readonly object idleGate = new();
+    private int outstanding;
+
+    public CallbackThread(string name)
+    {
+        var thread = new Thread(Run) { IsBackground = true, Name = name };
+        thread.Start();
+    }
+
+    public int ManagedThreadId { get; private set; }
+
+    public void Post(Action callback)
+    {
+        lock (idleGate) outstanding++;
+        work.Add(callback);
+    }
+
+    /// <summary>Waits until everything posted so far has run.</summary>
+    public bool WaitIdle(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (idleGate)
+        {
+            while (outstanding > 0)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(idleGate, left);
+            }
+        }
+        return true;
+    }
+
+    private void Run()
+    {
+        ManagedThreadId = Environment.CurrentManagedThreadId;
+        foreach (var callback in work.GetConsumingEnumerable())
+        {
+            try
+            {
+                callback();
+            }
+            catch (Exception e)
+            {
+                // A listener's fault must not stop the vendor's thread, as it would not on the phone.
+                Console.Error.WriteLine("Ad network listener failed: " + e);
+            }
+            finally
+            {
+                lock (idleGate)
+                {
+                    outstanding--;
+                    Monitor.PulseAll(idleGate);
+                }
+            }
+        }
+    }
+}
