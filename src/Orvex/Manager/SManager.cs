@@ -93,6 +93,8 @@ public sealed class SManager : SSingleton<SManager>
         var ads = SAdsManager.Instance;
         ads?.Init(false);
         var data = Data;
+        // At start-up the game may not have made its interface root yet: the block waits for it.
+        if (IsFocreUpdate && pForce == null) ShowForceUpdate();
         if (!IsFocreUpdate && suggest != null && data != null)
         {
             suggest.GetRemoteResources();
