@@ -147,14 +147,29 @@ public sealed class KitDialogScene(string pictureUrl, string videoUrl, string sh
             yield return 0;
 
             var container = Kit.ContainerUI!;
-            var vietnamese = ((Template)World.Resources.Load(SManager.PREFABS_PATH + "pForce-vn")!).Instantiate(container.Transform);
-            var dialog = vietnamese.GetComponent<ForceDialog>()!;
-            dialog.Init();
+            var dialog = Instantiate<ForceDialog>(container, "pForce-vn");
             foreach (var d in EngineObject.FindObjectsOfType<ForceDialog>()) if (d != dialog) d.Hide();
             dialog.Show(Kit.Data!.ForceUpdate);
             yield return 1.4;
             pendingShot = "force-vn";
             yield return 0;
+
+            // The landscape layouts, for apps that ask for them.
+            dialog.Hide();
+            var wide = Instantiate<SuggestPopup>(container, "pSuggest-horizontal");
+            wide.Show(Kit.Data!.Suggest.Packages.First(p => p.GameID == "skyhop"));
+            var wideToast = Instantiate<ToastMessage>(container, "pToast-horizontal");
+            wideToast.ShowMesage("Không có kết nối mạng !");
+            yield return 1.2;
+            pendingShot = "landscape";
+            yield return 0;
+        }
+
+        private T Instantiate<T>(GameObject container, string template) where T : Orvex.Base.SBaseElement
+        {
+            var element = ((Template)World.Resources.Load(SManager.PREFABS_PATH + template)!).Instantiate<T>(container.Transform);
+            element.Init();
+            return element;
         }
 
         private static SuggestPopup Popup() => EngineObject.FindObjectsOfType<SuggestPopup>().Single();

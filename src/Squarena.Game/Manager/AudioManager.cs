@@ -56,6 +56,8 @@ public sealed class AudioManager : SSingleton<AudioManager>
         bus.Register(SListenType.ADS_INTERSITITIAL_CLOSE, OnListen_AdsClose);
         bus.Register(SListenType.ADS_VIDEO_SHOWING, OnListen_AdsShow);
         bus.Register(SListenType.ADS_VIDEO_CLOSED, OnListen_AdsClose);
+        // The kit has no sounds of its own: its dialogs' buttons ask for the game's.
+        bus.Register(SListenType.CLICKED_BUTTON, OnListen_KitButton);
         listensToAds = true;
     }
 
@@ -68,6 +70,7 @@ public sealed class AudioManager : SSingleton<AudioManager>
         bus.Unregister(SListenType.ADS_INTERSITITIAL_CLOSE, OnListen_AdsClose);
         bus.Unregister(SListenType.ADS_VIDEO_SHOWING, OnListen_AdsShow);
         bus.Unregister(SListenType.ADS_VIDEO_CLOSED, OnListen_AdsClose);
+        bus.Unregister(SListenType.CLICKED_BUTTON, OnListen_KitButton);
     }
 
     // ---- playing ---------------------------------------------------------------------------
@@ -231,6 +234,8 @@ public sealed class AudioManager : SSingleton<AudioManager>
         MuteSound(false);
         SoundAudioSource?.Stop();
     }
+
+    private void OnListen_KitButton(object? _) => PlaySound(SoundGame.Sound_Button);
 
     private void OnListen_AdsClose(object? _)
     {

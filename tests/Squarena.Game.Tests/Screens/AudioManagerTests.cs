@@ -119,4 +119,16 @@ public sealed class AudioManagerTests : IDisposable
         Audio.PlaySound(SoundGame.Sound_Complete);
         Assert.Equal(nameof(SoundGame.Sound_Complete), Assert.Single(game.Mixer.StartedClips));
     }
+
+    [Fact]
+    public void AKitDialogsButtonPlaysTheGamesButtonSound()
+    {
+        using var game = Boot();
+        game.Step();
+        game.Mixer.ClearCalls();
+
+        SListenerManager.Instance!.Broadcast(SListenType.CLICKED_BUTTON);
+
+        Assert.Equal(nameof(SoundGame.Sound_Button), Assert.Single(game.Mixer.StartedClips));
+    }
 }
