@@ -27,6 +27,9 @@ public sealed class ArenaGame : IDisposable
         EngineLog.OutputEnabled = false;
         World = new World(seed);
         DataStorage.Use(World, Folder);
+        // An answered consent form: the ad layer's card would otherwise cover the board at a moment of its own.
+        Directory.CreateDirectory(Path.Combine(Folder, "consent"));
+        File.WriteAllText(Path.Combine(Folder, "consent", "answer.json"), "{\"consented\": false}");
         beforeStart?.Invoke(World);
         StartupScene.Build(World);
         World.Step(Frame);
