@@ -17,7 +17,6 @@ public static class StartupScene
     /// <summary>Registers the arena's content in <paramref name="world"/> and builds the scene; the entry manager runs as it activates.</summary>
     public static GameObject Build(World world)
     {
-        Orvex.Content.OrvexContent.Register(world);
         var catalogue = ArenaContent.Install(world);
         NoticeTemplates.Register(world);
         DialogTemplates.Register(world);
