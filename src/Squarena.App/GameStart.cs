@@ -1,4 +1,3 @@
-using Orvex.Content;
 using Squarena.Common;
 using Squarena.Content;
 using Squarena.Engine.Core;
@@ -11,7 +10,7 @@ using Squarena.UI.Screen;
 namespace Squarena.App;
 
 /// <summary>
-/// Starts the game itself: the kit's and the game's content, the start-up scene over the data
+/// Starts the game itself: the start-up scene (with the kit's and the game's content) over the data
 /// folder; then the loading screen runs, or, for a start straight into a mode, is run to its end at once.
 /// </summary>
 public static class GameStart
@@ -19,7 +18,6 @@ public static class GameStart
     public static void Build(World world, string dataDirectory, StartKind start)
     {
         DataStorage.Use(world, dataDirectory);
-        OrvexContent.Register(world);
         StartupScene.Build(world);
         if (start == StartKind.Game) return;
         bool started = false;

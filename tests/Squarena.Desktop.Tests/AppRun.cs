@@ -9,9 +9,15 @@ public sealed class AppRun : IDisposable
     private readonly Process process;
     private readonly StringBuilder output = new();
 
-    public AppRun(VirtualDisplay display, IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    /// <param name="consentAnswered">Start as a returning player who already answered the ad consent form, so it does not cover the game.</param>
+    public AppRun(VirtualDisplay display, IEnumerable<string> args, IDictionary<string, string>? environment = null, bool consentAnswered = true)
     {
         DataDirectory = Directory.CreateTempSubdirectory("squarena-test-").FullName;
+        if (consentAnswered)
+        {
+            Directory.CreateDirectory(Path.Combine(DataDirectory, "consent"));
+            File.WriteAllText(Path.Combine(DataDirectory, "consent", "answer.json"), "{\"consented\":false}");
+        }
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "squarena"))
         {
             UseShellExecute = false,
