@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvex.Common;
+using Orvex.Libs.Cheater;
 using Squarena.Common;
 using Squarena.Content.Art;
 using Squarena.Engine.Core;
@@ -74,6 +75,8 @@ public static class ScreenTemplates
             BuildEditorBar(Stretch(root, "EditorBar")),
             BuildPlayBar(Stretch(root, "PlayBar")),
         ];
+        // The developers' hidden hold area, in the top-left corner over everything else of the screen.
+        CheatActiveButton.Create(root, new Vector2(0f, 1f), new Vector2(160, 160));
         return root.GameObject;
     }
 
