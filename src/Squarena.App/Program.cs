@@ -35,6 +35,7 @@ public static class Program
         {
             if (command.Start == StartKind.Demo) DemoScene.Build(world, options.DataDirectory);
             else GameStart.Build(world, options.DataDirectory, command.Start);
+            if (TestProbe.Wanted) TestProbe.Install(world, options.DataDirectory);
         });
         game.Run();
         return 0;

@@ -30,7 +30,7 @@ public static class XDoTool
         {
             try
             {
-                var ids = Run(display, "search", "--pid", pid.ToString(), "--name", "Squarena");
+                var ids = Run(display, "search", "--all", "--pid", pid.ToString(), "--name", "Squarena");
                 var first = ids.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
                 if (first != null) return first;
             }
