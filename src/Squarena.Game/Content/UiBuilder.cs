@@ -93,22 +93,14 @@ public static class UiBuilder
         return button;
     }
 
-    /// <summary>A pill button with an icon and a caption beside it.</summary>
-    public static Button PillButton(Transform parent, string name, UiColor color, UiIcon icon, string caption, Vector2 anchor, Vector2 size, Vector2 position,
-        Action onClick, float fontSize = 40)
+    /// <summary>Moves a rectangle made centred (as <see cref="UI.UiParts"/> makes them) to one point of its parent, its pivot there too.</summary>
+    public static T Anchor<T>(T c, Vector2 anchor, Vector2 position) where T : Component
     {
-        var rt = Rect(parent, name, anchor, size, position);
-        Image(rt, GameArt.Button(color), sliced: true);
-        float iconSize = MathF.Min(size.Y * 0.62f, 84);
-        var content = Rect(rt, "Content", new Vector2(0.5f, 0.5f), new Vector2(size.X - 30, size.Y), new Vector2(0, 5));
-        var label = Text(Rect(content, "Caption", new Vector2(0.5f, 0.5f), new Vector2(size.X - 50 - iconSize, size.Y), Vector2.Zero), caption, fontSize, Color.White, TextAlignment.Center, bold: true);
-        // Icon and caption are centred as one group.
-        float textWidth = MathF.Min(label.PreferredWidth, size.X - 50 - iconSize);
-        float group = iconSize + 12 + textWidth;
-        Picture(content, "Icon", GameArt.Icon(icon), new Vector2(0.5f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(-group / 2 + iconSize / 2, 0));
-        label.RectTransform.SizeDelta = new Vector2(textWidth + 4, size.Y);
-        label.RectTransform.AnchoredPosition = new Vector2(group / 2 - textWidth / 2, 0);
-        return Pressable(rt, onClick);
+        var rt = (RectTransform)c.Transform;
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.Pivot = anchor;
+        rt.AnchoredPosition = position;
+        return c;
     }
 
     /// <summary>A tall button with an icon above its caption.</summary>
@@ -121,17 +113,5 @@ public static class UiBuilder
         Picture(rt, "Icon", GameArt.Icon(icon), new Vector2(0.5f, 1f), new Vector2(iconSize, iconSize), new Vector2(0, -size.Y * 0.12f));
         Text(rt, "Caption", caption, fontSize, Color.White, new Vector2(0.5f, 0f), new Vector2(size.X - 16, fontSize * 1.3f), new Vector2(0, size.Y * 0.16f), bold: true);
         return Pressable(rt, onClick);
-    }
-
-    /// <summary>A round icon button with a small caption under it.</summary>
-    public static Button RoundButton(Transform parent, string name, UiColor color, UiIcon icon, string? caption, Vector2 anchor, float size, Vector2 position,
-        Action onClick, bool sound = true)
-    {
-        var rt = Rect(parent, name, anchor, new Vector2(size, size), position);
-        Image(rt, GameArt.RoundButton(color));
-        Picture(rt, "Icon", GameArt.Icon(icon), new Vector2(0.5f, 0.5f), new Vector2(size * 0.6f, size * 0.6f), new Vector2(0, size * 0.02f));
-        if (caption != null)
-            Text(rt, "Caption", caption, 30, Color.White, new Vector2(0.5f, 0f), new Vector2(size + 80, 40), new Vector2(0, -42), bold: true);
-        return Pressable(rt, onClick, sound);
     }
 }
