@@ -1,3 +1,4 @@
+using Orvex.Content;
 using Squarena.Common;
 using Squarena.Content;
 using Squarena.Engine.Core;
@@ -15,6 +16,7 @@ public static class GameStart
     public static void Build(World world, string dataDirectory, ModeType mode)
     {
         DataStorage.Use(world, dataDirectory);
+        OrvexContent.Register(world);
         StartupScene.Build(world);
         bool started = false;
         world.AddPhaseHandler(FramePhase.LateSystems, _ =>

@@ -9,9 +9,14 @@ public sealed class AppRun : IDisposable
     private readonly Process process;
     private readonly StringBuilder output = new();
 
-    public AppRun(VirtualDisplay display, IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    /// <summary>Ad settings for runs that are not about advertising: the consent form is answered "no" unseen, so the game stays uncovered.</summary>
+    public const string QuietAds = "{\"Consent\": {\"AutoAnswer\": false}}";
+
+    public AppRun(VirtualDisplay display, IEnumerable<string> args, IDictionary<string, string>? environment = null, string adSettings = QuietAds)
     {
         DataDirectory = Directory.CreateTempSubdirectory("squarena-test-").FullName;
+        Directory.CreateDirectory(Path.Combine(DataDirectory, "ads"));
+        File.WriteAllText(Path.Combine(DataDirectory, "ads", "settings.json"), adSettings);
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "squarena"))
         {
             UseShellExecute = false,
