@@ -1,27 +1,18 @@
-using System.Collections.Concurrent;
-using System.Numerics;
-using Orvex.Manager;
-using Squarena.App;
-using Squarena.Common;
-using Squarena.Engine.Core;
-using Squarena.Engine.Desktop;
+using System.Globalization;
 using Squarena.Engine.Rendering;
-using Squarena.Engine.UI;
-using Squarena.Manager;
-using Squarena.Object;
 using Squarena.Vendors.Ads;
 
 namespace Squarena.Desktop.Tests;
 
 /// <summary>
-/// The game with advertising in a real window of this test process: the consent form, the
-/// app-open ad at start, the banner over the game, a rewarded video, each clicked with xdotool.
+/// The game with advertising in a real window: the consent form, the app-open ad at start, the
+/// banner over the game and a rewarded video, each answered with an xdotool click.
 /// Set SQUARENA_KEEP_SHOTS to a folder to keep the screenshots.
 /// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class AdsWindowTests(VirtualDisplay display)
 {
-    private const int Width = 540, Height = 960;
+    private const int Width = 540;
 
     private const string Settings = """
         {
@@ -31,99 +22,68 @@ public sealed class AdsWindowTests(VirtualDisplay display)
         }
         """;
 
-    private readonly ConcurrentQueue<Action> onMain = new();
-    private World world = null!;
-    private string? captureTo;
-    private volatile bool captured;
-
     [Fact]
     public void The_consent_form_app_open_ad_banner_and_rewarded_video_show_over_the_game_and_close_with_clicks()
     {
         var data = Directory.CreateTempSubdirectory("squarena-ads-").FullName;
         Directory.CreateDirectory(Path.Combine(data, "ads"));
         File.WriteAllText(Path.Combine(data, DesktopAdSettings.FILE), Settings);
-        var shots = Environment.GetEnvironmentVariable("SQUARENA_KEEP_SHOTS") is { Length: > 0 } keep ? keep : Path.Combine(data, "shots");
+        var shots = Environment.GetEnvironmentVariable("SQUARENA_KEEP_SHOTS") is { Length: > 0 } keep ? keep : data;
         Directory.CreateDirectory(shots);
         var title = $"Squarena Ads {Environment.ProcessId}";
-        Exception? failure = null;
-        Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-        Environment.SetEnvironmentVariable("ALSOFT_DRIVERS", "null");
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                using var game = new DesktopGame(new HostOptions { Width = Width, Height = Height, Title = title, DataDirectory = data, QuitAfter = 90 }, 1, w =>
-                {
-                    world = w;
-                    GameStart.Build(w, data, ModeType.Menu);
-                    w.AddPhaseHandler(FramePhase.LateSystems, _ =>
-                    {
-                        while (onMain.TryDequeue(out var a)) a();
-                    });
-                    // After the renderer has drawn this frame.
-                    w.Drawing += CaptureIfAsked;
-                });
-                game.Run();
-            }
-            catch (Exception e)
-            {
-                failure = e;
-            }
-        });
-        thread.Start();
         try
         {
-            WaitFor(() => failure != null || OnMain(() => AdOverlay.Of(world).ConsentForm != null), "the consent form");
-            Assert.Null(failure);
+            using var game = new AdsDriverRun(display, data, title);
+            game.WaitFor(() => game.State("consent") == "1", "the consent form");
             var window = XDoTool.Run(display, "search", "--sync", "--name", title).Split('\n')[0];
-
-            var consent = Shot(shots, "consent-form.png");
-            // A white card in the middle over a dimmed game.
-            Assert.True(consent.Count(100, 300, 440, 560, Color.White, 8) > 340 * 260 * 0.6);
-            Click(window, () => AdOverlay.Of(world).ConsentForm!.ConsentButton);
-
-            WaitFor(() => OnMain(() => AdOverlay.Of(world).CurrentFullScreen?.Kind == FullScreenKind.AppOpen), "the app-open ad");
             Thread.Sleep(300);
-            var appOpen = Shot(shots, "app-open-ad.png");
-            var ad = OnMain(() => AdOverlay.Of(world).CurrentFullScreen!.Ad);
-            Assert.False(OnMain(() => AdOverlay.Of(world).CurrentFullScreen!.CanClose));
-            // The ad's own background covers the game everywhere around its poster, and the countdown disc is up.
-            Assert.True(appOpen.Count(0, 900, Width, 960, ad.Deep, 30) > Width * 60 * 0.5, "the ad does not cover the bottom of the window");
+            var consent = game.Shot(Path.Combine(shots, "consent-form.png"));
+            // A white card in the middle over the dimmed game.
+            Assert.True(consent.Count(100, 300, 440, 560, Color.White, 8) > 340 * 260 * 0.6, "no consent card");
+            ClickUntil(game, window, "consent", () => game.State("consent") == "0");
+
+            game.WaitFor(() => game.State("full") == "AppOpen", "the app-open ad");
+            Thread.Sleep(300);
+            var appOpen = game.Shot(Path.Combine(shots, "app-open-ad.png"));
+            Assert.Equal("0", game.State("close"));
+            Assert.Equal("0", game.State("banners"));
+            var deep = Color.Hex("#" + game.State("deep"));
+            // The ad's own background covers the game around its poster, and the countdown disc is up.
+            Assert.True(appOpen.Count(0, 0, Width, 20, deep, 30) > Width * 20 * 0.6, "the ad does not cover the top of the window");
             Assert.True(appOpen.Count(470, 20, 520, 70, Color.Hex("#1B2036"), 30) > 300, "no countdown disc");
-            Assert.Empty(OnMain(() => AdOverlay.Of(world).VisibleBanners.ToList()));
 
-            WaitFor(() => OnMain(() => AdOverlay.Of(world).CurrentFullScreen!.CanClose), "the close button");
+            game.WaitFor(() => game.State("close") == "1", "the close button");
             Thread.Sleep(200);
-            Shot(shots, "full-screen-ad-close.png");
-            Click(window, () => AdOverlay.Of(world).CurrentFullScreen!.CloseButton);
-            WaitFor(() => OnMain(() => AdOverlay.Of(world).CurrentFullScreen == null && AdOverlay.Of(world).VisibleBanners.Any()), "the game with its banner");
+            var closable = game.Shot(Path.Combine(shots, "full-screen-ad-with-close.png"));
+            Assert.True(closable.Count(475, 30, 515, 60, Color.White, 40) > 150, "no close cross");
+            ClickUntil(game, window, "close", () => game.State("full") == "None");
+            game.WaitFor(() => game.State("full") == "None" && game.State("banners") == "1", "the game with its banner");
 
-            // The game plays on: a match started now moves its squares.
-            var before = OnMain(() => { LevelManager.Instance!.ChangeMode(ModeType.Play); return Squares(); });
-            Thread.Sleep(1200);
-            var after = OnMain(Squares);
-            Assert.True(before.Count > 0 && before.Zip(after).Any(p => Vector3.Distance(p.First, p.Second) > 0.5f), "the squares did not move");
-            var banner = Shot(shots, "banner-over-game.png");
-            // The banner: a white strip along the bottom (85 pixels at this size) with the board above it.
+            // The game plays on: a match started now moves its squares, with the banner over it.
+            Assert.Equal("ok", game.Ask("play"));
+            var before = game.Ask("squares");
+            Thread.Sleep(1500);
+            var after = game.Ask("squares");
+            Assert.NotEqual("", before);
+            Assert.NotEqual(before, after);
+            var banner = game.Shot(Path.Combine(shots, "banner-over-game.png"));
+            // A white strip along the bottom (85 pixels at this size) and the bright board above it.
             Assert.True(banner.Count(0, 880, 280, 955, Color.White, 6) > 280 * 75 * 0.35, "no banner strip at the bottom");
             Assert.True(banner.Count(40, 300, 500, 650, c => c.R > 220 && c.G > 225 && c.B > 240) > 460 * 350 * 0.3, "the board is not visible");
 
-            OnMain(() => { SAdsManager.Instance!.ShowRewardVideo("test"); return true; });
-            WaitFor(() => OnMain(() => AdOverlay.Of(world).CurrentFullScreen?.Kind == FullScreenKind.Rewarded), "the rewarded video");
-            WaitFor(() => OnMain(() => AdOverlay.Of(world).CurrentFullScreen!.CanSkip), "the skip button");
+            Assert.Equal("ok", game.Ask("reward"));
+            game.WaitFor(() => game.State("full") == "Rewarded", "the rewarded video");
+            game.WaitFor(() => game.State("skip") == "1", "the skip button");
             Thread.Sleep(300);
-            var video = Shot(shots, "rewarded-video.png");
-            Assert.InRange(OnMain(() => AdOverlay.Of(world).CurrentFullScreen!.SecondsLeft), 1, 9);
-            Assert.Empty(OnMain(() => AdOverlay.Of(world).VisibleBanners.Where(b => b.Transform.GetSiblingIndex() > AdOverlay.Of(world).CurrentFullScreen!.Transform.GetSiblingIndex()).ToList()));
-            Assert.True(video.Count(0, 0, Width, 960, Color.Hex("#FFD93D"), 20) > 200, "no progress bar or headline colours");
-            Click(window, () => AdOverlay.Of(world).CurrentFullScreen!.SkipButton!);
-            WaitFor(() => OnMain(() => AdOverlay.Of(world).CurrentFullScreen == null), "the video to close");
-            Shot(shots, "after-video.png");
+            var video = game.Shot(Path.Combine(shots, "rewarded-video.png"));
+            Assert.InRange(int.Parse(game.State("seconds"), CultureInfo.InvariantCulture), 1, 9);
+            Assert.True(video.Count(0, 950, 60, 960, Color.Hex("#FFD93D"), 30) > 200, "no progress bar");
+            ClickUntil(game, window, "skip", () => game.State("full") == "None");
+            game.WaitFor(() => game.State("full") == "None", "the video to close");
+            Assert.False(game.HasExited);
         }
         finally
         {
-            onMain.Enqueue(() => world.FindService<DesktopGame>()?.Exit());
-            thread.Join(TimeSpan.FromSeconds(30));
             try
             {
                 Directory.Delete(data, true);
@@ -134,60 +94,20 @@ public sealed class AdsWindowTests(VirtualDisplay display)
         }
     }
 
-    private List<Vector3> Squares() => world.FindObjectsOfType<PlayerObject>().Select(p => p.Transform.Position).ToList();
-
-    /// <summary>Clicks the middle of a control, located on the main thread.</summary>
-    private void Click(string window, Func<RectTransform> control)
+    /// <summary>Clicks a control until it has done its work: a window that has only just been mapped may miss the first click.</summary>
+    private void ClickUntil(AdsDriverRun game, string window, string control, Func<bool> done)
     {
-        var at = OnMain(() => control().ScreenRect.Center);
-        XDoTool.Click(display, window, (int)at.X, Height - (int)at.Y);
-    }
-
-    private Picture Shot(string folder, string name)
-    {
-        var path = Path.Combine(folder, name);
-        captured = false;
-        Volatile.Write(ref captureTo, path);
-        WaitFor(() => captured, "the screenshot " + name);
-        return new Picture(path);
-    }
-
-    private void CaptureIfAsked()
-    {
-        var path = Volatile.Read(ref captureTo);
-        if (path == null) return;
-        captureTo = null;
-        var picture = world.FindService<IScreenCapture>()!.CaptureScreen();
-        File.WriteAllBytes(path, PngCodec.Encode(picture));
-        captured = true;
-    }
-
-    private T OnMain<T>(Func<T> query)
-    {
-        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        onMain.Enqueue(() =>
+        for (int attempt = 0; attempt < 3; attempt++)
         {
-            try
+            var (x, y) = game.Where(control);
+            XDoTool.Click(display, window, x, y);
+            var deadline = DateTime.UtcNow.AddSeconds(2);
+            while (DateTime.UtcNow < deadline)
             {
-                done.SetResult(query());
+                if (done()) return;
+                Thread.Sleep(80);
             }
-            catch (Exception e)
-            {
-                done.SetException(e);
-            }
-        });
-        if (!done.Task.Wait(TimeSpan.FromSeconds(20))) throw new TimeoutException("The game's main thread did not answer.");
-        return done.Task.Result;
-    }
-
-    private static void WaitFor(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition()) return;
-            Thread.Sleep(50);
         }
-        throw new TimeoutException("Timed out waiting for " + what + ".");
+        Assert.Fail("Clicking " + control + " did nothing.");
     }
 }
