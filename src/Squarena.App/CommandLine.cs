@@ -14,7 +14,7 @@ public sealed record CommandLine
           --screenshot FILE          write a PNG of the window to FILE
           --screenshot-after SECONDS when to take the screenshot (default: 1)
           --quit-after SECONDS       close the window after SECONDS
-          --start WHAT               demo (default), menu (the game) or editor (the game, in its map editor)
+          --start WHAT               game (default), demo, or the game past its loading: menu, editor or play
           --help                     show this text
         """;
 
@@ -34,8 +34,8 @@ public sealed record CommandLine
 
     public bool ShowHelp { get; init; }
 
-    /// <summary>The demo scene, or the game started in the Menu or the Editor mode.</summary>
-    public StartKind Start { get; init; } = StartKind.Demo;
+    /// <summary>The game, the demo scene, or the game started past its loading in the Menu or the Editor mode.</summary>
+    public StartKind Start { get; init; } = StartKind.Game;
 
     /// <summary>Reads the arguments; on a mistake returns none and says what was wrong.</summary>
     public static CommandLine? TryParse(IReadOnlyList<string> args, out string? error)

@@ -3,21 +3,25 @@ using Squarena.Common;
 using Squarena.Content;
 using Squarena.Engine.Core;
 using Squarena.Engine.Storage;
+using Squarena.Engine.Tweening;
 using Squarena.Manager;
 using Squarena.UI;
+using Squarena.UI.Screen;
 
 namespace Squarena.App;
 
-/// <summary>Starts the game itself: the start-up scene over the data folder, then the application in a mode.</summary>
+/// <summary>
+/// Starts the game itself: the start-up scene (with the kit's and the game's content) over the data
+/// folder; then the loading screen runs, or, for a start straight into a mode, is run to its end at once.
+/// </summary>
 public static class GameStart
 {
-    public const string LOADING_SCREEN = UIManager.SCREEN_RESOURCES_PATH + "ScreenLoading";
-
-    public static void Build(World world, string dataDirectory, ModeType mode)
+    public static void Build(World world, string dataDirectory, StartKind start)
     {
         DataStorage.Use(world, dataDirectory);
         OrvexContent.Register(world);
         StartupScene.Build(world);
+        if (start == StartKind.Game) return;
         bool started = false;
         world.AddPhaseHandler(FramePhase.LateSystems, _ =>
         {
@@ -25,9 +29,11 @@ public static class GameStart
             started = true;
             var level = LevelManager.Instance;
             if (level == null) return;
-            // Without a loading screen nothing else starts the application.
-            if (SceneController.Instance?.CurScene == null && !world.Resources.Contains(LOADING_SCREEN)) level.StartApp();
-            if (mode != ModeType.Menu) level.ChangeMode(mode);
+            // The loading screen's end is what starts the application.
+            if (UIManager.Instance?.GetExistScreen<ScreenLoading>() is { } loading) Tween.Kill(loading, complete: true);
+            else level.StartApp();
+            if (start == StartKind.Editor) level.ChangeMode(ModeType.Editor);
+            else if (start == StartKind.Play) level.ChangeMode(ModeType.Play);
         });
     }
 }

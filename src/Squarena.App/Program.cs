@@ -34,7 +34,7 @@ public static class Program
         using var game = new DesktopGame(options, command.Seed, world =>
         {
             if (command.Start == StartKind.Demo) DemoScene.Build(world, options.DataDirectory);
-            else GameStart.Build(world, options.DataDirectory, command.Start == StartKind.Editor ? ModeType.Editor : ModeType.Menu);
+            else GameStart.Build(world, options.DataDirectory, command.Start);
         });
         game.Run();
         return 0;

@@ -41,6 +41,5 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         Batch.Dispose();
-        Textures.Dispose();
     }
 }

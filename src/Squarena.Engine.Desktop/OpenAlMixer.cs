@@ -38,6 +38,10 @@ public sealed class OpenAlMixer : IAudioMixer, IDisposable
         {
             // Too many sounds at once: this one is skipped, as a phone drops a voice.
         }
+        catch (NoAudioHardwareException)
+        {
+            // The device went away while running: the voice stays silent.
+        }
         return id;
     }
 

@@ -5,12 +5,12 @@ namespace Squarena.Engine.Desktop;
 
 /// <summary>
 /// Uploads engine textures on first use and again after their pixels changed. The GPU copy is
-/// premultiplied by alpha, which is what the batch's blending expects.
+/// premultiplied by alpha, which is what the batch's blending expects. The GPU copy hangs on the
+/// engine texture only, so it goes when the picture is no longer used.
 /// </summary>
-public sealed class TextureCache : IDisposable
+public sealed class TextureCache
 {
     private readonly GraphicsDevice device;
-    private readonly List<Texture2D> uploaded = new();
     private byte[] scratch = [];
 
     public TextureCache(GraphicsDevice device) => this.device = device;
@@ -23,8 +23,8 @@ public sealed class TextureCache : IDisposable
         if (texture.HostHandle is not Texture2D existing || existing.IsDisposed ||
             existing.Width != texture.Width || existing.Height != texture.Height)
         {
+            (texture.HostHandle as Texture2D)?.Dispose();
             existing = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
-            uploaded.Add(existing);
             texture.HostHandle = existing;
         }
         existing.SetData(Premultiply(texture.Pixels));
@@ -45,11 +45,5 @@ public sealed class TextureCache : IDisposable
             scratch[i + 3] = (byte)a;
         }
         return scratch;
-    }
-
-    public void Dispose()
-    {
-        foreach (var t in uploaded) t.Dispose();
-        uploaded.Clear();
     }
 }

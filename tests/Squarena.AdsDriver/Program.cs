@@ -36,7 +36,7 @@ public static class Program
         }) { IsBackground = true }.Start();
         using var game = new DesktopGame(options, 1, world =>
         {
-            GameStart.Build(world, data, ModeType.Menu);
+            GameStart.Build(world, data, StartKind.Menu);
             world.AddPhaseHandler(FramePhase.LateSystems, _ =>
             {
                 while (commands.TryDequeue(out var command)) Answer(world, command);

@@ -9,14 +9,15 @@ public sealed class AppRun : IDisposable
     private readonly Process process;
     private readonly StringBuilder output = new();
 
-    /// <summary>Ad settings for runs that are not about advertising: the consent form is answered "no" unseen, so the game stays uncovered.</summary>
-    public const string QuietAds = "{\"Consent\": {\"AutoAnswer\": false}}";
-
-    public AppRun(VirtualDisplay display, IEnumerable<string> args, IDictionary<string, string>? environment = null, string adSettings = QuietAds)
+    /// <param name="consentAnswered">Start as a returning player who already answered the ad consent form, so it does not cover the game.</param>
+    public AppRun(VirtualDisplay display, IEnumerable<string> args, IDictionary<string, string>? environment = null, bool consentAnswered = true)
     {
         DataDirectory = Directory.CreateTempSubdirectory("squarena-test-").FullName;
-        Directory.CreateDirectory(Path.Combine(DataDirectory, "ads"));
-        File.WriteAllText(Path.Combine(DataDirectory, "ads", "settings.json"), adSettings);
+        if (consentAnswered)
+        {
+            Directory.CreateDirectory(Path.Combine(DataDirectory, "consent"));
+            File.WriteAllText(Path.Combine(DataDirectory, "consent", "answer.json"), "{\"consented\":false}");
+        }
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "squarena"))
         {
             UseShellExecute = false,

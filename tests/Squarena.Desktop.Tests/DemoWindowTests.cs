@@ -23,7 +23,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     public void The_screenshot_shows_the_walled_arena_and_every_fighter(int width, int height)
     {
         var shot = Path.Combine(Path.GetTempPath(), $"squarena-demo-{width}x{height}-{Environment.ProcessId}.png");
-        using (var run = new AppRun(display, ["--size", $"{width}x{height}", "--screenshot", shot, "--screenshot-after", "1.5", "--quit-after", "2"]))
+        using (var run = new AppRun(display, ["--start", "demo", "--size", $"{width}x{height}", "--screenshot", shot, "--screenshot-after", "1.5", "--quit-after", "2"]))
             Assert.Equal(0, run.WaitForExit(Patience));
 
         var picture = new Picture(shot);
@@ -35,14 +35,14 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     public void Resizing_focus_and_closing_reach_the_engine()
     {
         var shot = Path.Combine(Path.GetTempPath(), $"squarena-resized-{Environment.ProcessId}.png");
-        using var run = new AppRun(display, ["--screenshot", shot, "--screenshot-after", "4", "--quit-after", "9"]);
+        using var run = new AppRun(display, ["--start", "demo", "--screenshot", shot, "--screenshot-after", "4", "--quit-after", "9"]);
         run.WaitForLog("ready", Patience);
         var window = XDoTool.FindWindow(display, run.Id);
         XDoTool.Run(display, "windowsize", window, "600", "800");
         XDoTool.Run(display, "windowfocus", "--sync", window);
 
         // Another window taking the focus pauses the game; getting it back resumes it.
-        using (var other = new AppRun(display, ["--quit-after", "30"]))
+        using (var other = new AppRun(display, ["--start", "demo", "--quit-after", "30"]))
         {
             other.WaitForLog("ready", Patience);
             XDoTool.Run(display, "windowfocus", "--sync", window);
@@ -119,7 +119,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     [InlineData(100, 300)]
     public void A_click_reaches_the_engine_at_the_flipped_screen_point(int x, int y)
     {
-        using var run = new AppRun(display, ["--quit-after", "20"]);
+        using var run = new AppRun(display, ["--start", "demo", "--quit-after", "20"]);
         run.WaitForLog("ready", Patience);
         var window = XDoTool.FindWindow(display, run.Id);
         XDoTool.Click(display, window, x, y);
@@ -141,7 +141,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         File.WriteAllText(conf, $"[general]\ndrivers = wave\n\n[wave]\nfile = {wav}\n");
         try
         {
-            using (var run = new AppRun(display, ["--quit-after", "6"], new Dictionary<string, string> { ["ALSOFT_CONF"] = conf, ["ALSOFT_DRIVERS"] = "wave" }))
+            using (var run = new AppRun(display, ["--start", "demo", "--quit-after", "6"], new Dictionary<string, string> { ["ALSOFT_CONF"] = conf, ["ALSOFT_DRIVERS"] = "wave" }))
             {
                 run.WaitForLog("ready", Patience);
                 if (tap)

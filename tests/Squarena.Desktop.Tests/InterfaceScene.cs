@@ -31,8 +31,6 @@ public sealed class InterfaceScene
 
     public Toggle Toggle = null!;
 
-    public volatile bool QuitRequested;
-
     public void Build(World world)
     {
         var screen = NewCanvas(world, "Screen", 0);
@@ -102,8 +100,6 @@ public sealed class InterfaceScene
         text.RichText = false;
         text.RaycastTarget = false;
         Field.TextComponent = text;
-
-        new GameObject(world, "Quitter").AddComponent<QuitWhenAsked>().Scene = this;
     }
 
     /// <summary>A canvas point (y up from the centre) in window pixels (y down) for a window of the given size.</summary>
@@ -141,15 +137,5 @@ public sealed class InterfaceScene
                 t.SetPixel(x, y, Color.White.WithAlpha(System.Math.Clamp(0.5f - d, 0, 1)));
             }
         return new Sprite(t, 100f, border: Border.All(28));
-    }
-
-    private sealed class QuitWhenAsked : Behaviour
-    {
-        public InterfaceScene Scene = null!;
-
-        protected override void Update()
-        {
-            if (Scene.QuitRequested) World.FindService<Engine.Desktop.DesktopGame>()?.Exit();
-        }
     }
 }

@@ -1,72 +1,36 @@
-using Squarena.Engine.Desktop;
-
 namespace Squarena.Desktop.Tests;
 
 /// <summary>The interface toolkit drawn and driven in a real window of this test process.</summary>
 [Collection(DesktopCollection.Name)]
 public sealed class InterfaceWindowTests(VirtualDisplay display)
 {
-    private const int Width = 540, Height = 960;
+    private const int Width = HostedWindow.Width, Height = HostedWindow.Height;
 
     [Fact]
     public void A_popup_over_a_screen_draws_clips_and_takes_clicks_and_typed_text()
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"squarena-ui-{Environment.ProcessId}.png");
-        var data = Directory.CreateTempSubdirectory("squarena-ui-").FullName;
         var scene = new InterfaceScene();
-        Exception? failure = null;
-        var title = $"Squarena UI {Environment.ProcessId}";
-        Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-        Environment.SetEnvironmentVariable("ALSOFT_DRIVERS", "null");
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                using var game = new DesktopGame(new HostOptions
-                {
-                    Width = Width, Height = Height, Title = title, DataDirectory = data,
-                    ScreenshotPath = shot, ScreenshotAfter = 1.0, QuitAfter = 40,
-                }, 1, scene.Build);
-                game.Run();
-            }
-            catch (Exception e)
-            {
-                failure = e;
-            }
-        });
-        thread.Start();
-        try
-        {
-            WaitFor(() => File.Exists(shot) || failure != null, "the screenshot");
-            Assert.Null(failure);
-            CheckPicture(new Picture(shot));
+        using var host = new HostedWindow(display, scene.Build);
+        CheckPicture(host.WaitForScreenshot());
 
-            var window = XDoTool.Run(display, "search", "--sync", "--name", title).Split('\n')[0];
-            var (bx, by) = InterfaceScene.ToWindow(InterfaceScene.ButtonAt, Width, Height);
-            XDoTool.Click(display, window, bx, by);
-            WaitFor(() => Volatile.Read(ref scene.Clicks) == 1, "the button's click");
+        var window = host.FindWindow();
+        var (bx, by) = InterfaceScene.ToWindow(InterfaceScene.ButtonAt, Width, Height);
+        XDoTool.Click(display, window, bx, by);
+        host.WaitFor(() => Volatile.Read(ref scene.Clicks) == 1, "the button's click");
 
-            var (tx, ty) = InterfaceScene.ToWindow(InterfaceScene.ToggleAt, Width, Height);
-            XDoTool.Click(display, window, tx, ty);
-            WaitFor(() => !scene.Toggle.IsOn, "the toggle to switch off");
+        var (tx, ty) = InterfaceScene.ToWindow(InterfaceScene.ToggleAt, Width, Height);
+        XDoTool.Click(display, window, tx, ty);
+        host.WaitFor(() => !scene.Toggle.IsOn, "the toggle to switch off");
 
-            var (fx, fy) = InterfaceScene.ToWindow(InterfaceScene.FieldAt, Width, Height);
-            XDoTool.Click(display, window, fx, fy);
-            WaitFor(() => scene.Field.IsFocused, "the field to take focus");
-            XDoTool.Run(display, "windowfocus", "--sync", window);
-            XDoTool.Run(display, "type", "--delay", "60", "Hi There 42");
-            WaitFor(() => scene.Field.Text == "Hi There 42", "the typed text");
-            XDoTool.Run(display, "key", "--delay", "60", "BackSpace", "BackSpace");
-            WaitFor(() => scene.Field.Text == "Hi There ", "the backspaces");
-            Assert.Equal(1, scene.Clicks);
-        }
-        finally
-        {
-            scene.QuitRequested = true;
-            thread.Join(TimeSpan.FromSeconds(60));
-            File.Delete(shot);
-            Directory.Delete(data, true);
-        }
+        var (fx, fy) = InterfaceScene.ToWindow(InterfaceScene.FieldAt, Width, Height);
+        XDoTool.Click(display, window, fx, fy);
+        host.WaitFor(() => scene.Field.IsFocused, "the field to take focus");
+        XDoTool.Run(display, "windowfocus", "--sync", window);
+        XDoTool.Run(display, "type", "--delay", "60", "Hi There 42");
+        host.WaitFor(() => scene.Field.Text == "Hi There 42", "the typed text");
+        XDoTool.Run(display, "key", "--delay", "60", "BackSpace", "BackSpace");
+        host.WaitFor(() => scene.Field.Text == "Hi There ", "the backspaces");
+        Assert.Equal(1, scene.Clicks);
     }
 
     private static void CheckPicture(Picture p)
@@ -102,15 +66,5 @@ public sealed class InterfaceWindowTests(VirtualDisplay display)
         Assert.True(p.Count(px0, py1 - 2, px0 + 2, py1, InterfaceScene.ScreenColor, 6) == 4, "panel corner is not round");
         Assert.True(p.Count(px0, py1 - 2, px1, py1, InterfaceScene.PopupColor, 3) > 0);
         Assert.Equal(30 * 80, p.Count(px0 + 10, (py0 + py1) / 2 - 40, px0 + 40, (py0 + py1) / 2 + 40, InterfaceScene.PopupColor, 3));
-    }
-
-    private static void WaitFor(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"Waited in vain for {what}.");
-            Thread.Sleep(50);
-        }
     }
 }

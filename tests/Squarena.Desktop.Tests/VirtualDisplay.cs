@@ -12,6 +12,8 @@ public sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay()
     {
+        // Sound in this process (the in-process window, the mixer) goes to OpenAL's silent device.
+        SetNativeVariable("ALSOFT_DRIVERS", "null");
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing))
         {
@@ -29,6 +31,7 @@ public sealed class VirtualDisplay : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (!File.Exists($"/tmp/.X11-unix/X{n}") && DateTime.UtcNow < deadline) Thread.Sleep(50);
             Name = $":{n}";
+            SetNativeVariable("DISPLAY", Name);
             return;
         }
         throw new InvalidOperationException("No free X display number for Xvfb.");
@@ -36,12 +39,26 @@ public sealed class VirtualDisplay : IDisposable
 
     public string Name { get; } = "";
 
+    /// <summary>SDL and OpenAL read the C library's environment, which the managed one does not change on Linux.</summary>
+    private static void SetNativeVariable(string name, string value)
+    {
+        Environment.SetEnvironmentVariable(name, value);
+        if (OperatingSystem.IsLinux() && setenv(name, value, 1) != 0) throw new InvalidOperationException($"setenv {name} failed.");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int setenv(string name, string value, int overwrite);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
     public void Dispose()
     {
         if (xvfb == null) return;
         try
         {
-            xvfb.Kill();
+            // A terminated (not killed) Xvfb removes its lock and socket files.
+            if (!OperatingSystem.IsLinux() || kill(xvfb.Id, 15) != 0 || !xvfb.WaitForExit(5000)) xvfb.Kill();
             xvfb.WaitForExit(5000);
         }
         catch (InvalidOperationException)

@@ -26,7 +26,7 @@ internal static class KitTemplates
         var popup = root.GameObject.AddComponent<SuggestPopup>();
         Picture(Stretch(world, "Backdrop", root), OrvexArt.Backdrop);
 
-        var size = vertical ? new Vector2(920, 1300) : new Vector2(1020, 740);
+        var size = vertical ? new Vector2(920, 1300) : new Vector2(960, 700);
         var panel = Node(world, "pContainer", root, Centre, new Vector2(0, vertical ? 10 : 0), size);
         Picture(panel, OrvexArt.Panel, sliced: true);
         popup.pContainer = panel.GameObject;
@@ -36,7 +36,7 @@ internal static class KitTemplates
         popup.tmpTitle = ShadowedText(world, "Title", ribbon, Centre, new Vector2(0, 4), ribbon.SizeDelta - new Vector2(60, 20),
             "BEST NEW GAME", vertical ? 66 : 56, Color.White, TitleShadow);
 
-        var frameSide = vertical ? 780f : 540f;
+        var frameSide = vertical ? 780f : 500f;
         var frame = vertical
             ? Node(world, "Frame", panel, Top, new Vector2(0, -150 - frameSide / 2), new Vector2(frameSide))
             : Node(world, "Frame", panel, Left, new Vector2(50 + frameSide / 2, -40), new Vector2(frameSide));
@@ -62,16 +62,16 @@ internal static class KitTemplates
         var column = vertical ? Top : Left;
         float columnX = vertical ? 0 : 50 + frameSide + (size.X - 50 - frameSide) / 2 - 10;
         var nameAt = vertical ? new Vector2(0, -150 - frameSide - 75) : new Vector2(columnX, 90);
-        var nameSize = vertical ? new Vector2(820, 100) : new Vector2(380, 220);
+        var nameSize = vertical ? new Vector2(820, 100) : new Vector2(350, 220);
         popup.tmpNameGame = Text(world, "NameGame", panel, column, nameAt, nameSize, "", vertical ? 64 : 56, OrvexArt.Ink);
         popup.tmpNameGame.WordWrap = !vertical;
 
-        var buttonSize = vertical ? new Vector2(600, 180) : new Vector2(390, 160);
+        var buttonSize = vertical ? new Vector2(600, 180) : new Vector2(360, 150);
         var play = vertical
             ? Button(world, "PlayButton", panel, Bottom, new Vector2(0, 150), buttonSize, OrvexArt.GreenButton, true, popup.OnClickedPlayButton)
-            : Button(world, "PlayButton", panel, Left, new Vector2(columnX, -170), buttonSize, OrvexArt.GreenButton, true, popup.OnClickedPlayButton);
+            : Button(world, "PlayButton", panel, Left, new Vector2(columnX, -150), buttonSize, OrvexArt.GreenButton, true, popup.OnClickedPlayButton);
         popup.tmpPlay = ShadowedText(world, "Play", play.RectTransform, Centre, new Vector2(0, 8), buttonSize - new Vector2(60, 40),
-            "DOWNLOAD", vertical ? 66 : 56, Color.White, ButtonShadow);
+            "DOWNLOAD", vertical ? 66 : 50, Color.White, ButtonShadow);
 
         Button(world, "CloseButton", panel, TopRight, new Vector2(-34, -34), new Vector2(128, 128), OrvexArt.Close, false, popup.OnClickedCloseButton);
         return root.GameObject;

@@ -1,4 +1,5 @@
 using Orvex.Common;
+using Orvex.Libs.Cheater;
 using Orvex.Manager;
 using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
@@ -34,6 +35,7 @@ public static class OrvexContent
         r.RegisterTemplate(SManager.PREFABS_PATH + "pToast-vertical", KitTemplates.ToastVertical);
         r.RegisterTemplate(SManager.PREFABS_PATH + "pToast-horizontal", KitTemplates.ToastHorizontal);
         foreach (var (name, sprite) in Cards.Value) r.Register(SUGGEST_TEXTURES_PATH + name, sprite);
+        CheatTemplates.Register(world);
     }
 
     /// <summary>An empty layer stretched over the interface root; the kit's dialogs are its children.</summary>

@@ -93,6 +93,8 @@ public sealed class SManager : SSingleton<SManager>
         var ads = SAdsManager.Instance;
         ads?.Init(false);
         var data = Data;
+        // At start-up the game may not have made its interface root yet: the block waits for it.
+        if (IsFocreUpdate && pForce == null) ShowForceUpdate();
         if (!IsFocreUpdate && suggest != null && data != null)
         {
             suggest.GetRemoteResources();
@@ -150,7 +152,7 @@ public sealed class SManager : SSingleton<SManager>
 
     /// <summary>The cross-promotion dialog exists and is showing an entry.</summary>
     public bool IsShowedSuggest() =>
-        pSuggest is { IsDestroyed: false } && pSuggest.GetComponent<SuggestPopup>() is { IsShowed: true };
+        pSuggest is { IsDestroyed: false, IsDestroying: false } && pSuggest.GetComponent<SuggestPopup>() is { IsShowed: true };
 
     /// <summary>Shows the next ready cross-promotion entry, over every other kit dialog.</summary>
     public void ShowSuggestPopup()
@@ -190,7 +192,8 @@ public sealed class SManager : SSingleton<SManager>
     /// <summary>The element kept in <paramref name="slot"/>, made from its template in the container the first time.</summary>
     private GameObject? MakeElement(ref GameObject? slot, string path)
     {
-        if (slot is { IsDestroyed: false }) return slot;
+        // A dialog that closed itself this frame is still there until the frame ends: make a new one.
+        if (slot is { IsDestroyed: false, IsDestroying: false }) return slot;
         slot = null;
         CreateSDKContainer();
         var container = ContainerUI;

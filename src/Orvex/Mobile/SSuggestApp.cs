@@ -72,7 +72,7 @@ public sealed class SSuggestApp : Behaviour
         if (data == null || data.IsDownload != 1) return;
         var manager = SDataManager.Instance!;
         if (!string.IsNullOrEmpty(data.ConfigURL)) Track(manager.DownloadRemoteConfig(data.ConfigURL));
-        if (!IsOpenAdsOff(data)) return;
+        if (!IsOpenAdsOff()) return;
         if (!string.IsNullOrEmpty(data.Suggest.GlobalURL)) Track(manager.DownloadGobalSuggest(data.Suggest.GlobalURL));
 
         int started = 0;
@@ -117,11 +117,8 @@ public sealed class SSuggestApp : Behaviour
         return list.FirstOrDefault(p => !string.IsNullOrEmpty(p.GameID) && !manager.IsDoneSuggestApp(p.GameID) && IsReadyByRes(p));
     }
 
-    /// <summary>
-    /// App-open ads replace the cross-promotion dialog at start; until the ad manager answers, the
-    /// configuration's budget decides, as the ad manager itself does when it starts.
-    /// </summary>
-    private static bool IsOpenAdsOff(SDataModel data) => data.AdsModel.OpenTime <= 0;
+    /// <summary>App-open ads replace the cross-promotion dialog at start, so its files are not fetched then.</summary>
+    private static bool IsOpenAdsOff() => SAdsManager.Instance?.DisableOpen ?? true;
 
     private void Track(Task task)
     {

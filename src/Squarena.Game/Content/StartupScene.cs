@@ -1,3 +1,4 @@
+using Orvex.Content;
 using Squarena.Content.UI;
 using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
@@ -7,8 +8,8 @@ using Squarena.Object;
 namespace Squarena.Content;
 
 /// <summary>
-/// The start-up scene: the game camera and the managers with authored settings, ahead of the entry
-/// manager that brings every manager up.
+/// The start-up scene: the interface root, the game camera and the managers with authored settings,
+/// ahead of the entry manager that brings every manager up.
 /// </summary>
 public static class StartupScene
 {
@@ -17,10 +18,15 @@ public static class StartupScene
     /// <summary>Registers the arena's content in <paramref name="world"/> and builds the scene; the entry manager runs as it activates.</summary>
     public static GameObject Build(World world)
     {
+        // The kit's configuration and dialog templates, before the services manager starts and looks for them.
+        OrvexContent.Register(world);
         var catalogue = ArenaContent.Install(world);
         NoticeTemplates.Register(world);
         DialogTemplates.Register(world);
         var config = ArenaContent.BuildConfig(catalogue);
+        InterfaceContent.Register(world);
+        // Awake before the entry manager, which finds the interface manager and its canvas there.
+        world.BuildDeferred(() => InterfaceContent.BuildRoot(world));
         return world.BuildDeferred(() =>
         {
             var root = new GameObject(world, "StartupScene");
@@ -31,6 +37,7 @@ public static class StartupScene
             camera.AddComponent<CameraFixWidth>();
 
             ArenaContent.Configure(Child(root, nameof(DataManager)).AddComponent<DataManager>(), config);
+            AudioContent.Configure(Child(root, nameof(AudioManager)).AddComponent<AudioManager>());
             Child(root, nameof(GameManager)).AddComponent<GameManager>().AlreadyCreated = true;
             return root;
         });

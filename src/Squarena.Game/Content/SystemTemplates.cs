@@ -11,7 +11,7 @@ public static class SystemTemplates
 
     public static void Register(ObjectCatalogue catalogue)
     {
-        catalogue.Add("Tool_Hand", GameArt.Icon(UiIcon.Hand), w => ArenaObjectParts.Root<SystemObject>(w, "Tool_Hand", ID_NO_TOOL).GameObject);
-        catalogue.Add("Tool_Eraser", GameArt.Icon(UiIcon.Eraser), w => ArenaObjectParts.Root<SystemObject>(w, "Tool_Eraser", ID_ERASER).GameObject);
+        catalogue.Add("Tool_Hand", GameArt.Get(GameSprite.ToolHand), w => ArenaObjectParts.Root<SystemObject>(w, "Tool_Hand", ID_NO_TOOL).GameObject);
+        catalogue.Add("Tool_Eraser", GameArt.Get(GameSprite.ToolEraser), w => ArenaObjectParts.Root<SystemObject>(w, "Tool_Eraser", ID_ERASER).GameObject);
     }
 }

@@ -20,6 +20,7 @@ public sealed class GameManager : SSingleton<GameManager>
         ListenerManager.Instance?.Init(false);
         SManager.Instance?.Init(false);
         DataManager.Instance?.Init(false);
+        AudioManager.Instance?.Init(false);
         UIManager.Instance?.Init(false);
         AnalyticManager.Instance?.Init(false);
         LevelManager.Instance?.Init(false);

@@ -6,6 +6,7 @@ using Squarena.Fsm.Mode;
 using Squarena.Scene;
 using Squarena.UI;
 using Squarena.UI.Notify;
+using Squarena.UI.Screen;
 
 namespace Squarena.Manager;
 
@@ -86,10 +87,14 @@ public sealed class LevelManager : SSingleton<LevelManager>
     // Seams: each is filled in by the part that owns what it reaches.
 
     /// <summary>Shows "ScreenLoading", whose progress ends in <see cref="StartApp"/>.</summary>
-    private void ShowLoadingScreen() { }
+    private static void ShowLoadingScreen() => UIManager.Instance?.ShowScreen<ScreenLoading>();
 
     /// <summary>Draws the main scene afresh and shows the main screen.</summary>
-    private void DrawMainScene() => SceneController.Instance?.DrawScene<SceneMain>(null, true);
+    private static void DrawMainScene()
+    {
+        SceneController.Instance?.DrawScene<SceneMain>(null, true);
+        UIManager.Instance?.ShowScreen<ScreenMain>();
+    }
 
     /// <summary>Hands the mode to the main scene's mode machine when the main scene is current.</summary>
     private static void ForwardModeToScene(ModeType m)

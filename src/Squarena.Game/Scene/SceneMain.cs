@@ -5,6 +5,8 @@ using Squarena.Fsm;
 using Squarena.Fsm.Mode;
 using Squarena.Manager;
 using Squarena.Object;
+using Squarena.UI;
+using Squarena.UI.Screen;
 
 namespace Squarena.Scene;
 
@@ -23,11 +25,22 @@ public sealed class SceneMain : BaseScene
     public Board? board;
 
     private FSMMode? fsm;
+    private ScreenMain? screenMain;
     private List<BaseObject> drawObjs = new();
     private List<PlayerObject> players = new();
     private int mapCounter = 1;
 
     public FSMMode Fsm => fsm ?? CreateFsm();
+
+    /// <summary>The main screen once it exists; looked up again until then.</summary>
+    public ScreenMain? ScreenMain
+    {
+        get
+        {
+            if (screenMain == null || screenMain.IsDestroyed) screenMain = UIManager.Instance?.GetExistScreen<ScreenMain>();
+            return screenMain;
+        }
+    }
 
     public List<BaseObject> DrawObjs => drawObjs;
 

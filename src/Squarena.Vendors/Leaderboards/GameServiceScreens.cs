@@ -72,7 +72,7 @@ internal static class GameServiceScreens
             SheetKit.Image(SheetKit.At("Icon", row, Left, new Vector2(100, 100), new Vector2(84, 0)), a.Completed ? art.Trophy : art.Lock);
             SheetKit.Label(SheetKit.At("Name", row, Left, new Vector2(560, 54), new Vector2(440, 26)), Pretty(a.Id), 40, SheetArt.Ink, TextAlignment.Left, bold: true);
             var track = SheetKit.At("Track", row, Left, new Vector2(540, 26), new Vector2(430, -30));
-            SheetKit.Image(track, art.Track);
+            SheetKit.Image(track, art.Track, Color.Hex("#D6DDEC"));
             var fill = SheetKit.Rect("Fill", track, Vector2.Zero, new Vector2((float)(a.PercentCompleted / 100), 1), Vector2.Zero, Vector2.Zero);
             if (a.PercentCompleted > 0) SheetKit.Image(fill, art.Track, a.Completed ? SheetArt.Gold : SheetArt.Go);
             SheetKit.Label(SheetKit.At("Percent", row, Right, new Vector2(200, 60), new Vector2(-130, 0)),

@@ -82,10 +82,10 @@ public static class SheetKit
         var img = Image(rt, art.Pill, face ?? Color.Clear, raycast: true);
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = img;
-        if (face is { } f)
-            button.Colors = new ColorBlock(f, Color.Lerp(f, Color.White, 0.12f), Color.Lerp(f, Color.Black, 0.15f), Color.Lerp(f, Color.Hex("#C9CFDD"), 0.7f));
-        else
-            button.Colors = new ColorBlock(Color.Clear, new Color(0.2f, 0.3f, 0.6f, 0.08f), new Color(0.2f, 0.3f, 0.6f, 0.16f), Color.Clear);
+        // The tint multiplies the face colour: white keeps it, grey darkens it while pressed, a faint one greys it out.
+        button.Colors = face != null
+            ? new ColorBlock(Color.White, Color.White, new Color(0.85f, 0.85f, 0.85f), new Color(1, 1, 1, 0.4f))
+            : new ColorBlock(Color.White, Color.White, new Color(0.7f, 0.7f, 0.7f), new Color(1, 1, 1, 0.4f));
         var cap = Fill("Caption", rt);
         Label(cap, caption, fontSize, text, TextAlignment.Center, bold: true);
         return button;

@@ -108,4 +108,23 @@ public sealed class SPushNotificationTests : IDisposable
         Assert.Equal(new[] { "--app-name=Squarena", "--", "-rf arena", "Come back; $(rm -rf ~) stays text" }, File.ReadAllLines(log));
         Assert.Empty(new DesktopNotifications(null, kit.Folder).Planned);
     }
+
+    [Fact]
+    public void WhatCameDueWhileTheGameWasClosedIsShownAtTheNextStartAndLaterOnesWait()
+    {
+        var t0 = new DateTimeOffset(2026, 12, 1, 9, 0, 0, TimeSpan.Zero);
+        var before = new DesktopNotifications(null, kit.Folder, () => t0);
+        before.Schedule(new LocalNotification(0, "orvex_notify_abc", "Soon", "a", t0.AddHours(1)));
+        before.Schedule(new LocalNotification(1, "orvex_notify_abc", "Later", "b", t0.AddDays(3)));
+
+        var now = t0.AddHours(2);
+        var next = new DesktopNotifications(null, kit.Folder, () => now) { NotifyCommand = "/nonexistent/notify-send" };
+        var shown = new List<string>();
+        next.Delivered += n => shown.Add(n.Title);
+
+        Assert.Equal(1, next.DeliverDue());
+        Assert.Equal(0, next.DeliverDue());
+        Assert.Equal(new[] { "Soon" }, shown);
+        Assert.Equal(new[] { "Later" }, new DesktopNotifications(null, kit.Folder, () => now).Planned.Select(n => n.Title));
+    }
 }

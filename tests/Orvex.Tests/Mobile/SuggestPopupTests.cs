@@ -73,6 +73,21 @@ public sealed class SuggestPopupTests : IDisposable
         Assert.True(popup.IsShowed);
     }
 
+    [Fact]
+    public void AnAnimatedPictureEntryOpensWithItsTextsButNothingToShow()
+    {
+        var s = StartWith(Entry("anim", type: "GIF"));
+        File.WriteAllBytes(s.Suggest!.GetRemoteGifPath("anim")!, [1, 2, 3]);
+
+        var popup = Open(s);
+
+        Assert.True(popup.IsShowed);
+        Assert.Equal("Game anim", popup.tmpNameGame!.Text);
+        Assert.False(popup.imgGame!.GameObject.ActiveSelf);
+        Assert.False(popup.videoGame!.GameObject.ActiveSelf);
+        Assert.False(SDataManager.Instance!.IsDoneSuggestApp("anim"));
+    }
+
     public static TheoryData<string, string, byte[]?, string> BrokenEntries => new()
     {
         { "empty picture", "image", [], "" },
@@ -139,6 +154,13 @@ public sealed class SuggestPopupTests : IDisposable
         var again = Open(s);
         Assert.NotSame(popup, again);
         Assert.Equal("a", again.app!.GameID);
+
+        // Closed and asked for again within one frame: a fresh dialog, not the one going away.
+        again.OnClickedCloseButton();
+        s.ShowSuggestPopup();
+        Assert.True(s.IsShowedSuggest());
+        scene.World.Step(1f / 60f);
+        Assert.NotSame(again, Popup());
     }
 
     [Fact]

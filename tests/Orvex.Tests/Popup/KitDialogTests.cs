@@ -56,6 +56,19 @@ public sealed class KitDialogTests : IDisposable
         Assert.False(dialog.IsHide);
     }
 
+    [Fact]
+    public void AForcedUpdateWaitsForAnInterfaceRootMadeLaterInTheStartUp()
+    {
+        scene.Start(ForceConfig(StoreUrl), withCanvas: false);
+        Assert.Empty(EngineObject.FindObjectsOfType<ForceDialog>());
+
+        new GameObject(scene.World, "Canvas").AddComponent<Canvas>();
+        scene.Run(0.1f);
+
+        Assert.False(Force().IsHide);
+        Assert.Equal(["s_force_show"], scene.Events);
+    }
+
     [Theory]
     [InlineData(1, "NEW UPDATE", "UPDATE")]
     [InlineData(0, "CẬP NHẬT MỚI", "CẬP NHẬT")]

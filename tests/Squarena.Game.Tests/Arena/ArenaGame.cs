@@ -6,6 +6,12 @@ using Squarena.Engine.Rendering;
 using Squarena.Engine.Storage;
 using Squarena.Manager;
 using Squarena.Scene;
+using Squarena.Vendors.AdMob;
+using Squarena.Vendors.Ads;
+using Squarena.Vendors.UnityAds;
+using Squarena.UI;
+using Squarena.UI.Screen;
+using Squarena.Engine.Tweening;
 
 namespace Squarena.Game.Tests.Arena;
 
@@ -24,12 +30,27 @@ public sealed class ArenaGame : IDisposable
         EngineLog.OutputEnabled = false;
         World = new World(seed);
         DataStorage.Use(World, Folder);
+        WithoutAdvertisements(World);
         beforeStart?.Invoke(World);
         StartupScene.Build(World);
         World.Step(Frame);
     }
 
     public World World { get; }
+
+    /// <summary>
+    /// A returning player whose ad networks never fill: nothing the services kit shows on its own
+    /// real-time schedule (the consent form, an app-open advertisement) covers the board or the buttons.
+    /// </summary>
+    private static void WithoutAdvertisements(World w)
+    {
+        var consent = Path.Combine(DataStorage.Of(w).Folder, "consent");
+        Directory.CreateDirectory(consent);
+        File.WriteAllText(Path.Combine(consent, "answer.json"), "{\"consented\":false}");
+        var never = new AdNetworkSettings { FillRate = 0 };
+        w.SetService<IMobileAds>(new DesktopMobileAds(w, never));
+        w.SetService<IUnityAds>(new DesktopUnityAds(w, never));
+    }
 
     public string Folder { get; }
 
@@ -41,10 +62,12 @@ public sealed class ArenaGame : IDisposable
 
     public SceneMain Scene => (SceneMain)SceneController.Instance!.CurScene!;
 
-    /// <summary>What the loading screen does when its progress has run.</summary>
+    /// <summary>The loading screen's progress runs to its end at once, which starts the application.</summary>
     public SceneMain StartApp()
     {
-        Level.StartApp();
+        var loading = UIManager.Instance?.GetExistScreen<ScreenLoading>();
+        if (loading != null) Tween.Kill(loading, complete: true);
+        else Level.StartApp();
         World.Step(Frame);
         return Scene;
     }

@@ -113,4 +113,19 @@ public sealed class MatchRuleTests
         Assert.All(m.Scene.Players, p => Assert.True(((Square)p).Fsm.IsState<FSMSSquareMove>()));
         Assert.Single(m.All<BaseObject>(102));
     }
+
+    [Fact]
+    public void AFinishOrDeathReportedAfterTheEndChangesNothing()
+    {
+        using var m = new CombatMatch();
+        m.Put(501, 3, 3).Put(502, 10, 8).Put(503, 6, 5).Start();
+        MatchEvents.Finish(m.SquareAt(0));
+        Assert.True(m.Play.IsEnd);
+
+        MatchEvents.Finish(m.SquareAt(1));
+        m.SquareAt(0).ReceiveDamage(203, true);
+        Assert.False(Wins(m.SquareAt(1)));
+        Assert.False(Wins(m.SquareAt(2)));
+        Assert.True(m.SquareAt(2).Fsm.IsState<FSMSSquareIdle>());
+    }
 }

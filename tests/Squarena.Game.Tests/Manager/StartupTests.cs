@@ -62,6 +62,7 @@ public sealed class StartupTests : IDisposable
         level.ChangeMode(ModeType.Editor);
         Assert.Equal(ModeType.Editor, level.Mode);
         SceneTemplates.Register(world);
+        InterfaceContent.Register(world);
         level.StartApp();
         Assert.Equal(ModeType.Menu, level.Mode);
     }

@@ -78,26 +78,31 @@ public static class SquareTemplates
 
     private static SquareSkillBase[] BuildSkills(GameObject square)
     {
-        var gun = Skill<SquareSkillGun>(square, CombatIds.ITEM_PISTOL, GameSprite.WeaponPistol, 0.62f, new Vector2(0.36f, -0.06f));
-        var rifle = Skill<SquareSkillAK>(square, CombatIds.ITEM_RIFLE, GameSprite.WeaponRifle, 0.5f, new Vector2(0.36f, -0.06f));
-        var machineGun = Skill<SquareSkillGunMachine>(square, CombatIds.ITEM_MACHINE_GUN, GameSprite.WeaponMachineGun, 0.5f, new Vector2(0.36f, -0.04f));
-        var fan = Skill<SquareSkillFan>(square, SquareSkillFan.SKILL_ID, GameSprite.WeaponFan, 0.7f, new Vector2(0.36f, 0f));
-        var knife = Skill<SquareSkillKnife>(square, SquareSkill.KNIFE_SKILL_ID, GameSprite.WeaponKnife, 0.7f, new Vector2(0.34f, -0.1f), 35f);
+        var gun = Skill<SquareSkillGun>(square, CombatIds.ITEM_PISTOL, GameSprite.WeaponPistol, 0.8f, -0.04f);
+        var rifle = Skill<SquareSkillAK>(square, CombatIds.ITEM_RIFLE, GameSprite.WeaponRifle, 0.62f, -0.04f);
+        var machineGun = Skill<SquareSkillGunMachine>(square, CombatIds.ITEM_MACHINE_GUN, GameSprite.WeaponMachineGun, 0.62f, -0.03f);
+        var fan = Skill<SquareSkillFan>(square, SquareSkillFan.SKILL_ID, GameSprite.WeaponFan, 0.8f, 0f);
+        var knife = Skill<SquareSkillKnife>(square, SquareSkill.KNIFE_SKILL_ID, GameSprite.WeaponKnife, 0.8f, -0.12f, -25f);
         var teleport = Child(square, "Skill" + SquareSkillTeleport.SKILL_ID).AddComponent<SquareSkillTeleport>();
         teleport.SkillId = SquareSkillTeleport.SKILL_ID;
         return [gun, rifle, machineGun, fan, knife, teleport];
     }
 
-    /// <summary>A skill on its own child at the square's centre, its weapon held beside the body.</summary>
-    private static T Skill<T>(GameObject square, int id, GameSprite weapon, float scale, Vector2 offset, float tilt = 0f)
+    /// <summary>
+    /// A skill on its own child at the square's centre. Its weapon is held from behind the body, the
+    /// grip just inside the edge, so that turning the indicator swings it round the square.
+    /// </summary>
+    private static T Skill<T>(GameObject square, int id, GameSprite weapon, float scale, float lift, float tilt = 0f)
         where T : SquareSkillBase, new()
     {
         var holder = Child(square, "Skill" + id);
         var skill = holder.AddComponent<T>();
         skill.SkillId = id;
         var indicator = Child(holder, "Indicator");
-        var art = Picture(indicator, "Weapon", GameArt.Get(weapon), CombatLayers.WEAPON);
-        art.Transform.LocalPosition = new Vector3(offset.X, offset.Y, 0f);
+        var sprite = GameArt.Get(weapon);
+        var art = Picture(indicator, "Weapon", sprite, CombatLayers.WEAPON);
+        float reach = GameArt.SquareBodySize * 0.42f + sprite.Size.X * scale * 0.5f;
+        art.Transform.LocalPosition = new Vector3(reach, lift, 0f);
         art.Transform.LocalScale = new Vector3(scale, scale, 1f);
         art.Transform.LocalRotation = tilt;
         indicator.SetActive(false);

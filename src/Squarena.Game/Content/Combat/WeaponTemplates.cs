@@ -11,6 +11,8 @@ public static class WeaponTemplates
 {
     public const float FAN_SPEED = 6f;
 
+    public const float BULLET_LOOK_SCALE = 1.4f;
+
     /// <summary>The bullets, with their speeds in units per second.</summary>
     public static readonly (int Id, string Name, GameSprite Sprite, float Speed)[] Bullets =
     [
@@ -30,7 +32,11 @@ public static class WeaponTemplates
     {
         var bullet = ArenaObjectParts.Root<WBulletObject>(world, name, id);
         bullet.Speed = speed;
-        ArenaObjectParts.AddSprite(bullet.GameObject, GameArt.Get(sprite), CombatLayers.PROJECTILE);
+        // Drawn larger than the round's hit box so that it reads at a glance.
+        var art = new GameObject(world, "Art");
+        art.Transform.SetParent(bullet.Transform, false);
+        art.Transform.LocalScale = new Vector3(BULLET_LOOK_SCALE, BULLET_LOOK_SCALE, 1f);
+        ArenaObjectParts.AddSprite(art, GameArt.Get(sprite), CombatLayers.PROJECTILE);
         // A small hit box at the round's nose, not over its streak.
         var box = ArenaObjectParts.AddTriggerBox(bullet.GameObject, 0.1f);
         box.Size = new Vector2(0.16f, 0.1f);

@@ -34,7 +34,11 @@ public class FSMSModeEditor : FSMSModeBase
     public override void OnEnter()
     {
         base.OnEnter();
-        if (SceneOwn != null && DataManager.Instance is { } dm) SceneOwn.DrawMap(dm.UdmApp.MapData);
+        if (SceneOwn?.ScreenMain is { } screen && DataManager.Instance is { } dm)
+        {
+            screen.ChangeUIByMode(ModeType.Editor);
+            SceneOwn.DrawMap(dm.UdmApp.MapData);
+        }
         LevelManager.Instance?.ShowRateUs();
     }
 

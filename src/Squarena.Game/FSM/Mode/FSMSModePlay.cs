@@ -4,6 +4,9 @@ using Squarena.Common;
 using Squarena.Engine.Core;
 using Squarena.Manager;
 using Squarena.Object;
+using Squarena.UI;
+using Squarena.UI.Element;
+using Squarena.UI.Popup;
 
 namespace Squarena.Fsm.Mode;
 
@@ -22,6 +25,18 @@ public class FSMSModePlay : FSMSModeBase
 
     protected bool isEnd;
 
+    private UIModePlay? uiMode;
+
+    /// <summary>The play bar: the main screen's first bar of the Play mode, once the screen exists.</summary>
+    public UIModePlay? UIMode
+    {
+        get
+        {
+            if (uiMode == null || uiMode.IsDestroyed) uiMode = SceneOwn?.ScreenMain?.GetModeUI<UIModePlay>(ModeType.Play);
+            return uiMode;
+        }
+    }
+
     /// <summary>The current match has ended.</summary>
     public bool IsEnd => isEnd;
 
@@ -29,6 +44,11 @@ public class FSMSModePlay : FSMSModeBase
     {
         base.OnEnter();
         Time.TimeScale = 1f;
+        if (SceneOwn?.ScreenMain is { } screen)
+        {
+            screen.ChangeUIByMode(ModeType.Play);
+            SceneOwn.board?.srGrid?.GameObject.SetActive(false);
+        }
         if (ListenerManager.HasInstance)
         {
             var bus = ListenerManager.Instance!;
@@ -67,6 +87,7 @@ public class FSMSModePlay : FSMSModeBase
         Time.TimeScale = 1f;
         var data = DataManager.Instance;
         if (data != null) SceneOwn?.DrawMap(data.UdmApp.MapData);
+        UIMode?.Show();
         StartMatch();
     }
 
@@ -98,6 +119,8 @@ public class FSMSModePlay : FSMSModeBase
     public virtual void EndMatch(int winnerId)
     {
         isEnd = true;
+        UIMode?.OnEndMatch();
+        UIManager.Instance?.ShowPopup<PopupComplete>(winnerId);
     }
 
     protected void OnListen_PlayFinish(object? v)

@@ -8,7 +8,7 @@ namespace Squarena.UI.Util;
 
 /// <summary>
 /// The services the notices and dialogs call that live in other managers, each reached only when
-/// it exists. The calls marked as seams wait for their manager to offer them.
+/// it exists.
 /// </summary>
 internal static class GameServices
 {
@@ -16,25 +16,19 @@ internal static class GameServices
 
     public static void PlayMusic(AudioClip clip) => AudioManager.Instance?.PlayMusic(clip);
 
-    // Seam: AudioManager.Instance.PauseMusic().
-    public static void PauseMusic() { }
+    public static void PauseMusic() => AudioManager.Instance?.PauseMusic();
 
-    // Seam: AudioManager.Instance.StopAllMusics().
-    public static void StopAllMusics() { }
+    public static void StopAllMusics() => AudioManager.Instance?.StopAllMusics();
 
-    // Seam: AudioManager.Instance.IsMuted().
-    public static bool IsMuted() => false;
+    public static bool IsMuted() => AudioManager.Instance?.IsMuted() ?? false;
 
-    // Seam: AudioManager.Instance.Mute().
-    public static void Mute() { }
+    public static void Mute() => AudioManager.Instance?.Mute();
 
-    // Seam: AudioManager.Instance.Unmute().
-    public static void Unmute() { }
+    public static void Unmute() => AudioManager.Instance?.Unmute();
 
     public static IReadOnlyList<CollisionSoundModel> CollisionSounds() => AudioManager.Instance?.collisionSounds ?? [];
 
-    // Seam: SAdsManager.Instance.ShowInterstitial(isFrequency).
-    public static void ShowInterstitial(bool isFrequency) { }
+    public static void ShowInterstitial(bool isFrequency) => SAdsManager.Instance?.ShowInterstitial(isFrequency);
 
     public static void GotoRateAppByUrl() => SManager.Instance?.Native?.GotoRateAppByUrl();
 

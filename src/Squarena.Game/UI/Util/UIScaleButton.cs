@@ -1,6 +1,7 @@
 using System.Numerics;
 using Squarena.Engine.Core;
 using Squarena.Engine.UI;
+using Squarena.Manager;
 
 namespace Squarena.UI.Util;
 
@@ -54,6 +55,5 @@ public sealed class UIScaleButton : Behaviour
         if (tgTarget != null) tgTarget.LocalScale = new Vector3(s);
     }
 
-    // Seam: AudioManager.PlaySound(SoundGame.Sound_Button); filled in with the audio manager.
-    private void PlayButtonSound() { }
+    private static void PlayButtonSound() => AudioManager.Instance?.PlaySound(SoundGame.Sound_Button);
 }

@@ -1,0 +1,47 @@
+using Squarena.Common;
+using Squarena.Content;
+using Squarena.Engine.Core;
+using Squarena.Engine.Storage;
+using Squarena.Fsm.Mode;
+using Squarena.Manager;
+using Squarena.Scene;
+
+namespace Squarena.Benchmarks.Game;
+
+/// <summary>The real start-up scene in a scratch data folder, a map as the working map, and the Play mode.</summary>
+internal sealed class CombatArena : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "squarena-bench-" + Guid.NewGuid().ToString("N"));
+
+    public CombatArena(int seed, Func<DataManager, UDMMap> map)
+    {
+        EngineLog.OutputEnabled = false;
+        World = new World(seed);
+        DataStorage.Use(World, folder);
+        StartupScene.Build(World);
+        World.Step(Frame);
+        DataManager.Instance!.UdmApp.SetMapData(map(DataManager.Instance));
+        LevelManager.Instance!.StartApp();
+        World.Step(Frame);
+        Scene = (SceneMain)SceneController.Instance!.CurScene!;
+        LevelManager.Instance.ChangeMode(ModeType.Play);
+        Play = Scene.Fsm.GetState<FSMSModePlay>()!;
+    }
+
+    public World World { get; }
+
+    public SceneMain Scene { get; }
+
+    public FSMSModePlay Play { get; }
+
+    /// <summary>Engine objects made so far in this process: any copy from a template adds to it.</summary>
+    public static int EngineObjectsMade => new Transform().InstanceId;
+
+    public void Dispose()
+    {
+        World.Shutdown();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,53 @@
+using BenchmarkDotNet.Attributes;
+using Squarena.Common;
+using Squarena.Content;
+using Squarena.Object;
+
+namespace Squarena.Benchmarks.Game;
+
+/// <summary>
+/// A crowded 21-row board: 40 squares of eight kinds among 150 blocks, every square spraying a
+/// machine gun from the start. One operation is one frame of the first second of such a match.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(1)]
+public class CombatBenchmarks
+{
+    private const int Frames = 60;
+    private const int MachineGun = 306;
+
+    private CombatArena arena = null!;
+
+    public static UDMMap CrowdedMap()
+    {
+        var random = new Random(5);
+        var cells = Enumerable.Range(0, 21 * Constant.BOARD_SIZE_X).OrderBy(_ => random.Next()).ToList();
+        var map = new UDMMap { Size = 21 };
+        int next = 0;
+        int[] blocks = [BlockTemplates.ID_WALL, BlockTemplates.ID_BRICK, BlockTemplates.ID_ROCK];
+        for (int i = 0; i < 150; i++) map.Objects.Add(new UDMMapObject { MapId = map.Objects.Count + 1, ObjId = blocks[i % 3], Position = cells[next++] });
+        for (int i = 0; i < 40; i++) map.Objects.Add(new UDMMapObject { MapId = map.Objects.Count + 1, ObjId = 500 + i % 8, Position = cells[next++] });
+        return map;
+    }
+
+    [GlobalSetup]
+    public void Setup() => arena = new CombatArena(3, _ => CrowdedMap());
+
+    [IterationSetup]
+    public void Spray()
+    {
+        arena.Play.ResetMatch();
+        // The redraw's surplus pool entries are destroyed at the end of this frame, outside the measurement.
+        arena.World.Step(CombatArena.Frame);
+        foreach (var p in arena.Scene.Players) ((Square)p).skill!.ActiveSkill(MachineGun, null);
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void CrowdedSprayFrame()
+    {
+        for (int i = 0; i < Frames; i++) arena.World.Step(CombatArena.Frame);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => arena.Dispose();
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Squarena.Content.Art;
+using Squarena.Content.UI;
+using Squarena.Engine.Core;
+using Squarena.Engine.Rendering;
+using Squarena.Engine.UI;
+using Squarena.UI;
+using Squarena.UI.List;
+using Squarena.UI.Popup;
+using Squarena.UI.Util;
+using static Squarena.Content.UiBuilder;
+
+namespace Squarena.Content;
+
+/// <summary>The block menu and the map list, with their rows and cells.</summary>
+public static class PopupTemplates
+{
+    public const string POPUP_BLOCK_MENU = UIManager.POPUP_RESOURCES_PATH + nameof(PopupBlockMenu);
+    public const string POPUP_MAP = UIManager.POPUP_RESOURCES_PATH + nameof(PopupMap);
+
+    /// <summary>Row and cell templates of the lists; only the lists make copies of them.</summary>
+    public const string LIST_PATH = "Prefabs/UI/List/";
+    public const string BLOCK_COLLECTION_ROW = LIST_PATH + nameof(BlockMenuCollectionItemView);
+    public const string BLOCK_ITEM_CELL = LIST_PATH + nameof(BlockMenuItemView);
+    public const string MAP_ROW = LIST_PATH + nameof(MapItemView);
+
+    public const float COLLECTION_ROW_HEIGHT = 240;
+    public const float ITEM_CELL_WIDTH = 150;
+    public const float MAP_ROW_HEIGHT = 140;
+    public const float PANEL_WIDTH = 960;
+    public const float LIST_WIDTH = PANEL_WIDTH - 80;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    public static void Register(World world)
+    {
+        var cell = world.Resources.RegisterTemplate(BLOCK_ITEM_CELL, BuildItemCell);
+        var row = world.Resources.RegisterTemplate(BLOCK_COLLECTION_ROW, w => BuildCollectionRow(w, cell));
+        world.Resources.RegisterTemplate(POPUP_BLOCK_MENU, w => BuildBlockMenu(w, row));
+        var mapRow = world.Resources.RegisterTemplate(MAP_ROW, BuildMapRow);
+        world.Resources.RegisterTemplate(POPUP_MAP, w => BuildMap(w, mapRow));
+    }
+
+    // ---- block menu ----------------------------------------------------------------------
+
+    private static GameObject BuildBlockMenu(World world, Template row)
+    {
+        var (root, panel) = Dialog(world, nameof(PopupBlockMenu), "Block Menu", UiIcon.Blocks, new Vector2(PANEL_WIDTH, 1480));
+        var popup = root.GameObject.AddComponent<PopupBlockMenu>();
+        // The backdrop neither grows nor tints when pressed; its handler plays the button sound.
+        var backdrop = root.GameObject.AddComponent<Button>();
+        backdrop.Transition = SelectableTransition.None;
+        backdrop.OnClick.AddListener(popup.OnClickedBackgroundButton);
+        CloseButton(panel, popup.OnClickedCloseButton);
+
+        var list = List(panel, "Collections", new Vector2(LIST_WIDTH, 1260), new Vector2(0, 40), ListDirection.Vertical);
+        var controller = list.GameObject.AddComponent<BlockMenuCollectionListController>();
+        controller._size = COLLECTION_ROW_HEIGHT;
+        controller.masterScroller = list;
+        controller.masterCellViewPrefab = row;
+        popup.listController = controller;
+        return root.GameObject;
+    }
+
+    private static GameObject BuildCollectionRow(World world, Template cell)
+    {
+        var root = Rect(null, nameof(BlockMenuCollectionItemView), Top, new Vector2(LIST_WIDTH, COLLECTION_ROW_HEIGHT), Vector2.Zero, world);
+        var view = root.GameObject.AddComponent<BlockMenuCollectionItemView>();
+        var card = Stretch(root, "Card", 6);
+        Image(card, GameArt.Get(GameSprite.ListRow), sliced: true);
+        view.tmpName = Text(card, "Name", "", 40, Ink, new Vector2(0f, 1f), new Vector2(LIST_WIDTH - 60, 56), new Vector2(28, -10), TextAlignment.Left, bold: true);
+
+        var items = List(card, "Items", new Vector2(LIST_WIDTH - 40, 160), Vector2.Zero, ListDirection.Horizontal);
+        var items_rt = items.GameObject.GetComponent<RectTransform>()!;
+        items_rt.AnchorMin = items_rt.AnchorMax = items_rt.Pivot = new Vector2(0.5f, 0f);
+        items_rt.AnchoredPosition = new Vector2(0, 16);
+        var controller = items.GameObject.AddComponent<BlockMenuListController>();
+        controller._size = ITEM_CELL_WIDTH;
+        controller.masterScroller = items;
+        controller.masterCellViewPrefab = cell;
+        view.listController = controller;
+        return root.GameObject;
+    }
+
+    private static GameObject BuildItemCell(World world)
+    {
+        var root = Rect(null, nameof(BlockMenuItemView), new Vector2(0f, 0.5f), new Vector2(ITEM_CELL_WIDTH, 160), Vector2.Zero, world);
+        var view = root.GameObject.AddComponent<BlockMenuItemView>();
+        var slot = Rect(root, "Slot", Centre, new Vector2(136, 136), Vector2.Zero);
+        Image(slot, GameArt.Get(GameSprite.ItemSlot), sliced: true);
+        var icon = Rect(slot, "Icon", Centre, new Vector2(80, 80), Vector2.Zero);
+        icon.LocalScale = new Vector3(1.3f, 1.3f, 1);
+        view.imgIcon = Image(icon, null);
+        view.scrollFixer = slot.GameObject.AddComponent<ScrollFixer>();
+        var press = Pressable(slot, view.OnClicked);
+        press.GameObject.GetComponent<UIScaleButton>()!.scrollFixer = view.scrollFixer;
+        return root.GameObject;
+    }
+
+    // ---- map list ------------------------------------------------------------------------
+
+    private static GameObject BuildMap(World world, Template row)
+    {
+        var (root, panel) = Dialog(world, nameof(PopupMap), "Maps", UiIcon.Load, new Vector2(PANEL_WIDTH, 1400));
+        var popup = root.GameObject.AddComponent<PopupMap>();
+        // The backdrop only keeps touches off what is under the dialog.
+        root.GameObject.GetComponent<Image>()!.RaycastTarget = true;
+        CloseButton(panel, popup.OnClickedCloseButton);
+
+        var list = List(panel, "Maps", new Vector2(LIST_WIDTH, 1180), new Vector2(0, 40), ListDirection.Vertical);
+        var controller = list.GameObject.AddComponent<MapListController>();
+        controller._size = MAP_ROW_HEIGHT;
+        controller.masterScroller = list;
+        controller.masterCellViewPrefab = row;
+        popup.listController = controller;
+        return root.GameObject;
+    }
+
+    private static GameObject BuildMapRow(World world)
+    {
+        var root = Rect(null, nameof(MapItemView), Top, new Vector2(LIST_WIDTH, MAP_ROW_HEIGHT), Vector2.Zero, world);
+        var view = root.GameObject.AddComponent<MapItemView>();
+        var card = Stretch(root, "Card", 8);
+        Image(card, GameArt.Get(GameSprite.ListRow), sliced: true);
+        Pressable(card, view.OnClicked);
+        var badge = Rect(card, "Badge", new Vector2(0f, 0.5f), new Vector2(92, 92), new Vector2(22, 2));
+        Image(badge, GameArt.RoundButton(UiColor.Blue));
+        Picture(badge, "Icon", GameArt.Icon(UiIcon.Play), Centre, new Vector2(56, 56), Vector2.Zero);
+        view.tmpName = Text(card, "Name", "", 42, Ink, new Vector2(0f, 0.5f), new Vector2(LIST_WIDTH - 300, 70), new Vector2(136, 2), TextAlignment.Left, bold: true);
+        view.btnRemove = Anchor(UiParts.RoundButton(card, "Remove", UiColor.Red, UiIcon.Delete, 96, Vector2.Zero, view.OnClickedRemove), new Vector2(1f, 0.5f), new Vector2(-20, 2));
+        view.btnRemove.GameObject.GetComponent<UIScaleButton>()!.ignoreTransition = true;
+        return root.GameObject;
+    }
+
+    // ---- shared parts --------------------------------------------------------------------
+
+    /// <summary>The dimmed backdrop (the popup's own image) with a centred white panel and a title with an icon.</summary>
+    private static (RectTransform Root, RectTransform Panel) Dialog(World world, string name, string title, UiIcon icon, Vector2 size)
+    {
+        var root = Stretch(null, name, world: world);
+        Image(root, GameArt.Get(GameSprite.Backdrop), raycast: true);
+        var panel = Rect(root, "Panel", Centre, size, Vector2.Zero);
+        Image(panel, GameArt.Panel(UiColor.White), sliced: true, raycast: true);
+        var header = Rect(panel, "Header", Top, new Vector2(size.X - 200, 120), new Vector2(0, -36));
+        var badge = Rect(header, "TitleIcon", new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(0, 0));
+        Image(badge, GameArt.RoundButton(UiColor.Purple));
+        Picture(badge, "Icon", GameArt.Icon(icon), Centre, new Vector2(62, 62), Vector2.Zero);
+        Text(header, "Title", title, 64, Ink, new Vector2(0f, 0.5f), new Vector2(size.X - 320, 100), new Vector2(120, 0), TextAlignment.Left, bold: true);
+        return (root, panel);
+    }
+
+    /// <summary>Without the button sound: closing is quiet, unlike tapping the backdrop.</summary>
+    private static void CloseButton(RectTransform panel, Action onClick)
+    {
+        var close = Anchor(UiParts.RoundButton(panel, "Close", UiColor.Red, UiIcon.Close, 110, Vector2.Zero, onClick), new Vector2(1f, 1f), new Vector2(-30, -40));
+        close.GameObject.GetComponent<UIScaleButton>()!.ignoreSound = true;
+    }
+
+    /// <summary>A clipped scroll view with a recycling list of the given size, below the dialog's header.</summary>
+    private static RecyclingListView List(RectTransform parent, string name, Vector2 size, Vector2 position, ListDirection direction)
+    {
+        var rt = Rect(parent, name, new Vector2(0.5f, 0f), size, position);
+        rt.GameObject.AddComponent<RectMask>();
+        var content = Rect(rt, "Content", Top, new Vector2(0, 0), Vector2.Zero);
+        var scroll = rt.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = direction == ListDirection.Horizontal;
+        scroll.Vertical = direction == ListDirection.Vertical;
+        var list = rt.GameObject.AddComponent<RecyclingListView>();
+        list.Direction = direction;
+        list.Spacing = 12;
+        return list;
+    }
+}

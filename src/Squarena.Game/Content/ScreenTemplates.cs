@@ -1,0 +1,173 @@
+using System.Numerics;
+using Orvex.Common;
+using Orvex.Libs.Cheater;
+using Squarena.Common;
+using Squarena.Content.Art;
+using Squarena.Content.UI;
+using Squarena.Engine.Core;
+using Squarena.Engine.Rendering;
+using Squarena.Engine.UI;
+using Squarena.UI;
+using Squarena.UI.Element;
+using Squarena.UI.Screen;
+using static Squarena.Content.UiBuilder;
+
+namespace Squarena.Content;
+
+/// <summary>
+/// The loading screen and the main screen with its three mode bars. The bars keep to the bottom
+/// strip under the board and leave the outer columns to the editor's floating row buttons.
+/// </summary>
+public static class ScreenTemplates
+{
+    public const string SCREEN_LOADING = UIManager.SCREEN_RESOURCES_PATH + nameof(ScreenLoading);
+    public const string SCREEN_MAIN = UIManager.SCREEN_RESOURCES_PATH + nameof(ScreenMain);
+
+    /// <summary>Width of the bars' strip, centred; the floating row buttons sit outside it.</summary>
+    public const float BAR_WIDTH = 840;
+
+    /// <summary>Height of the bars' strip above the window's bottom edge.</summary>
+    public const float BAR_HEIGHT = 196;
+
+    public static readonly Color LoadingBackground = Color.Hex("#26305E");
+
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static void Register(World world)
+    {
+        world.Resources.RegisterTemplate(SCREEN_LOADING, BuildLoading);
+        world.Resources.RegisterTemplate(SCREEN_MAIN, BuildMain);
+    }
+
+    private static GameObject BuildLoading(World world)
+    {
+        var root = Stretch(null, nameof(ScreenLoading), world: world);
+        var screen = root.GameObject.AddComponent<ScreenLoading>();
+        // The background takes the touches, so nothing under the loading screen reacts.
+        var bg = Image(root, GameArt.Get(GameSprite.Backdrop), raycast: true);
+        bg.Color = LoadingBackground;
+
+        Picture(root, "Logo", GameArt.Get(GameSprite.Logo), Centre, new Vector2(800, 500), new Vector2(0, 260));
+        Text(root, "Title", "SQUARENA", 120, Color.White, Centre, new Vector2(1000, 150), new Vector2(0, -40), bold: true);
+        Text(root, "Tagline", "Build arenas. Watch the squares battle!", 46, Color.Hex("#C9D3F5"), Centre, new Vector2(1000, 70), new Vector2(0, -150));
+
+        var track = Rect(root, "Progress", Bottom, new Vector2(760, 64), new Vector2(0, 330));
+        Image(track, GameArt.Get(GameSprite.LoadingTrack), sliced: true);
+        var fillArea = Stretch(track, "Fill Area", 6);
+        var fill = Stretch(fillArea, "Fill");
+        Image(fill, GameArt.Get(GameSprite.LoadingFill), sliced: true);
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.Interactable = false;
+        slider.SetValueWithoutNotify(0);
+        screen.slProgress = slider;
+        screen.tmpProgress = Text(root, "Percent", "Loading... 0%", 40, Color.White, Bottom, new Vector2(760, 60), new Vector2(0, 250), bold: true);
+        return root.GameObject;
+    }
+
+    private static GameObject BuildMain(World world)
+    {
+        var root = Stretch(null, nameof(ScreenMain), world: world);
+        var screen = root.GameObject.AddComponent<ScreenMain>();
+        screen.modeUIs =
+        [
+            BuildMenuBar(Stretch(root, "MenuBar")),
+            BuildEditorBar(Stretch(root, "EditorBar")),
+            BuildPlayBar(Stretch(root, "PlayBar")),
+        ];
+        // The developers' hidden hold area, in the top-left corner over everything else of the screen.
+        CheatActiveButton.Create(root, new Vector2(0f, 1f), new Vector2(160, 160));
+        return root.GameObject;
+    }
+
+    /// <summary>The translucent strip the bar's buttons stand on; it also keeps touches off the board's edge.</summary>
+    private static RectTransform Dock(RectTransform bar)
+    {
+        var dock = Rect(bar, "Dock", Bottom, new Vector2(BAR_WIDTH + 40, BAR_HEIGHT), new Vector2(0, 6));
+        var img = Image(dock, GameArt.Panel(UiColor.White), sliced: true, raycast: true);
+        img.Color = new Color(0.08f, 0.1f, 0.22f, 0.55f);
+        return dock;
+    }
+
+    private static UIModeMenu BuildMenuBar(RectTransform bar)
+    {
+        var ui = bar.GameObject.AddComponent<UIModeMenu>();
+        ui.modeType = ModeType.Menu;
+        Picture(bar, "Logo", GameArt.Get(GameSprite.Logo), Top, new Vector2(300, 188), new Vector2(0, -14));
+        var dock = Dock(bar);
+        TileButton(dock, "Editor", UiColor.Orange, UiIcon.Editor, "Editor", new Vector2(0f, 0.5f), new Vector2(220, 168), new Vector2(24, 0), ui.OnClickedEditorButton);
+        UiParts.Button(dock, "Play", UiColor.Green, UiIcon.Play, "PLAY", new Vector2(360, 168), Vector2.Zero, ui.OnClickedPlayButton);
+        TileButton(dock, "Settings", UiColor.Blue, UiIcon.Settings, "Settings", new Vector2(1f, 0.5f), new Vector2(220, 168), new Vector2(-24, 0), ui.OnClickedSettingButton);
+        return ui;
+    }
+
+    private static UIModeEditor BuildEditorBar(RectTransform bar)
+    {
+        var ui = bar.GameObject.AddComponent<UIModeEditor>();
+        ui.modeType = ModeType.Editor;
+
+        // The board moves the anchor beside its edge; the visible row follows it on screen.
+        ui.gFloatControl = Rect(bar, "FloatAnchor", Centre, Vector2.Zero, Vector2.Zero).GameObject;
+        var group = Rect(bar, "FloatControl", Centre, new Vector2(1080, 104), Vector2.Zero);
+        ui.rtFloatGroup = group;
+        ui.btnScaleDown = Anchor(UiParts.RoundButton(group, "ScaleDown", UiColor.Red, UiIcon.RowsDown, 96, Vector2.Zero, ui.OnClickedScaleDownButton), new Vector2(0f, 0.5f), new Vector2(10, 0));
+        ui.btnScaleUp = Anchor(UiParts.RoundButton(group, "ScaleUp", UiColor.Green, UiIcon.RowsUp, 96, Vector2.Zero, ui.OnClickedScaleUpButton), new Vector2(1f, 0.5f), new Vector2(-10, 0));
+        DimWhenDisabled(ui.btnScaleDown);
+        DimWhenDisabled(ui.btnScaleUp);
+        var rows = Rect(group, "Rows", new Vector2(0f, 0.5f), new Vector2(170, 64), new Vector2(116, 0));
+        Image(rows, GameArt.Get(GameSprite.Toast), sliced: true).Color = new Color(1, 1, 1, 0.9f);
+        ui.tmpRows = Text(rows, "11 rows", 34, Color.White, bold: true);
+
+        var dock = Dock(bar);
+        var block = Rect(dock, "BlockMenu", new Vector2(0f, 0.5f), new Vector2(200, 176), new Vector2(14, 0));
+        Image(block, GameArt.Get(GameSprite.ItemSlot), sliced: true);
+        var icon = Rect(block, "Icon", Top, new Vector2(80, 80), new Vector2(0, -22));
+        icon.LocalScale = new Vector3(1.3f, 1.3f, 1);
+        ui.imgBlockMenu = Image(icon, null);
+        ui.tmpBlockName = Text(block, "Name", "Tools", 32, Ink, Bottom, new Vector2(190, 44), new Vector2(0, 12), bold: true);
+        Pressable(block, ui.OnClickedBlockMenuButton);
+
+        var size = new Vector2(146, 176);
+        float x = 222;
+        ui.btnNew = TileButton(dock, "New", UiColor.Blue, UiIcon.NewMap, "New", new Vector2(0f, 0.5f), size, new Vector2(x, 0), ui.OnClickedNewButton);
+        ui.btnSave = TileButton(dock, "Save", UiColor.Green, UiIcon.Save, "Save", new Vector2(0f, 0.5f), size, new Vector2(x + 156, 0), ui.OnClickedSaveButton);
+        TileButton(dock, "Maps", UiColor.Purple, UiIcon.Load, "Maps", new Vector2(0f, 0.5f), size, new Vector2(x + 312, 0), ui.OnClickedImportButton);
+        TileButton(dock, "Play", UiColor.Orange, UiIcon.Play, "Play", new Vector2(0f, 0.5f), size, new Vector2(x + 468, 0), ui.OnClickedPlayButton);
+        return ui;
+    }
+
+    private static UIModePlay BuildPlayBar(RectTransform bar)
+    {
+        var ui = bar.GameObject.AddComponent<UIModePlay>();
+        ui.modeType = ModeType.Play;
+        var dock = Dock(bar);
+        var size = new Vector2(190, 176);
+        // Four buttons 10 apart, centred on the dock.
+        float x0 = (BAR_WIDTH + 40 - (4 * size.X + 30)) / 2;
+
+        var pause = TileButton(dock, "Pause", UiColor.Yellow, UiIcon.Pause, "Pause", new Vector2(0f, 0.5f), size, new Vector2(x0, 0), ui.OnClickedPauseButton);
+        // Running look: the pause glyph; paused look: the resume glyph.
+        var running = pause.Transform.Find("Icon")!.GameObject;
+        var resume = Picture(pause.Transform, "ResumeIcon", GameArt.Icon(UiIcon.Resume), Top, ((RectTransform)running.Transform).SizeDelta, ((RectTransform)running.Transform).AnchoredPosition).GameObject;
+        var toggle = pause.GameObject.AddComponent<SToggleButton>();
+        toggle.gEnable = running;
+        toggle.gDisable = resume;
+        toggle.Init(true);
+        ui.tgPause = toggle;
+
+        var reset = TileButton(dock, "Restart", UiColor.Blue, UiIcon.Restart, "Restart", new Vector2(0f, 0.5f), size, new Vector2(x0 + 200, 0), ui.OnClickedResetButton);
+        var editor = TileButton(dock, "Editor", UiColor.Orange, UiIcon.Editor, "Editor", new Vector2(0f, 0.5f), size, new Vector2(x0 + 400, 0), ui.OnClickedEditorButton);
+        var settings = TileButton(dock, "Settings", UiColor.Purple, UiIcon.Settings, "Settings", new Vector2(0f, 0.5f), size, new Vector2(x0 + 600, 0), ui.OnClickedSettingButton);
+        ui.allButtons = [pause, reset, editor, settings];
+        return ui;
+    }
+
+    /// <summary>A disabled button keeps its colours but fades, so a limit reads at a glance.</summary>
+    private static void DimWhenDisabled(Button b)
+    {
+        b.Colors = b.Colors with { Disabled = new Color(1, 1, 1, 0.35f) };
+        if (b.GameObject.GetComponent<Squarena.UI.Util.UIScaleButton>() is { } press) press.ignoreTransition = true;
+    }
+}

@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Numerics;
+using Squarena.Common;
+using Squarena.Engine.Core;
+using Squarena.Engine.Rendering;
+using Squarena.Engine.UI;
+using Squarena.Fsm.Mode;
+using Squarena.Manager;
+using Squarena.Object;
+using Squarena.UI.Popup;
+using Squarena.UI.Util;
+
+namespace Squarena.UI.Element;
+
+/// <summary>The map editor's bar: board height, new map, save, the map list, the block menu and the selected block.</summary>
+public sealed class UIModeEditor : UIModeBase
+{
+    public Button? btnScaleDown;
+
+    public Button? btnScaleUp;
+
+    /// <summary>
+    /// Where the board wants the floating controls, in world units (the board places it beside its
+    /// edge); <see cref="rtFloatGroup"/> follows it on screen.
+    /// </summary>
+    public GameObject? gFloatControl;
+
+    public Image? imgBlockMenu;
+
+    public Button? btnNew;
+
+    public Button? btnSave;
+
+    public Label? tmpBlockName;
+
+    /// <summary>The visible floating controls: above the board, or below it when the anchor is below the centre.</summary>
+    public RectTransform? rtFloatGroup;
+
+    /// <summary>The board's row count.</summary>
+    public Label? tmpRows;
+
+    private FSMSModeEditor? own;
+
+    public FSMSModeEditor? Own
+    {
+        get
+        {
+            var scene = SceneMain;
+            if (own == null || own.SceneOwn != scene) own = scene?.Fsm.GetState<FSMSModeEditor>();
+            return own;
+        }
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (Own == null) return;
+        if (SceneMain?.board is { } board && board.UIFloatControl == null) board.UIFloatControl = gFloatControl;
+        OnChangeScaleBoardSize(0);
+        OnSelectedBlock(FSMSModeEditor.TOOL_NONE, true);
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        FollowFloatControl();
+    }
+
+    /// <summary>Selects object <paramref name="id"/> for drawing and shows its icon and its collection's name.</summary>
+    public void OnSelectedBlock(int id, bool forceReset)
+    {
+        var editor = Own;
+        if (editor == null) return;
+        if (id == editor.SelectedObjId && !forceReset) return;
+        editor.OnSelectBlockMenu(id);
+        foreach (var collection in DataManager.Instance?.ConfigSO.BlockMenuCollections ?? [])
+            foreach (var item in collection.Items)
+            {
+                if (item.Prefab?.PrototypeComponent<BaseObject>()?.ObjId != id) continue;
+                if (imgBlockMenu != null)
+                {
+                    imgBlockMenu.Sprite = item.Icon;
+                    imgBlockMenu.SetNativeSize();
+                }
+                if (tmpBlockName != null) tmpBlockName.Text = collection.Name;
+                return;
+            }
+    }
+
+    public void OnClickedPlayButton() => LevelManager.Instance?.ChangeMode(ModeType.Play);
+
+    public void OnClickedNewButton()
+    {
+        ConfirmNotice.Ask("Do you want to create new map?", () =>
+        {
+            Own?.NewMap();
+            OnSelectedBlock(FSMSModeEditor.TOOL_NONE, true);
+            OnChangeScaleBoardSize(0);
+        });
+    }
+
+    public void OnClickedSaveButton() => Own?.SaveMap(false);
+
+    public void OnClickedImportButton()
+    {
+        var ui = UIManager.Instance;
+        if (ui == null) return;
+        ui.ShowPopup<PopupMap>();
+        var popup = ui.GetExistPopup<PopupMap>();
+        if (popup != null) popup.ListenLoad = LoadMap;
+    }
+
+    public void OnClickedScaleDownButton() => OnChangeScaleBoardSize(-2);
+
+    public void OnClickedScaleUpButton() => OnChangeScaleBoardSize(2);
+
+    public void OnClickedBlockMenuButton()
+    {
+        var ui = UIManager.Instance;
+        var editor = Own;
+        if (ui == null || editor == null) return;
+        ui.ShowPopup<PopupBlockMenu>(editor.SelectedObjId);
+        var popup = ui.GetExistPopup<PopupBlockMenu>();
+        if (popup != null) popup.ListenHide = v => { if (v > 0) OnSelectedBlock(v, false); };
+    }
+
+    /// <summary>Grows or shrinks the working map by <paramref name="dt"/> rows within the editor's limits; the limits apply after the step.</summary>
+    internal void OnChangeScaleBoardSize(int dt)
+    {
+        var dm = DataManager.Instance;
+        if (dm == null) return;
+        var map = dm.UdmApp.MapData;
+        int max = Math.Max(Constant.BOARD_MIN_Y, LevelManager.Instance?.GridMaxSizeY ?? LevelManager.GRID_MAX_SIZE_Y);
+        map.Size = Math.Min(Math.Max(map.Size + dt, Constant.BOARD_MIN_Y), max);
+        if (btnScaleUp != null) btnScaleUp.Interactable = map.Size < max;
+        if (btnScaleDown != null) btnScaleDown.Interactable = map.Size > Constant.BOARD_MIN_Y;
+        if (tmpRows != null) tmpRows.Text = map.Size.ToString(CultureInfo.InvariantCulture) + " rows";
+        if (dt != 0) ListenerManager.Instance?.Broadcast(ListenType.CHANGE_GRID_SIZE);
+    }
+
+    private void LoadMap(int v)
+    {
+        var dm = DataManager.Instance;
+        if (dm == null) return;
+        var map = dm.LoadMapId(v);
+        dm.UdmApp.MapId = v;
+        dm.UdmApp.SetMapData(map);
+        dm.SaveUserData();
+        Own?.SceneOwn?.DrawMap(dm.UdmApp.MapData);
+        OnSelectedBlock(FSMSModeEditor.TOOL_NONE, true);
+    }
+
+    private void FollowFloatControl()
+    {
+        var cam = Camera.Main;
+        if (cam == null || gFloatControl == null || rtFloatGroup == null) return;
+        float y = gFloatControl.Transform.Position.Y;
+        var screen = cam.WorldToScreenPoint(new Vector3(0, y, 0));
+        // Above the board's centre the controls stand on the anchor, below it they hang from it.
+        rtFloatGroup.Pivot = new Vector2(0.5f, y >= 0 ? 0f : 1f);
+        rtFloatGroup.Position = new Vector3(World.Input.ScreenWidth * 0.5f, screen.Y, 0);
+    }
+}

@@ -1,0 +1,62 @@
+using Orvex.Common;
+using Squarena.Common;
+using Squarena.Engine.UI;
+using Squarena.Fsm.Mode;
+using Squarena.Manager;
+using Squarena.UI.Popup;
+
+namespace Squarena.UI.Element;
+
+/// <summary>The match bar: pause, restart, back to the editor, settings; all hidden once a match has ended.</summary>
+public sealed class UIModePlay : UIModeBase
+{
+    /// <summary>Its enabled state (the running look) means the match runs.</summary>
+    public SToggleButton? tgPause;
+
+    public Button[] allButtons = [];
+
+    private FSMSModePlay? own;
+
+    public FSMSModePlay? Own
+    {
+        get
+        {
+            var scene = SceneMain;
+            if (own == null || own.SceneOwn != scene) own = scene?.Fsm.GetState<FSMSModePlay>();
+            return own;
+        }
+    }
+
+    /// <summary>Run on entering the play mode and on every match reset.</summary>
+    public override void Show()
+    {
+        base.Show();
+        tgPause?.Init(true);
+        HideAllButtons(false);
+    }
+
+    public void OnEndMatch() => HideAllButtons(true);
+
+    public void OnClickedEditorButton() => LevelManager.Instance?.ChangeMode(ModeType.Editor);
+
+    /// <summary>The first press pauses, the second resumes.</summary>
+    public void OnClickedPauseButton()
+    {
+        if (tgPause == null) return;
+        tgPause.SwitchState();
+        Own?.PauseMatch(!tgPause.IsEnable);
+    }
+
+    public void OnClickedResetButton()
+    {
+        tgPause?.Init(true);
+        Own?.ResetMatch();
+    }
+
+    public void OnClickedSettingButton() => UIManager.Instance?.ShowPopup<PopupSetting>();
+
+    internal void HideAllButtons(bool hide)
+    {
+        foreach (var b in allButtons) b.GameObject.SetActive(!hide);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Squarena.Engine.Desktop;
+using Squarena.Engine.Video;
+
+namespace Squarena.Desktop.Tests;
+
+public sealed class FfmpegVideoDecoderTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("squarena-video-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    private static List<byte[]> ReadAll(IVideoStream stream)
+    {
+        var frames = new List<byte[]>();
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!stream.Finished && !stream.Failed)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("The stream did not end.");
+            if (stream.Info is not { } info)
+            {
+                Thread.Sleep(5);
+                continue;
+            }
+            var frame = new byte[info.FrameBytes];
+            if (stream.TryReadFrame(frame)) frames.Add(frame);
+            else Thread.Sleep(2);
+        }
+        return frames;
+    }
+
+    [Theory]
+    [InlineData(64, 48, 64, 48)]
+    [InlineData(2000, 1000, 1280, 640)]
+    public void EveryFrameArrivesInOrderAtAPlayableSize(int width, int height, int shownWidth, int shownHeight)
+    {
+        var file = TestVideo.Make(Path.Combine(folder, "clip.mp4"), width, height, 10, 0.8);
+
+        using var stream = new FfmpegVideoDecoder().Open(file);
+        var frames = ReadAll(stream);
+
+        Assert.False(stream.Failed);
+        Assert.Equal(new VideoInfo(shownWidth, shownHeight, 10), stream.Info);
+        Assert.Equal(8, frames.Count);
+        Assert.All(frames, f => Assert.Equal(shownWidth * shownHeight * 4, f.Length));
+        Assert.Equal(frames.Count, frames.Select(Convert.ToBase64String).Distinct().Count());
+        Assert.All(frames, f => Assert.Equal(255, f[3]));
+    }
+
+    [Theory]
+    [InlineData("missing.mp4", null)]
+    [InlineData("empty.mp4", "")]
+    [InlineData("page.mp4", "<html>not a video</html>")]
+    public void AFileThatIsNotAVideoFails(string name, string? content)
+    {
+        var file = Path.Combine(folder, name);
+        if (content != null) File.WriteAllText(file, content);
+
+        using var stream = new FfmpegVideoDecoder().Open(file);
+        ReadAll(stream);
+
+        Assert.True(stream.Failed);
+        Assert.False(stream.TryReadFrame(new byte[16]));
+    }
+
+    [Fact]
+    public void DisposingALongVideoEndsItsDecoder()
+    {
+        var file = TestVideo.Make(Path.Combine(folder, "long.mp4"), 320, 240, 25, 30);
+        var stream = new FfmpegVideoDecoder().Open(file);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (stream.Info == null && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        Assert.True(ReadOneSoon(stream));
+        Assert.NotEmpty(DecodersOf(file));
+
+        stream.Dispose();
+
+        deadline = DateTime.UtcNow.AddSeconds(10);
+        while (DecodersOf(file).Count > 0 && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        Assert.Empty(DecodersOf(file));
+    }
+
+    private static bool ReadOneSoon(IVideoStream stream)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var frame = new byte[stream.Info!.Value.FrameBytes];
+        while (DateTime.UtcNow < deadline)
+        {
+            if (stream.TryReadFrame(frame)) return true;
+            Thread.Sleep(5);
+        }
+        return false;
+    }
+
+    /// <summary>ffmpeg processes whose command line names the file.</summary>
+    private static List<int> DecodersOf(string file)
+    {
+        var found = new List<int>();
+        foreach (var p in Process.GetProcessesByName("ffmpeg"))
+        {
+            try
+            {
+                var cmd = File.ReadAllText($"/proc/{p.Id}/cmdline");
+                if (cmd.Contains(file, StringComparison.Ordinal)) found.Add(p.Id);
+            }
+            catch (IOException)
+            {
+                // Gone meanwhile.
+            }
+            p.Dispose();
+        }
+        return found;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using Squarena.Engine.Core;
+using Squarena.Engine.Desktop;
+using Squarena.Engine.Rendering;
+using Squarena.Engine.Routines;
+
+namespace Squarena.Desktop.Tests;
+
+/// <summary>
+/// A test scene in a real window of this process. MonoGame allows one game per process (a second
+/// one crashes), so one window runs for the whole test run on its own thread and each scene
+/// replaces the previous one's objects. The scene's first picture is read through the host's
+/// screen capture at the end of a frame, as the game would read it.
+/// </summary>
+public sealed class HostedWindow : IDisposable
+{
+    public const int Width = 540, Height = 960;
+
+    private const string Title = "Squarena tests";
+    private const int FramesBeforeShot = 20;
+
+    private static readonly ConcurrentQueue<HostedWindow?> Requests = new();
+    private static readonly Lazy<Thread> WindowThread = new(StartWindow);
+    private static Exception? windowFailure;
+
+    private readonly Action<World> build;
+    private readonly string shotPath = Path.Combine(Path.GetTempPath(), $"squarena-hosted-{Guid.NewGuid():N}.png");
+    private volatile bool shotTaken;
+    private volatile Exception? failure;
+
+    public HostedWindow(VirtualDisplay display, Action<World> build)
+    {
+        Display = display;
+        this.build = build;
+        _ = WindowThread.Value;
+        Requests.Enqueue(this);
+    }
+
+    public VirtualDisplay Display { get; }
+
+    public Picture WaitForScreenshot()
+    {
+        WaitFor(() => shotTaken, "the screenshot");
+        return new Picture(shotPath);
+    }
+
+    public string FindWindow() => XDoTool.Run(Display, "search", "--sync", "--name", Title).Split('\n')[0];
+
+    /// <summary>Waits for a condition the window thread makes true; a failure there ends the wait.</summary>
+    public void WaitFor(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!condition())
+        {
+            if ((failure ?? windowFailure) is { } e) throw new InvalidOperationException("The scene failed.", e);
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"Waited in vain for {what}.");
+            Thread.Sleep(50);
+        }
+    }
+
+    public void Dispose()
+    {
+        // An empty scene clears this one's objects before the next test.
+        Requests.Enqueue(null);
+        File.Delete(shotPath);
+    }
+
+    private static Thread StartWindow()
+    {
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                var data = Directory.CreateTempSubdirectory("squarena-hosted-").FullName;
+                using var game = new DesktopGame(new HostOptions { Width = Width, Height = Height, Title = Title, DataDirectory = data }, 1,
+                    world => new GameObject(world, "Switchboard").AddComponent<Switchboard>());
+                game.Run();
+            }
+            catch (Exception e)
+            {
+                windowFailure = e;
+            }
+        }) { IsBackground = true, Name = "window" };
+        thread.Start();
+        return thread;
+    }
+
+    /// <summary>Swaps scenes on the window thread and takes each scene's screenshot.</summary>
+    private sealed class Switchboard : Behaviour
+    {
+        protected override void Update()
+        {
+            if (!Requests.TryDequeue(out var next)) return;
+            foreach (var root in World.RootObjects.ToArray())
+                if (root != GameObject) EngineObject.Destroy(root);
+            if (next != null) StartCoroutine(Show(next));
+        }
+
+        private IEnumerator Show(HostedWindow scene)
+        {
+            // The old objects go at the end of this frame; the new scene starts on a clean world.
+            yield return null;
+            try
+            {
+                scene.build(World);
+            }
+            catch (Exception e)
+            {
+                scene.failure = e;
+                yield break;
+            }
+            for (int i = 0; i < FramesBeforeShot; i++) yield return null;
+            yield return new WaitForEndOfFrame();
+            var picture = World.FindService<IScreenCapture>()!.CaptureScreen();
+            File.WriteAllBytes(scene.shotPath, PngCodec.Encode(picture));
+            scene.shotTaken = true;
+        }
+    }
+}
