@@ -41,6 +41,16 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
+    public void TheLoadingScreenEndsOnTimeEvenWhileTheGameClockIsStopped()
+    {
+        using var g = new ScreensGame();
+        Time.TimeScale = 0f;
+        g.StepSeconds(ScreenLoading.MAX_DURATION + 0.1f);
+        Assert.Null(g.UI.GetExistScreen<ScreenLoading>());
+        Assert.Same(g.Main, g.UI.CurScreen);
+    }
+
+    [Fact]
     public void TheBarsButtonsLeadFromTheMenuToTheEditorToPlayAndBack()
     {
         using var g = new ScreensGame().Started();
