@@ -1,3 +1,4 @@
+using Orvex.Content;
 using Squarena.Common;
 using Squarena.Content;
 using Squarena.Engine.Core;
@@ -18,6 +19,7 @@ public static class GameStart
     public static void Build(World world, string dataDirectory, StartKind start)
     {
         DataStorage.Use(world, dataDirectory);
+        OrvexContent.Register(world);
         StartupScene.Build(world);
         if (start == StartKind.Game) return;
         bool started = false;

@@ -11,12 +11,14 @@ public sealed class AppRun : IDisposable
     private readonly bool ownsDataDirectory;
 
     /// <param name="consentAnswered">Start as a returning player who already answered the ad consent form, so it does not cover the game.</param>
+    /// <param name="prepare">Fills the data folder before the program starts.</param>
     /// <param name="dataDirectory">The data folder of an earlier run to start again with, left in place afterwards; by default a fresh one, deleted at the end.</param>
     public AppRun(VirtualDisplay display, IEnumerable<string> args, IDictionary<string, string>? environment = null, bool consentAnswered = true,
-        string? dataDirectory = null)
+        Action<string>? prepare = null, string? dataDirectory = null)
     {
         ownsDataDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("squarena-test-").FullName;
+        prepare?.Invoke(DataDirectory);
         if (consentAnswered && ownsDataDirectory)
         {
             Directory.CreateDirectory(Path.Combine(DataDirectory, "consent"));

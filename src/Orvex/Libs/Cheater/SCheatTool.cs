@@ -113,8 +113,7 @@ public sealed class SCheatTool : SSingleton<SCheatTool>
 
     public void ShowForceUpdate() => SManager.Instance?.ShowForceUpdate();
 
-    // Seam: SManager.Instance.RateUs(true), once the services manager offers it.
-    public void RateInApp() { }
+    public void RateInApp() => SManager.Instance?.RateUs(true);
 
     public void SetNotify(string title, string content, int min)
     {
