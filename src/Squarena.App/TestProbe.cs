@@ -13,7 +13,7 @@ namespace Squarena.App;
 
 /// <summary>
 /// Off unless SQUARENA_TEST_PROBE=1: lets window tests find what a player sees. Ten times a second
-/// it writes "probe/ui.txt" in the data folder (the mode, the shown interface elements, every
+/// it writes "probe/ui.txt" in the data folder (the mode, the shown interface elements, the board's rows, every
 /// control with its window rectangle and whether a click at its centre reaches it, the camera); at quit "probe/frames.txt" holds the
 /// frame-time percentiles of each mode.
 /// </summary>
@@ -96,6 +96,7 @@ public sealed class TestProbe : Behaviour
                     $"control {PathOf(control.GameObject)} {r.X:F0} {height - r.YMax:F0} {r.Width:F0} {r.Height:F0} {(control.IsInteractable() ? 1 : 0)} {(onTop ? 1 : 0)} {caption}"));
                 sb.AppendLine();
             }
+        if (DataManager.Instance is { } data) sb.Append("rows ").AppendLine(data.UdmApp.MapData.Size.ToString(CultureInfo.InvariantCulture));
         if (Camera.Main is { } camera)
         {
             var origin = camera.WorldToScreenPoint(Vector3.Zero);

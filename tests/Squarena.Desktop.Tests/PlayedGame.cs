@@ -5,7 +5,7 @@ namespace Squarena.Desktop.Tests;
 
 /// <summary>
 /// The real game in its own process and window, played as a player would: it finds controls through
-/// the app's test probe, clicks and drags them with xdotool, photographs the window as the X server
+/// the app's test probe, clicks them with xdotool, photographs the window as the X server
 /// shows it, and closes the window the way a window manager's close button does.
 /// </summary>
 public sealed class PlayedGame : IDisposable
@@ -72,20 +72,13 @@ public sealed class PlayedGame : IDisposable
 
     public void ClickAt((int X, int Y) at) => XDoTool.Click(display, Window, at.X, at.Y);
 
-    /// <summary>A press, a drag through <paramref name="points"/> and a release, slowly enough for every frame to see the pointer.</summary>
-    public void Drag(params (int X, int Y)[] points)
-    {
-        var args = new List<string> { "mousemove", "--window", Window, points[0].X.ToString(), points[0].Y.ToString(), "sleep", "0.1", "mousedown", "1", "sleep", "0.1" };
-        foreach (var p in points.Skip(1))
-            args.AddRange(["mousemove", "--window", Window, p.X.ToString(), p.Y.ToString(), "sleep", "0.05"]);
-        args.AddRange(["sleep", "0.1", "mouseup", "1"]);
-        XDoTool.Run(display, [.. args]);
-    }
-
     /// <summary>The window as the X server shows it now, kept as <paramref name="name"/>.png in <see cref="ShotFolder"/> for a look.</summary>
     public Picture Shot(string name)
     {
         string window = Window;
+        // The grab shows whatever window is on top there.
+        XDoTool.Run(display, "windowraise", window);
+        Thread.Sleep(100);
         var geometry = XDoTool.Run(display, "getwindowgeometry", "--shell", window)
             .Split('\n').Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1]));
         var path = Path.Combine(ShotFolder, name + ".png");

@@ -1,3 +1,4 @@
+using Xunit.Abstractions;
 using System.Numerics;
 using Squarena.Common;
 using Squarena.Content;
@@ -11,7 +12,7 @@ namespace Squarena.Desktop.Tests;
 /// to its results, the dialogs, and the sound the device gets, recorded by OpenAL's wave writer.
 /// </summary>
 [Collection(DesktopCollection.Name)]
-public sealed class PlayerFlowTests(VirtualDisplay display)
+public sealed class PlayerFlowTests(VirtualDisplay display, ITestOutputHelper output)
 {
     private static readonly UDMMap FirstMap =
         AppConfigSO.LoadEmbeddedMaps(typeof(ArenaContent).Assembly, ArenaContent.MAP_RESOURCE_PREFIX)[0];
@@ -146,7 +147,9 @@ public sealed class PlayerFlowTests(VirtualDisplay display)
             Assert.Equal(0f, sound.PeakSince(muted), 3);
 
             Assert.Equal(0, game.Close());
-            Assert.Matches(@"^Play frames=\d+ p50=", game.FrameTimes("Play"));
+            var frames = game.FrameTimes("Play");
+        output.WriteLine("frame times (ms): " + frames);
+        Assert.Matches(@"^Play frames=\d+ p50=", frames);
         }
         finally
         {

@@ -14,8 +14,8 @@ public sealed record ProbeControl(string Path, int X, int Y, int Width, int Heig
     public bool Is(string pathEnd) => Path.EndsWith("/" + pathEnd, StringComparison.Ordinal);
 }
 
-/// <summary>What the app's test probe last wrote: the mode, the shown interface elements, the controls and the camera.</summary>
-public sealed record ProbeState(string Mode, IReadOnlyList<string> Elements, IReadOnlyList<ProbeControl> Controls, Vector2 CameraOrigin, float PixelsPerUnit)
+/// <summary>What the app's test probe last wrote: the mode, the shown interface elements, the board's rows, the controls and the camera.</summary>
+public sealed record ProbeState(string Mode, IReadOnlyList<string> Elements, int Rows, IReadOnlyList<ProbeControl> Controls, Vector2 CameraOrigin, float PixelsPerUnit)
 {
     public static ProbeState Parse(string text)
     {
@@ -24,6 +24,7 @@ public sealed record ProbeState(string Mode, IReadOnlyList<string> Elements, IRe
         var controls = new List<ProbeControl>();
         var origin = Vector2.Zero;
         float ppu = 0;
+        int rows = 0;
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = line.Split(' ');
@@ -31,6 +32,7 @@ public sealed record ProbeState(string Mode, IReadOnlyList<string> Elements, IRe
             {
                 case "mode": mode = parts[1]; break;
                 case "element": elements.Add(parts[1]); break;
+                case "rows": rows = Int(parts[1]); break;
                 case "control":
                     controls.Add(new ProbeControl(parts[1], Int(parts[2]), Int(parts[3]), Int(parts[4]), Int(parts[5]), parts[6] == "1", parts[7] == "1",
                         string.Join(' ', parts.Skip(8))));
@@ -41,7 +43,7 @@ public sealed record ProbeState(string Mode, IReadOnlyList<string> Elements, IRe
                     break;
             }
         }
-        return new ProbeState(mode, elements, controls, origin, ppu);
+        return new ProbeState(mode, elements, rows, controls, origin, ppu);
     }
 
     public bool Shows(string element) => Elements.Contains(element);

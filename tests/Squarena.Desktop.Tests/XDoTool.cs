@@ -43,8 +43,11 @@ public static class XDoTool
         throw new TimeoutException("The program's window did not appear.");
     }
 
-    /// <summary>A left click at window pixels, held long enough for frame polling to see it.</summary>
+    /// <summary>
+    /// A left click at window pixels, held long enough for frame polling to see it. The window is
+    /// raised first: the pointer clicks whatever window is on top at that spot.
+    /// </summary>
     public static void Click(VirtualDisplay display, string window, int x, int y) =>
-        Run(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1",
+        Run(display, "windowraise", window, "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1",
             "mousedown", "1", "sleep", "0.15", "mouseup", "1");
 }
