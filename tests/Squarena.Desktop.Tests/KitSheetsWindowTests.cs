@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Squarena.Engine.Core;
-using Squarena.Engine.Desktop;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.Rendering.Painting;
 using Squarena.Engine.UI;
@@ -23,31 +22,11 @@ public sealed class KitSheetsWindowTests(VirtualDisplay display)
     {
         var data = Directory.CreateTempSubdirectory("squarena-sheets-").FullName;
         var shots = new Dictionary<string, string>();
-        Exception? failure = null;
-        Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-        Environment.SetEnvironmentVariable("ALSOFT_DRIVERS", "null");
         var script = new Script(data, shots);
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                using var game = new DesktopGame(new HostOptions
-                {
-                    Width = Width, Height = Height, Title = $"Squarena sheets {Environment.ProcessId}", DataDirectory = data, QuitAfter = 40
-                }, 1, script.Build);
-                game.Run();
-                
-            }
-            catch (Exception e)
-            {
-                failure = e;
-            }
-        });
-        thread.Start();
         try
         {
-            Assert.True(thread.Join(TimeSpan.FromSeconds(60)), "the window never closed");
-            Assert.Null(failure ?? script.Failure);
+            using (var host = new HostedWindow(display, script.Build, script.Frame))
+                host.WaitFor(() => script.Done, "the sheets' script", seconds: 60);
 
             var review = new Picture(shots["review"]);
             // Four of the five stars are gold, and "Submit" is the green of a button that can be pressed.
@@ -82,39 +61,26 @@ public sealed class KitSheetsWindowTests(VirtualDisplay display)
     /// <summary>Drives the window frame by frame: opens each sheet, taps like a player, takes its picture.</summary>
     private sealed class Script(string data, Dictionary<string, string> shots)
     {
-        private readonly Stopwatch clock = Stopwatch.StartNew();
+        private Stopwatch clock = new();
         private int step;
         private DesktopReviewSheet? review;
         private LocalGameServices? games;
         private Vector2Tap? pending;
 
-        public Exception? Failure { get; private set; }
+        public volatile bool Done;
 
-        /// <summary>Runs after the host's own drawing each frame, so a picture taken here shows the frame.</summary>
         public void Build(World world)
         {
             canvas = Backdrop(world);
-            world.Drawing += () => Frame(world.FindService<DesktopGame>()!);
+            clock = Stopwatch.StartNew();
         }
 
         private Canvas? canvas;
 
-        private void Frame(DesktopGame game)
+        /// <summary>Runs after the host's own drawing each frame, so a picture taken here shows the frame.</summary>
+        public void Frame(World world)
         {
-            try
-            {
-                Run(game);
-            }
-            catch (Exception e)
-            {
-                Failure ??= e;
-                game.Exit();
-            }
-        }
-
-        private void Run(DesktopGame game)
-        {
-            var world = game.World;
+            if (Done) return;
             if (pending is { } tap)
             {
                 world.Input.PointerUp(tap.At);
@@ -137,7 +103,7 @@ public sealed class KitSheetsWindowTests(VirtualDisplay display)
                     step++;
                     break;
                 case 2 when t > 1.6 && review!.Stars == 4:
-                    Save(game, "review");
+                    Save(world, "review", shots);
                     Tap(world, Find(review!.Sheet!, "Submit"));
                     step++;
                     break;
@@ -147,7 +113,7 @@ public sealed class KitSheetsWindowTests(VirtualDisplay display)
                     step++;
                     break;
                 case 4 when t > 2.9:
-                    Save(game, "leaderboard");
+                    Save(world, "leaderboard", shots);
                     games!.ReportProgress("first_victory", 100, _ => { });
                     games.ReportProgress("arena_architect", 60, _ => { });
                     games.ReportProgress("sharpshooter", 25, _ => { });
@@ -156,9 +122,9 @@ public sealed class KitSheetsWindowTests(VirtualDisplay display)
                     step++;
                     break;
                 case 5 when t > 4.0:
-                    Save(game, "achievements");
+                    Save(world, "achievements", shots);
                     step++;
-                    game.Exit();
+                    Done = true;
                     break;
             }
         }
@@ -170,10 +136,10 @@ public sealed class KitSheetsWindowTests(VirtualDisplay display)
             pending = new Vector2Tap(at);
         }
 
-        private void Save(DesktopGame game, string name)
+        private static void Save(World world, string name, Dictionary<string, string> shots)
         {
             var path = Path.Combine(Path.GetTempPath(), $"squarena-sheet-{name}-{Environment.ProcessId}.png");
-            File.WriteAllBytes(path, PngCodec.Encode(game.World.FindService<IScreenCapture>()!.CaptureScreen()));
+            File.WriteAllBytes(path, PngCodec.Encode(world.FindService<IScreenCapture>()!.CaptureScreen()));
             shots[name] = path;
         }
 
