@@ -1,8 +1,8 @@
+using Orvex.Content;
 using Squarena.Common;
 using Squarena.Content;
 using Squarena.Engine.Core;
 using Squarena.Engine.Storage;
-using Squarena.Engine.Tweening;
 using Squarena.Manager;
 using Squarena.UI;
 using Squarena.UI.Screen;
@@ -18,6 +18,7 @@ public static class GameStart
     public static void Build(World world, string dataDirectory, StartKind start)
     {
         DataStorage.Use(world, dataDirectory);
+        OrvexContent.Register(world);
         StartupScene.Build(world);
         if (start == StartKind.Game) return;
         bool started = false;
@@ -28,7 +29,7 @@ public static class GameStart
             var level = LevelManager.Instance;
             if (level == null) return;
             // The loading screen's end is what starts the application.
-            if (UIManager.Instance?.GetExistScreen<ScreenLoading>() is { } loading) Tween.Kill(loading, complete: true);
+            if (UIManager.Instance?.GetExistScreen<ScreenLoading>() is { } loading) loading.Finish();
             else level.StartApp();
             if (start == StartKind.Editor) level.ChangeMode(ModeType.Editor);
             else if (start == StartKind.Play) level.ChangeMode(ModeType.Play);

@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
 using Squarena.Engine.Video;
@@ -105,9 +104,10 @@ internal sealed class FfmpegVideoStream : IVideoStream
                 if (frames == 0 && !disposed) failed = true;
             }
         }
-        catch (Exception e) when (e is Win32Exception or IOException or InvalidOperationException or UnauthorizedAccessException)
+        catch (Exception)
         {
-            // No ffmpeg on this machine, or the pipe broke: the video just does not play.
+            // No ffmpeg on this machine, a broken pipe, a process killed under the reader: the video
+            // just does not play. Nothing may escape this thread, or the whole program would end.
             Fail();
         }
     }

@@ -10,9 +10,12 @@ public sealed class AppRun : IDisposable
     private readonly StringBuilder output = new();
 
     /// <param name="consentAnswered">Start as a returning player who already answered the ad consent form, so it does not cover the game.</param>
-    public AppRun(VirtualDisplay display, IEnumerable<string> args, IDictionary<string, string>? environment = null, bool consentAnswered = true)
+    /// <param name="prepare">Fills the data folder before the program starts.</param>
+    public AppRun(VirtualDisplay display, IEnumerable<string> args, IDictionary<string, string>? environment = null, bool consentAnswered = true,
+        Action<string>? prepare = null)
     {
         DataDirectory = Directory.CreateTempSubdirectory("squarena-test-").FullName;
+        prepare?.Invoke(DataDirectory);
         if (consentAnswered)
         {
             Directory.CreateDirectory(Path.Combine(DataDirectory, "consent"));

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Orvex.Common;
 using Squarena.Common;
+using Squarena.Engine.Storage;
 using Squarena.Content;
 using Squarena.Object;
 
@@ -39,8 +41,8 @@ public sealed class ScreensWindowTests(VirtualDisplay display)
     {
         Assert.DoesNotContain(FirstMap.Objects, o => o.ObjId == GimmickTemplates.ID_FINISH || o.Position == 0);
         using var run = new AppRun(display, ["--start", "menu", "--size", $"{Width}x{Height}", "--quit-after", "40"]);
-        var window = XDoTool.FindWindow(display, run.Id);
         Thread.Sleep(1500);
+        var window = XDoTool.FindWindow(display, run.Id);
         void Click((int X, int Y) at)
         {
             XDoTool.Click(display, window, at.X, at.Y);
@@ -63,5 +65,46 @@ public sealed class ScreensWindowTests(VirtualDisplay display)
         var text = File.ReadAllText(file);
         Assert.Single(Regex.Matches(text, "\"ObjId\"\\s*:\\s*" + GimmickTemplates.ID_FINISH));
         Assert.Equal(FirstMap.Objects.Count + 1, Regex.Matches(text, "\"ObjId\"").Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_button_press_sounds_unless_the_sound_was_switched_off(bool muted)
+    {
+        var wav = Path.Combine(Path.GetTempPath(), $"squarena-button-{muted}-{Environment.ProcessId}.wav");
+        var conf = Path.Combine(Path.GetTempPath(), $"squarena-button-{muted}-{Environment.ProcessId}.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers = wave\n\n[wave]\nfile = {wav}\n");
+        try
+        {
+            var environment = new Dictionary<string, string> { ["ALSOFT_CONF"] = conf, ["ALSOFT_DRIVERS"] = "wave" };
+            using (var run = new AppRun(display, ["--start", "menu", "--size", $"{Width}x{Height}", "--quit-after", "6"], environment, prepare: folder =>
+            {
+                if (!muted) return;
+                // A returning player: a first start would store both switches as on.
+                var settings = new SettingsStore(folder);
+                settings.SetInt(SConstant.PLAY_PREF_FIRST_PLAY, 1);
+                settings.SetFloat(SConstant.PLAY_PREF_SOUND, 0);
+                settings.SetFloat(SConstant.PLAY_PREF_MUSIC, 0);
+                settings.Save();
+            }))
+            {
+                Thread.Sleep(1500);
+                var window = XDoTool.FindWindow(display, run.Id);
+                XDoTool.Click(display, window, DockButton(24 + 110).X, DockButton(24 + 110).Y);
+                Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
+                Assert.DoesNotContain("running silent", run.Output);
+            }
+            var samples = WaveFile.ReadSamples(wav);
+            Assert.NotEmpty(samples);
+            float peak = samples.Max(MathF.Abs);
+            if (muted) Assert.Equal(0f, peak);
+            else Assert.True(peak > 0.2f, $"peak {peak}");
+        }
+        finally
+        {
+            File.Delete(wav);
+            File.Delete(conf);
+        }
     }
 }

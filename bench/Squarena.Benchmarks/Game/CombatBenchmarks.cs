@@ -37,6 +37,8 @@ public class CombatBenchmarks
     public void Spray()
     {
         arena.Play.ResetMatch();
+        // The redraw's surplus pool entries are destroyed at the end of this frame, outside the measurement.
+        arena.World.Step(CombatArena.Frame);
         foreach (var p in arena.Scene.Players) ((Square)p).skill!.ActiveSkill(MachineGun, null);
     }
 

@@ -3,24 +3,26 @@ using BenchmarkDotNet.Attributes;
 namespace Squarena.Benchmarks.Game;
 
 /// <summary>
-/// Default map 1 played from its start to its end, as the results dialog's "play again" does. The
-/// setup also reports how many engine objects a replay takes from templates once a first match has
-/// warmed the pool, beside the redraw of the board.
+/// Default map 1 played from its start to its end with the same seed every time, as the results
+/// dialog's "play again" does. The setup also reports the match's frames and how many engine
+/// objects a replay takes from templates once a first match has warmed the pool, beside the redraw
+/// of the board.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
 public class MatchReplayBenchmarks
 {
     private const int FrameLimit = 60 * 120;
+    private const int Seed = 2024;
 
     private CombatArena arena = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        arena = new CombatArena(2024, dm => dm.ConfigSO.Maps[0]);
+        arena = new CombatArena(Seed, dm => dm.ConfigSO.Maps[0]);
         PlayToEnd();
-        arena.Play.ResetMatch();
+        Redraw();
         int before = CombatArena.EngineObjectsMade;
         int frames = PlayToEnd();
         int made = CombatArena.EngineObjectsMade - before - 1;
@@ -28,8 +30,14 @@ public class MatchReplayBenchmarks
     }
 
     [IterationSetup]
-    public void Redraw() => arena.Play.ResetMatch();
+    public void Redraw()
+    {
+        arena.World.Random.Seed(Seed);
+        arena.Play.ResetMatch();
+        arena.World.Step(CombatArena.Frame);
+    }
 
+    /// <summary>The whole seeded match; divide by the frames the setup reports for a frame's share.</summary>
     [Benchmark]
     public int WholeMatch() => PlayToEnd();
 

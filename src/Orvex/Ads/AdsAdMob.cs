@@ -54,7 +54,7 @@ public sealed class AdsAdMob : IAds
 
     internal bool ShowedOpen => showedOpen;
 
-    private IMobileAds Sdk => sdk ??= World.Service<IMobileAds>(w => new DesktopMobileAds(w));
+    private IMobileAds Sdk => sdk ??= World.Service<IMobileAds>(DesktopMobileAds.ForWorld);
 
     private IConsentService Consent => World.Service<IConsentService>(DesktopConsent.ForWorld);
 

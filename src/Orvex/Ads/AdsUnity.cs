@@ -27,7 +27,7 @@ public sealed class AdsUnity : IAds, IUnityAdsInitializationListener, IUnityAdsL
 
     internal bool IsInited => isInited;
 
-    private IUnityAds Sdk => sdk ??= World.Service<IUnityAds>(w => new DesktopUnityAds(w));
+    private IUnityAds Sdk => sdk ??= World.Service<IUnityAds>(DesktopUnityAds.ForWorld);
 
     private static SAdsManager? Manager => SAdsManager.HasInstance ? SAdsManager.Instance : null;
 

@@ -150,6 +150,20 @@ public sealed class SManager : SSingleton<SManager>
         return data != null && data.App.IsVertical == 1;
     }
 
+    /// <summary>
+    /// Marks the rating as offered for this run, unless a forced update or the cross-promotion dialog
+    /// is up, there are no device services, or it already was; a user who rated before counts only
+    /// when <paramref name="force"/> is set.
+    /// </summary>
+    public void RateUs(bool force)
+    {
+        if (IsFocreUpdate || IsShowedSuggest() || native == null || IsRated) return;
+        if (IsDoneRated() && !force) return;
+        IsRated = true;
+    }
+
+    private static bool IsDoneRated() => SDataManager.HasInstance && SDataManager.Instance!.IsDoneRatedApp();
+
     /// <summary>The cross-promotion dialog exists and is showing an entry.</summary>
     public bool IsShowedSuggest() =>
         pSuggest is { IsDestroyed: false, IsDestroying: false } && pSuggest.GetComponent<SuggestPopup>() is { IsShowed: true };

@@ -2,6 +2,7 @@ using System.Numerics;
 using Squarena.Engine.Core;
 using Squarena.Engine.UI;
 using Squarena.UI;
+using Squarena.UI.Util;
 
 namespace Squarena.Content;
 
@@ -22,8 +23,7 @@ public static class InterfaceContent
     {
         var go = new GameObject(world, "UICanvas");
         var canvas = go.AddComponent<Canvas>();
-        // Scaled by width: the board fills the window's width, and so do the bars.
-        canvas.MatchWidthOrHeight = 0f;
+        go.AddComponent<CanvasExpand>();
         var manager = go.AddComponent<UIManager>();
         manager.uiCanvas = canvas;
         manager.gWrapper = Container(canvas.Transform, "Wrapper");

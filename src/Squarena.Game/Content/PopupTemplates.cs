@@ -1,5 +1,6 @@
 using System.Numerics;
 using Squarena.Content.Art;
+using Squarena.Content.UI;
 using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.UI;
@@ -127,7 +128,7 @@ public static class PopupTemplates
         Image(badge, GameArt.RoundButton(UiColor.Blue));
         Picture(badge, "Icon", GameArt.Icon(UiIcon.Play), Centre, new Vector2(56, 56), Vector2.Zero);
         view.tmpName = Text(card, "Name", "", 42, Ink, new Vector2(0f, 0.5f), new Vector2(LIST_WIDTH - 300, 70), new Vector2(136, 2), TextAlignment.Left, bold: true);
-        view.btnRemove = RoundButton(card, "Remove", UiColor.Red, UiIcon.Delete, null, new Vector2(1f, 0.5f), 96, new Vector2(-20, 2), view.OnClickedRemove);
+        view.btnRemove = Anchor(UiParts.RoundButton(card, "Remove", UiColor.Red, UiIcon.Delete, 96, Vector2.Zero, view.OnClickedRemove), new Vector2(1f, 0.5f), new Vector2(-20, 2));
         view.btnRemove.GameObject.GetComponent<UIScaleButton>()!.ignoreTransition = true;
         return root.GameObject;
     }
@@ -150,8 +151,11 @@ public static class PopupTemplates
     }
 
     /// <summary>Without the button sound: closing is quiet, unlike tapping the backdrop.</summary>
-    private static void CloseButton(RectTransform panel, Action onClick) =>
-        RoundButton(panel, "Close", UiColor.Red, UiIcon.Close, null, new Vector2(1f, 1f), 110, new Vector2(-30, -40), onClick, sound: false);
+    private static void CloseButton(RectTransform panel, Action onClick)
+    {
+        var close = Anchor(UiParts.RoundButton(panel, "Close", UiColor.Red, UiIcon.Close, 110, Vector2.Zero, onClick), new Vector2(1f, 1f), new Vector2(-30, -40));
+        close.GameObject.GetComponent<UIScaleButton>()!.ignoreSound = true;
+    }
 
     /// <summary>A clipped scroll view with a recycling list of the given size, below the dialog's header.</summary>
     private static RecyclingListView List(RectTransform parent, string name, Vector2 size, Vector2 position, ListDirection direction)

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Orvex.Common;
+using Orvex.Libs.Cheater;
 using Squarena.Common;
 using Squarena.Content.Art;
+using Squarena.Content.UI;
 using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.UI;
@@ -48,7 +50,8 @@ public static class ScreenTemplates
         bg.Color = LoadingBackground;
 
         Picture(root, "Logo", GameArt.Get(GameSprite.Logo), Centre, new Vector2(800, 500), new Vector2(0, 260));
-        Text(root, "Tagline", "Build arenas. Watch the squares battle!", 46, Color.Hex("#C9D3F5"), Centre, new Vector2(1000, 70), new Vector2(0, -60));
+        Text(root, "Title", "SQUARENA", 120, Color.White, Centre, new Vector2(1000, 150), new Vector2(0, -40), bold: true);
+        Text(root, "Tagline", "Build arenas. Watch the squares battle!", 46, Color.Hex("#C9D3F5"), Centre, new Vector2(1000, 70), new Vector2(0, -150));
 
         var track = Rect(root, "Progress", Bottom, new Vector2(760, 64), new Vector2(0, 330));
         Image(track, GameArt.Get(GameSprite.LoadingTrack), sliced: true);
@@ -74,6 +77,8 @@ public static class ScreenTemplates
             BuildEditorBar(Stretch(root, "EditorBar")),
             BuildPlayBar(Stretch(root, "PlayBar")),
         ];
+        // The developers' hidden hold area, in the top-left corner over everything else of the screen.
+        CheatActiveButton.Create(root, new Vector2(0f, 1f), new Vector2(160, 160));
         return root.GameObject;
     }
 
@@ -93,7 +98,7 @@ public static class ScreenTemplates
         Picture(bar, "Logo", GameArt.Get(GameSprite.Logo), Top, new Vector2(300, 188), new Vector2(0, -14));
         var dock = Dock(bar);
         TileButton(dock, "Editor", UiColor.Orange, UiIcon.Editor, "Editor", new Vector2(0f, 0.5f), new Vector2(220, 168), new Vector2(24, 0), ui.OnClickedEditorButton);
-        PillButton(dock, "Play", UiColor.Green, UiIcon.Play, "PLAY", Centre, new Vector2(360, 168), new Vector2(0, 0), ui.OnClickedPlayButton, 64);
+        UiParts.Button(dock, "Play", UiColor.Green, UiIcon.Play, "PLAY", new Vector2(360, 168), Vector2.Zero, ui.OnClickedPlayButton);
         TileButton(dock, "Settings", UiColor.Blue, UiIcon.Settings, "Settings", new Vector2(1f, 0.5f), new Vector2(220, 168), new Vector2(-24, 0), ui.OnClickedSettingButton);
         return ui;
     }
@@ -107,8 +112,8 @@ public static class ScreenTemplates
         ui.gFloatControl = Rect(bar, "FloatAnchor", Centre, Vector2.Zero, Vector2.Zero).GameObject;
         var group = Rect(bar, "FloatControl", Centre, new Vector2(1080, 104), Vector2.Zero);
         ui.rtFloatGroup = group;
-        ui.btnScaleDown = RoundButton(group, "ScaleDown", UiColor.Red, UiIcon.RowsDown, null, new Vector2(0f, 0.5f), 96, new Vector2(10, 0), ui.OnClickedScaleDownButton);
-        ui.btnScaleUp = RoundButton(group, "ScaleUp", UiColor.Green, UiIcon.RowsUp, null, new Vector2(1f, 0.5f), 96, new Vector2(-10, 0), ui.OnClickedScaleUpButton);
+        ui.btnScaleDown = Anchor(UiParts.RoundButton(group, "ScaleDown", UiColor.Red, UiIcon.RowsDown, 96, Vector2.Zero, ui.OnClickedScaleDownButton), new Vector2(0f, 0.5f), new Vector2(10, 0));
+        ui.btnScaleUp = Anchor(UiParts.RoundButton(group, "ScaleUp", UiColor.Green, UiIcon.RowsUp, 96, Vector2.Zero, ui.OnClickedScaleUpButton), new Vector2(1f, 0.5f), new Vector2(-10, 0));
         DimWhenDisabled(ui.btnScaleDown);
         DimWhenDisabled(ui.btnScaleUp);
         var rows = Rect(group, "Rows", new Vector2(0f, 0.5f), new Vector2(170, 64), new Vector2(116, 0));

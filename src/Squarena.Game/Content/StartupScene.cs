@@ -1,3 +1,4 @@
+using Orvex.Content;
 using Squarena.Content.UI;
 using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
@@ -17,6 +18,8 @@ public static class StartupScene
     /// <summary>Registers the arena's content in <paramref name="world"/> and builds the scene; the entry manager runs as it activates.</summary>
     public static GameObject Build(World world)
     {
+        // The kit's configuration and dialog templates, before the services manager starts and looks for them.
+        OrvexContent.Register(world);
         var catalogue = ArenaContent.Install(world);
         NoticeTemplates.Register(world);
         DialogTemplates.Register(world);

@@ -18,39 +18,14 @@ public static class UiBuilder
 
     /// <summary>A rectangle anchored at one point of its parent (a share of its size), with its pivot there too.</summary>
     public static RectTransform Rect(Transform? parent, string name, Vector2 anchor, Vector2 size, Vector2 position, World? world = null)
-    {
-        var go = new GameObject(world ?? parent!.World, name);
-        var rt = go.AddComponent<RectTransform>();
-        if (parent != null) rt.SetParent(parent, false);
-        rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.Pivot = anchor;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
+        => UIFactory.NewRect(world ?? parent!.World, name, parent, anchor, anchor, anchor, size, position);
 
     /// <summary>A rectangle covering its parent, inset by <paramref name="inset"/> on every side.</summary>
     public static RectTransform Stretch(Transform? parent, string name, float inset = 0, World? world = null)
-    {
-        var go = new GameObject(world ?? parent!.World, name);
-        var rt = go.AddComponent<RectTransform>();
-        if (parent != null) rt.SetParent(parent, false);
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.OffsetMin = new Vector2(inset, inset);
-        rt.OffsetMax = new Vector2(-inset, -inset);
-        return rt;
-    }
+        => UIFactory.NewFill(world ?? parent!.World, name, parent, inset);
 
     public static Image Image(RectTransform rt, Sprite? sprite, bool sliced = false, bool raycast = false)
-    {
-        var img = rt.GameObject.AddComponent<Image>();
-        img.Sprite = sprite;
-        img.Type = sliced ? ImageType.Sliced : ImageType.Simple;
-        img.RaycastTarget = raycast;
-        return img;
-    }
+        => UIFactory.AddImage(rt, sprite, sliced ? ImageType.Sliced : ImageType.Simple, Color.White, raycast);
 
     /// <summary>A picture kept at its own proportions inside the rectangle.</summary>
     public static Image Picture(Transform parent, string name, Sprite? sprite, Vector2 anchor, Vector2 size, Vector2 position)
@@ -62,12 +37,7 @@ public static class UiBuilder
 
     public static Label Text(RectTransform rt, string text, float size, Color color, TextAlignment align = TextAlignment.Center, bool bold = false)
     {
-        var label = rt.GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = align;
-        label.Bold = bold;
+        var label = UIFactory.AddLabel(rt, text, size, color, align, bold);
         label.WordWrap = false;
         label.Overflow = TextOverflow.Ellipsis;
         return label;
@@ -93,22 +63,14 @@ public static class UiBuilder
         return button;
     }
 
-    /// <summary>A pill button with an icon and a caption beside it.</summary>
-    public static Button PillButton(Transform parent, string name, UiColor color, UiIcon icon, string caption, Vector2 anchor, Vector2 size, Vector2 position,
-        Action onClick, float fontSize = 40)
+    /// <summary>Moves a rectangle made centred (as <see cref="UI.UiParts"/> makes them) to one point of its parent, its pivot there too.</summary>
+    public static T Anchor<T>(T c, Vector2 anchor, Vector2 position) where T : Component
     {
-        var rt = Rect(parent, name, anchor, size, position);
-        Image(rt, GameArt.Button(color), sliced: true);
-        float iconSize = MathF.Min(size.Y * 0.62f, 84);
-        var content = Rect(rt, "Content", new Vector2(0.5f, 0.5f), new Vector2(size.X - 30, size.Y), new Vector2(0, 5));
-        var label = Text(Rect(content, "Caption", new Vector2(0.5f, 0.5f), new Vector2(size.X - 50 - iconSize, size.Y), Vector2.Zero), caption, fontSize, Color.White, TextAlignment.Center, bold: true);
-        // Icon and caption are centred as one group.
-        float textWidth = MathF.Min(label.PreferredWidth, size.X - 50 - iconSize);
-        float group = iconSize + 12 + textWidth;
-        Picture(content, "Icon", GameArt.Icon(icon), new Vector2(0.5f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(-group / 2 + iconSize / 2, 0));
-        label.RectTransform.SizeDelta = new Vector2(textWidth + 4, size.Y);
-        label.RectTransform.AnchoredPosition = new Vector2(group / 2 - textWidth / 2, 0);
-        return Pressable(rt, onClick);
+        var rt = (RectTransform)c.Transform;
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.Pivot = anchor;
+        rt.AnchoredPosition = position;
+        return c;
     }
 
     /// <summary>A tall button with an icon above its caption.</summary>
@@ -121,17 +83,5 @@ public static class UiBuilder
         Picture(rt, "Icon", GameArt.Icon(icon), new Vector2(0.5f, 1f), new Vector2(iconSize, iconSize), new Vector2(0, -size.Y * 0.12f));
         Text(rt, "Caption", caption, fontSize, Color.White, new Vector2(0.5f, 0f), new Vector2(size.X - 16, fontSize * 1.3f), new Vector2(0, size.Y * 0.16f), bold: true);
         return Pressable(rt, onClick);
-    }
-
-    /// <summary>A round icon button with a small caption under it.</summary>
-    public static Button RoundButton(Transform parent, string name, UiColor color, UiIcon icon, string? caption, Vector2 anchor, float size, Vector2 position,
-        Action onClick, bool sound = true)
-    {
-        var rt = Rect(parent, name, anchor, new Vector2(size, size), position);
-        Image(rt, GameArt.RoundButton(color));
-        Picture(rt, "Icon", GameArt.Icon(icon), new Vector2(0.5f, 0.5f), new Vector2(size * 0.6f, size * 0.6f), new Vector2(0, size * 0.02f));
-        if (caption != null)
-            Text(rt, "Caption", caption, 30, Color.White, new Vector2(0.5f, 0f), new Vector2(size + 80, 40), new Vector2(0, -42), bold: true);
-        return Pressable(rt, onClick, sound);
     }
 }

@@ -3,6 +3,9 @@ using Squarena.Common;
 using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
 using Squarena.Manager;
+using Squarena.UI;
+using Squarena.UI.Element;
+using Squarena.UI.Screen;
 
 namespace Squarena.Object;
 
@@ -19,8 +22,8 @@ public sealed class Board : Behaviour
     private GameObject? gUIFloatControl;
 
     /// <summary>
-    /// The editor bar's floating controls, handed over by the bar when it is built; placed beside the
-    /// board on every resize while set.
+    /// The editor bar's floating controls: found on the main screen on first use (or handed over by
+    /// the bar), then placed beside the board on every resize.
     /// </summary>
     public GameObject? UIFloatControl
     {
@@ -50,6 +53,7 @@ public sealed class Board : Behaviour
         if (gBoundaryBottom != null) gBoundaryBottom.Transform.LocalPosition = new Vector3(0, -edge, 0);
         if (gBoundaryTop != null) gBoundaryTop.Transform.LocalPosition = new Vector3(0, edge, 0);
 
+        gUIFloatControl ??= UIManager.Instance?.GetExistScreen<ScreenMain>()?.GetModeUI<UIModeEditor>(ModeType.Editor)?.gFloatControl;
         if (gUIFloatControl == null) return;
         float y = s >= 20
             ? (gBoundaryBottom?.Transform.Position.Y ?? -edge) + cell - 0.1f

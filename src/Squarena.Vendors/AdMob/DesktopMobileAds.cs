@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Squarena.Engine.Core;
+using Squarena.Engine.Storage;
 using Squarena.Vendors.Ads;
 
 namespace Squarena.Vendors.AdMob;
@@ -33,6 +34,9 @@ public sealed class DesktopMobileAds : IMobileAds
         });
         Overlay.ApplicationPaused += paused => AppStateChanged?.Invoke(paused ? AppState.Background : AppState.Foreground);
     }
+
+    /// <summary>The network of <paramref name="world"/>, behaving as its data folder's ad settings say.</summary>
+    public static DesktopMobileAds ForWorld(World world) => new(world, DesktopAdSettings.Load(DataStorage.Of(world).Folder).AdMob);
 
     public AdNetworkSettings Settings { get; }
 

@@ -100,7 +100,9 @@ public sealed class BannerStrip : Behaviour
         tagline = OverlayUi.Text(OverlayUi.Rect(rt, "Tagline", new Vector2(0, 0.5f), new Vector2(560, 44), new Vector2(470, -32)), "", 30, Color.Hex("#5A6380"), alignment: TextAlignment.Left);
         var badge = OverlayUi.Rect(rt, "Ad Badge", new Vector2(0, 1), new Vector2(60, 34), new Vector2(36, -22));
         OverlayUi.Image(badge, OverlayArt.Pill(30, 17), Color.Hex("#FFD93D"));
-        OverlayUi.Text(OverlayUi.Stretch(badge, "Text"), "Ad", 22, Color.Hex("#1B2036"), bold: true);
+        var badgeText = OverlayUi.Stretch(badge, "Text");
+        badgeText.OffsetMin = new Vector2(0, 4);
+        OverlayUi.Text(badgeText, "Ad", 22, Color.Hex("#1B2036"), bold: true);
         var install = OverlayUi.Pill(rt, "Install", new Vector2(1, 0.5f), new Vector2(240, 96), new Vector2(-150, 0), Color.White, "INSTALL", 38, Color.White, () => Clicked?.Invoke());
         InstallButton = install.RectTransform;
         installImage = install.GameObject.GetComponent<Image>()!;

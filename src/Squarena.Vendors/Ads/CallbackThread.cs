@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Squarena.Engine.Core;
 
 namespace Squarena.Vendors.Ads;
 
@@ -54,7 +55,7 @@ internal sealed class CallbackThread
             catch (Exception e)
             {
                 // A listener's fault must not stop the vendor's thread, as it would not on the phone.
-                Console.Error.WriteLine("Ad network listener failed: " + e);
+                EngineLog.Exception(e);
             }
             finally
             {

@@ -19,8 +19,12 @@ internal static class HouseAdArt
 
     private static HouseAd Make(string id, string title, string tagline, string accent, string deep, Action<Painter> poster, Action<Painter, float, float, float> hero)
     {
+        var art = new Painter(PosterWidth, PosterHeight);
+        poster(art);
+        // Rounded corners, so the poster sits inside its card.
         var p = new Painter(PosterWidth, PosterHeight);
-        poster(p);
+        p.Fill(Shape.RoundRect(0, 0, PosterWidth, PosterHeight, 18), Paint.Custom((x, y) =>
+            art.GetPixel(System.Math.Clamp((int)x, 0, PosterWidth - 1), System.Math.Clamp((int)y, 0, PosterHeight - 1))));
         var h = new Painter(HeroSize, HeroSize);
         hero(h, HeroSize / 2f, HeroSize / 2f, HeroSize * 0.4f);
         var icon = new Painter(IconSize, IconSize);

@@ -33,9 +33,12 @@ public sealed class DesktopConsent : IConsentService
         });
     }
 
-    /// <summary>The consent service of <paramref name="world"/> with the answer kept in its data folder.</summary>
-    public static DesktopConsent ForWorld(World world) =>
-        new(world, Path.Combine(DataStorage.Of(world).Folder, "consent", "answer.json"));
+    /// <summary>The consent service of <paramref name="world"/>: the answer kept in its data folder, behaving as the folder's ad settings say.</summary>
+    public static DesktopConsent ForWorld(World world)
+    {
+        var folder = DataStorage.Of(world).Folder;
+        return new(world, Path.Combine(folder, "consent", "answer.json"), DesktopAdSettings.Load(folder).Consent);
+    }
 
     public ConsentStatus ConsentStatus => status;
 

@@ -16,7 +16,6 @@ public sealed class SheetArt
     public static readonly Color Accent = Color.Hex("#2F7BFF");
     public static readonly Color Go = Color.Hex("#22B35E");
     public static readonly Color Gold = Color.Hex("#FFC53D");
-    public static readonly Color Night = Color.Hex("#1C2347");
 
     private SheetArt()
     {

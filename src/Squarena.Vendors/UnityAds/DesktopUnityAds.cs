@@ -1,4 +1,5 @@
 using Squarena.Engine.Core;
+using Squarena.Engine.Storage;
 using Squarena.Vendors.Ads;
 
 namespace Squarena.Vendors.UnityAds;
@@ -17,7 +18,8 @@ public sealed class DesktopUnityAds : IUnityAds
     private readonly Random chance;
     private volatile bool initialized;
     private string? gameId;
-    private int nextAd;
+    // Starts further along the catalogue than the first network, so the two rarely show the same game in a row.
+    private int nextAd = 2;
     private BannerPosition bannerPosition = BannerPosition.BOTTOM_CENTER;
     private BannerStrip? banner;
     private string? loadedBanner;
@@ -30,6 +32,9 @@ public sealed class DesktopUnityAds : IUnityAds
         timeline = new AdTimeline(world);
         HouseAdCatalogue.Prepare();
     }
+
+    /// <summary>The network of <paramref name="world"/>, behaving as its data folder's ad settings say.</summary>
+    public static DesktopUnityAds ForWorld(World world) => new(world, DesktopAdSettings.Load(DataStorage.Of(world).Folder).Unity);
 
     public AdNetworkSettings Settings { get; }
 

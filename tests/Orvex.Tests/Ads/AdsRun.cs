@@ -66,7 +66,7 @@ public sealed class AdsRun : IDisposable
         """;
 
     /// <summary>A new run: kit started, ad manager up and, with immediate networks, the first ads loaded.</summary>
-    public AdsRun Start(string config, AdNetworkSettings? mobile = null, AdNetworkSettings? unity = null, ConsentSettings? consent = null, Action<World>? beforeKit = null)
+    public AdsRun Start(string config, AdNetworkSettings? mobile = null, AdNetworkSettings? unity = null, ConsentSettings? consent = null, Action<World>? beforeFirstFrame = null)
     {
         kit.NewRun(config);
         mainThread = Environment.CurrentManagedThreadId;
@@ -79,8 +79,8 @@ public sealed class AdsRun : IDisposable
         World.SetService<IMobileAds>(Mobile);
         World.SetService<IUnityAds>(Unity);
         World.SetService<IConsentService>(Consent);
-        beforeKit?.Invoke(World);
         SManager.Instance!.Init(false);
+        beforeFirstFrame?.Invoke(World);
         var bus = SListenerManager.Instance!;
         foreach (var type in AdEvents)
             bus.Register(type, value => Events.Add((type, value, Environment.CurrentManagedThreadId == mainThread)));

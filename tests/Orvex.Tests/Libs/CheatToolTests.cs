@@ -337,6 +337,23 @@ public sealed class CheatToolTests : IDisposable
     }
 
     [Fact]
+    public void TheKitOperationsReachTheServicesManager()
+    {
+        var kit = Orvex.Manager.SManager.Instance!;
+        kit.Init(false);
+        var (_, button, popup) = OpenDialog();
+        Assert.False(kit.IsRated);
+        Run(popup, button, "RateInApp");
+        Assert.True(kit.IsRated);
+        Assert.False(popup.GameObject.ActiveSelf);
+
+        Run(popup, button, "ShowMessage");
+        Step();
+        var toast = kit.ContainerUI?.GetComponentsInChildren<Label>(true).FirstOrDefault(l => l.Text == "This is message !!");
+        Assert.NotNull(toast);
+    }
+
+    [Fact]
     public void TheMeterAndTheConsoleAreMadeOnceAndShownAndHidden()
     {
         var tool = SCheatTool.Instance!;

@@ -78,6 +78,11 @@ public sealed class SGameCenterTests : IDisposable
         Assert.False(center.IsInitialized());
         Assert.Null(got);
         Assert.Empty(service.LeaderboardIds());
+
+        // The screen is still asked for; it tells the player they are not signed in.
+        center.ShowLeaderboardUI();
+        kit.Step();
+        Assert.Equal("Not signed in", DeviceKit.Find(service.Screen!, "Name").GetComponent<Label>()!.Text);
     }
 
     [Fact]

@@ -73,6 +73,21 @@ public sealed class SuggestPopupTests : IDisposable
         Assert.True(popup.IsShowed);
     }
 
+    [Fact]
+    public void AnAnimatedPictureEntryOpensWithItsTextsButNothingToShow()
+    {
+        var s = StartWith(Entry("anim", type: "GIF"));
+        File.WriteAllBytes(s.Suggest!.GetRemoteGifPath("anim")!, [1, 2, 3]);
+
+        var popup = Open(s);
+
+        Assert.True(popup.IsShowed);
+        Assert.Equal("Game anim", popup.tmpNameGame!.Text);
+        Assert.False(popup.imgGame!.GameObject.ActiveSelf);
+        Assert.False(popup.videoGame!.GameObject.ActiveSelf);
+        Assert.False(SDataManager.Instance!.IsDoneSuggestApp("anim"));
+    }
+
     public static TheoryData<string, string, byte[]?, string> BrokenEntries => new()
     {
         { "empty picture", "image", [], "" },

@@ -4,6 +4,9 @@ using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
 using Squarena.Manager;
 using Squarena.Object;
+using Squarena.UI;
+using Squarena.UI.Element;
+using Squarena.UI.Screen;
 
 namespace Squarena.Game.Tests.Arena;
 
@@ -36,6 +39,16 @@ public sealed class BoardTests : IDisposable
         Assert.Equal(control, floatControl.Transform.Position.Y, 4);
         // Widths are authored and never change.
         Assert.Equal(10.5f, board.srGrid.Size.X, 4);
+    }
+
+    [Fact]
+    public void TheBoardFindsTheEditorBarsFloatingControlsOnTheMainScreen()
+    {
+        var board = Board;
+        var bar = UIManager.Instance!.GetExistScreen<ScreenMain>()!.GetModeUI<UIModeEditor>(ModeType.Editor)!;
+        board.SetGridBySize(new UDMMap { Size = 21 });
+        Assert.Same(bar.gFloatControl, board.UIFloatControl);
+        Assert.Equal(-7.45f, bar.gFloatControl!.Transform.Position.Y, 4);
     }
 
     [Fact]

@@ -7,6 +7,8 @@ using Squarena.Fsm.Mode;
 using Squarena.Manager;
 using Squarena.Object;
 using Squarena.Scene;
+using Squarena.UI;
+using Squarena.UI.Notify;
 
 namespace Squarena.Game.Tests.Arena;
 
@@ -28,6 +30,10 @@ public sealed class EditorTests : IDisposable
     public void Dispose() => game.Dispose();
 
     private FSMSModeEditor Editor => scene.Fsm.GetState<FSMSModeEditor>()!;
+
+    /// <summary>The toast notice while it is on show.</summary>
+    private static NotifyToast? Toast() =>
+        UIManager.Instance!.GetExistNotify<NotifyToast>() is { } t && t.GameObject.ActiveInHierarchy ? t : null;
 
     private static Vector2 Cell(int column, int row, int rows = 7) =>
         new((column + 0.5f) * 0.7f - 5.25f, (row + 0.5f) * 0.7f - rows * 0.35f);
@@ -149,6 +155,7 @@ public sealed class EditorTests : IDisposable
         Editor.OnSelectBlockMenu(Wall);
         game.Drag(Cell(1, 1), Cell(2, 1));
         Editor.SaveMap(false);
+        Assert.Equal("Saved successfully", Toast()?.tmpMsg!.Text);
         Assert.Equal(101, game.Data.UdmApp.MapId);
         Assert.True(File.Exists(Path.Combine(game.Folder, DataManager.MapFile(101))));
         Assert.Equal(2, game.Data.LoadMapId(101).Objects.Count);
@@ -172,6 +179,7 @@ public sealed class EditorTests : IDisposable
         game.Drag(Cell(6, 6));
         game.Level.ChangeMode(ModeType.Play);
         Assert.True(scene.Fsm.IsState<FSMSModePlay>());
+        Assert.Null(Toast());
         Assert.Equal(new[] { (1, Wall, 6 * 15 + 6) }, ArenaGame.Content(game.Data.UdmApp.MapData));
         Assert.Empty(Directory.GetFiles(game.Folder, "map_*"));
     }

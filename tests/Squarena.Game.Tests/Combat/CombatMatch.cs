@@ -1,7 +1,6 @@
 using System.Numerics;
 using Squarena.Common;
 using Squarena.Engine.Core;
-using Squarena.Engine.Tweening;
 using Squarena.Fsm.Mode;
 using Squarena.Game.Tests.Arena;
 using Squarena.Manager;
@@ -146,8 +145,6 @@ public sealed class CombatMatch : IDisposable
     public double TimeOf(ListenType type) => events.First(e => e.Type == type).Time;
 
     public int Count(ListenType type) => events.Count(e => e.Type == type);
-
-    public bool IsTweening(EngineObject owner) => TweenRunner.Of(World).IsTweening(owner);
 
     public void Dispose() => Game.Dispose();
 }

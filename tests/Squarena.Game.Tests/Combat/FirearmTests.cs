@@ -109,6 +109,23 @@ public sealed class FirearmTests
     }
 
     [Fact]
+    public void ARifleWhoseTargetDiesDuringTheTurnStillAimsAtTheBody()
+    {
+        using var m = Shooter(Rifle, (501, 12, 9), (502, 12, 1));
+        var shooter = m.SquareAt(0);
+        var rifle = shooter.skill!.skills.OfType<SquareSkillAK>().Single();
+        Assert.True(m.StepUntil(() => rifle.IsUsing, 10));
+        var target = m.Scene.Players.Skip(1).Single(p => MathF.Abs(Angle(Xy(shooter), Xy(p)) - 12.5f - rifle.fireAngle) < 0.05f);
+        target.ReceiveDamage(203, true);
+        Assert.False(m.Play.IsEnd);
+        // The body is moved while the rifle turns: the second aim must follow it.
+        var body = m.Cell(9, 10);
+        target.Transform.Position = new Vector3(body, 0f);
+        m.StepSeconds(0.3f);
+        Assert.Equal(Angle(Xy(shooter), body) - 12.5f, m.Shots[0].Rotation, 1);
+    }
+
+    [Fact]
     public void AMachineGunFiresTwelveShotsAroundTheCircleIn1Point54SecondsAndTheItemReturnsAt1Point88()
     {
         using var m = Shooter(MachineGun);

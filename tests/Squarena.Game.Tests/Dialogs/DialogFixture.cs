@@ -15,8 +15,14 @@ using Squarena.Engine.UI;
 using Squarena.Manager;
 using Squarena.Object;
 using Squarena.UI;
+using Squarena.UI.Screen;
+using Squarena.Engine.Tweening;
+using Squarena.Vendors.AdMob;
+using Squarena.Vendors.Ads;
 using Squarena.Vendors.Analytics;
+using Squarena.Vendors.Consent;
 using Squarena.Vendors.Review;
+using Squarena.Vendors.UnityAds;
 
 namespace Squarena.Game.Tests.Dialogs;
 
@@ -54,6 +60,10 @@ internal sealed class DialogFixture : IDisposable
             RequestError = reviewReady ? ReviewErrorCode.NoError : ReviewErrorCode.ErrorRequestingFlow,
         };
         World.SetService<IReviewService>(Review);
+        // No consent form and no advertisement over the dialogs: each would take the taps.
+        World.SetService<IConsentService>(new DesktopConsent(World, Path.Combine(folder, "consent.json"), new ConsentSettings { AutoAnswer = true }));
+        World.SetService<IMobileAds>(new DesktopMobileAds(World, new AdNetworkSettings { FillRate = 0 }));
+        World.SetService<IUnityAds>(new DesktopUnityAds(World, new AdNetworkSettings { FillRate = 0 }));
         OrvexContent.Register(World);
 
         var catalogue = ArenaContent.Install(World);
@@ -76,6 +86,9 @@ internal sealed class DialogFixture : IDisposable
         AnalyticManager.Instance!.Init(false);
         Level = LevelManager.Instance!;
         Level.Init(false);
+        Step();
+        // The loading screen's run ends in the main screen, which hides every dialog: it is over before a test begins.
+        if (Manager.GetExistScreen<ScreenLoading>() is { } loading) Tween.Kill(loading, complete: true);
         Step();
         var watch = Stopwatch.StartNew();
         while (!AnalyticManager.Instance.IsAnalyticsReady && watch.Elapsed < TimeSpan.FromSeconds(10))

@@ -92,6 +92,18 @@ public sealed class NoticeTests
     }
 
     [Fact]
+    public void TapsGoThroughTheToastToWhatIsUnderIt()
+    {
+        using var f = new DialogFixture();
+        f.Manager.ShowToastMessage("Saved");
+        f.Step();
+        var toast = f.Manager.GetExistNotify<NotifyToast>()!;
+        var at = ((RectTransform)toast.gMessage!.Transform).ScreenRect.Center;
+        var hits = EventSystem.Get(f.World).RaycastAll(at);
+        Assert.DoesNotContain(hits, h => h.GameObject.GetComponentInParent<NotifyToast>() != null);
+    }
+
+    [Fact]
     public void ANewToastRestartsAtRestHeightWithFullOpacityAndTheNewText()
     {
         using var f = new DialogFixture();

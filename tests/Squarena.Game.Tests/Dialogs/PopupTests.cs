@@ -89,6 +89,25 @@ public sealed class PopupTests
     // ---- settings ------------------------------------------------------------------------------
 
     [Fact]
+    public void SwitchingTheSoundOffMutesBothChannelsAndTheSettingsShowItOffWhenOpenedAgain()
+    {
+        using var f = new DialogFixture();
+        var audio = AudioManager.Instance!;
+        f.Manager.ShowPopup<PopupSetting>();
+        var popup = f.Manager.GetExistPopup<PopupSetting>()!;
+        f.Tap(popup.tgSound!);
+        Assert.True(audio.IsMusicMuted() && audio.IsSoundMuted());
+
+        f.Tap(DialogFixture.ButtonIn(popup, "BtnClose"));
+        f.Manager.ShowPopup<PopupSetting>();
+        Assert.False(popup.tgSound!.IsEnable);
+        Assert.True(popup.tgSound.gDisable!.ActiveSelf);
+
+        f.Tap(popup.tgSound);
+        Assert.False(audio.IsMuted());
+    }
+
+    [Fact]
     public void TheSoundSwitchFlipsItsLookOnEveryTap()
     {
         using var f = new DialogFixture();
@@ -207,10 +226,18 @@ public sealed class PopupTests
         Assert.False(rows[0].btnReset!.Interactable);
         Assert.Null(popup.curItem);
 
+        // The audition plays the set on the music channel, a note at a time.
+        var music = AudioManager.Instance!.MusicdAudioSource!;
+        var notes = rows[2].data!.AudioClip;
+        f.StepSeconds(PopupSound.NOTE_INTERVAL);
+        Assert.Same(notes[1], music.Clip);
         f.Tap(rows[2].btnReset!);
         Assert.True(rows[2].isPlaying);
+        Assert.Same(notes[0], music.Clip);
         f.Tap(rows[2].btnPause!);
         Assert.All(rows, r => Assert.False(r.isPlaying));
+        f.StepSeconds(PopupSound.NOTE_INTERVAL * 2);
+        Assert.Same(notes[0], music.Clip);
 
         f.Tap(rows[1].btnPlay!);
         f.StepSeconds(PopupSound.NOTE_INTERVAL * (rows[1].data!.AudioClip.Length + 1));

@@ -115,4 +115,22 @@ public sealed class MapListFlowTests
         Assert.Equal(dm.DefaultUDMApp.Size, dm.UdmApp.MapData.Size);
         Assert.Equal(dm.DefaultUDMApp.Size + " rows", g.EditorBar.tmpRows!.Text);
     }
+
+    [Fact]
+    public void ALongMapListMakesRowsOnlyForWhatIsInSightAndReusesThemWhileScrolling()
+    {
+        using var g = InEditor();
+        var index = DataManager.Instance!.UdmMapSumary.ListMap!;
+        for (int i = 0; i < 60; i++) index.Add(new UDMMapSumaryItem { Id = Constant.CUSTOM_MAP_ID + 1 + i, Name = "Saved " + i });
+        var popup = OpenMaps(g);
+        var list = popup.listController!.masterScroller!;
+        int inSight = list.ActiveCellViews.Count;
+        Assert.InRange(inSight, 5, 12);
+        for (float at = 0; at <= list.ScrollSize; at += 97) list.ScrollPosition = at;
+        list.ScrollPosition = list.ScrollSize;
+        Assert.InRange(list.CreatedCellViewCount, inSight, inSight + 2);
+        var last = list.ActiveCellViews.Cast<MapItemView>().OrderBy(v => v.DataIndex).Last();
+        Assert.Equal("Saved 59", last.tmpName!.Text);
+        Assert.True(last.btnRemove!.Interactable);
+    }
 }

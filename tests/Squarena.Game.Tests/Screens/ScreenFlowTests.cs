@@ -41,6 +41,16 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
+    public void TheLoadingScreenEndsOnTimeEvenWhileTheGameClockIsStopped()
+    {
+        using var g = new ScreensGame();
+        Time.TimeScale = 0f;
+        g.StepSeconds(ScreenLoading.MAX_DURATION + 0.1f);
+        Assert.Null(g.UI.GetExistScreen<ScreenLoading>());
+        Assert.Same(g.Main, g.UI.CurScreen);
+    }
+
+    [Fact]
     public void TheBarsButtonsLeadFromTheMenuToTheEditorToPlayAndBack()
     {
         using var g = new ScreensGame().Started();
@@ -107,5 +117,35 @@ public sealed class ScreenFlowTests
 
         play.ResetMatch();
         Assert.All(g.PlayBar.allButtons, b => Assert.True(b.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(540, 1170)]
+    [InlineData(1200, 1300)]
+    public void EveryBarButtonLiesInsideTheWindowAndOffTheTallestBoard(int width, int height)
+    {
+        using var g = new ScreensGame(beforeStart: w =>
+        {
+            w.Input.ScreenWidth = width;
+            w.Input.ScreenHeight = height;
+        }).Started();
+        g.Tap(g.Button("MenuBar/Dock/Editor"));
+        DataManager.Instance!.UdmApp.MapData.Size = LevelManager.GRID_MAX_SIZE_Y;
+        g.EditorBar.OnChangeScaleBoardSize(0);
+        g.Step(2);
+        float boardBottom = g.Game.ScreenOf(new System.Numerics.Vector2(0, -LevelManager.GRID_MAX_SIZE_Y * 0.35f - 0.14f)).Y;
+        foreach (var bar in g.Main.modeUIs)
+        {
+            g.Main.ChangeUIByMode(bar.modeType);
+            g.Step();
+            foreach (var b in bar.GetComponentsInChildren<Squarena.Engine.UI.Button>())
+            {
+                var r = ((Squarena.Engine.UI.RectTransform)b.Transform).ScreenRect;
+                Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= width && r.YMax <= height, $"{b.Name} at {r} outside {width}x{height}");
+                if (b.Transform.Parent?.Name == "Dock") Assert.True(r.YMax <= boardBottom, $"{b.Name} at {r} over the board's bottom {boardBottom}");
+            }
+        }
     }
 }

@@ -113,8 +113,7 @@ public sealed class SCheatTool : SSingleton<SCheatTool>
 
     public void ShowForceUpdate() => SManager.Instance?.ShowForceUpdate();
 
-    // Seam: SManager.Instance.RateUs(true), once the services manager offers it.
-    public void RateInApp() { }
+    public void RateInApp() => SManager.Instance?.RateUs(true);
 
     public void SetNotify(string title, string content, int min)
     {
@@ -124,17 +123,13 @@ public sealed class SCheatTool : SSingleton<SCheatTool>
         noti.SendNotification(1, title, content, TimeSpan.FromMinutes(min), "icon_01", "", "");
     }
 
-    // Seam: SAdsManager.Instance.ShowInterstitial(false).
-    public void ShowAdsInterstitial() { }
+    public void ShowAdsInterstitial() => SAdsManager.Instance?.ShowInterstitial(false);
 
-    // Seam: SAdsManager.Instance.ShowRewardVideo("test").
-    public void ShowAdsReward() { }
+    public void ShowAdsReward() => SAdsManager.Instance?.ShowRewardVideo("test");
 
-    // Seam: SAdsManager.Instance.ShowBanner(false).
-    public void ShowAdsBanner() { }
+    public void ShowAdsBanner() => SAdsManager.Instance?.ShowBanner(false);
 
-    // Seam: SAdsManager.Instance.HideBanner().
-    public void HideAdsBanner() { }
+    public void HideAdsBanner() => SAdsManager.Instance?.HideBanner();
 
     public void LoadScoreAtGameCenter()
     {

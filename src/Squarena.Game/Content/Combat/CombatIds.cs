@@ -10,6 +10,8 @@ public static class CombatIds
     /// <summary>The square teams: 500 and up, one colour each.</summary>
     public static readonly int[] Squares = [500, 501, 502, 503, 504, 505, 506, 507];
 
-    /// <summary>Teams drawn with separate eyes that turn after each bounce.</summary>
-    public static bool HasEyes(int squareId) => (squareId & 1) == 1 || squareId == 500;
+    /// <summary>Teams drawn with separate eyes that turn after each bounce; the others have them painted on.</summary>
+    public static readonly int[] EyedSquares = [500, 501, 503, 505, 507];
+
+    public static bool HasEyes(int squareId) => Array.IndexOf(EyedSquares, squareId) >= 0;
 }

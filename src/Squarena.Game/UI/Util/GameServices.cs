@@ -8,7 +8,7 @@ namespace Squarena.UI.Util;
 
 /// <summary>
 /// The services the notices and dialogs call that live in other managers, each reached only when
-/// it exists. The calls marked as seams wait for their manager to offer them.
+/// it exists.
 /// </summary>
 internal static class GameServices
 {
@@ -28,8 +28,7 @@ internal static class GameServices
 
     public static IReadOnlyList<CollisionSoundModel> CollisionSounds() => AudioManager.Instance?.collisionSounds ?? [];
 
-    // Seam: SAdsManager.Instance.ShowInterstitial(isFrequency).
-    public static void ShowInterstitial(bool isFrequency) { }
+    public static void ShowInterstitial(bool isFrequency) => SAdsManager.Instance?.ShowInterstitial(isFrequency);
 
     public static void GotoRateAppByUrl() => SManager.Instance?.Native?.GotoRateAppByUrl();
 

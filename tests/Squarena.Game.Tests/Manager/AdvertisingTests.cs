@@ -1,0 +1,90 @@
+using Orvex.Manager;
+using Squarena.Engine.Core;
+using Squarena.Engine.Storage;
+using Squarena.Game.Tests.Arena;
+using Squarena.Manager;
+using Squarena.Vendors.AdMob;
+using Squarena.Vendors.Ads;
+using Squarena.Vendors.Analytics;
+using Squarena.Vendors.Consent;
+using Squarena.Vendors.UnityAds;
+
+namespace Squarena.Game.Tests.Manager;
+
+/// <summary>The built-in configuration's advertising in the whole game, over networks that answer at once.</summary>
+public sealed class AdvertisingTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    [Fact]
+    public void ANewPlayerGetsAnAppOpenAdThenTheBannerAndAnInterstitialSilencesTheGameAndIsRecorded()
+    {
+        DesktopMobileAds mobile = null!;
+        DesktopAnalytics analytics = null!;
+        using var game = new ArenaGame(beforeStart: w =>
+        {
+            var folder = DataStorage.Of(w).Folder;
+            var settings = AdNetworkSettings.Immediate();
+            settings.CloseAfter = 1;
+            mobile = new DesktopMobileAds(w, settings);
+            w.SetService<IMobileAds>(mobile);
+            w.SetService<IUnityAds>(new DesktopUnityAds(w, AdNetworkSettings.Immediate()));
+            w.SetService<IConsentService>(new DesktopConsent(w, Path.Combine(folder, "consent-new.json"), new ConsentSettings { AutoAnswer = true, UpdateDelay = 0 }));
+            analytics = new DesktopAnalytics(Path.Combine(folder, "events.jsonl")) { CheckDelay = TimeSpan.Zero };
+            w.SetService<IAnalyticsService>(analytics);
+        });
+        game.StartApp();
+        var overlay = AdOverlay.Of(game.World);
+        StepUntil(game, mobile, () => overlay.CurrentFullScreen != null);
+        Assert.Equal(FullScreenKind.AppOpen, overlay.CurrentFullScreen!.Kind);
+        Assert.Empty(overlay.VisibleBanners);
+
+        game.Step(61);
+        Tap(game, overlay.CurrentFullScreen!.CloseButton);
+        Assert.Null(overlay.CurrentFullScreen);
+        Assert.Single(overlay.VisibleBanners);
+        Assert.True(SAdsManager.Instance!.DisableOpen);
+
+        // Applying a map or a sound set asks for an interstitial without its own frequency rule.
+        game.Level.ShowAdsAtChanging(100, null);
+        game.Step(3);
+        Assert.Equal(FullScreenKind.Interstitial, overlay.CurrentFullScreen!.Kind);
+        var audio = AudioManager.Instance!;
+        Assert.Equal(0f, audio.MusicdAudioSource!.Volume);
+        Assert.Equal(0f, audio.SoundAudioSource!.Volume);
+
+        game.Step(61);
+        Tap(game, overlay.CurrentFullScreen!.CloseButton);
+        game.Step(2);
+        Assert.Equal(1f, audio.MusicdAudioSource.Volume);
+        Assert.Equal(1f, audio.SoundAudioSource.Volume);
+        Assert.True(SAdsManager.Instance.WaitInterstitialAds);
+
+        // Within the cool-down the next request shows nothing.
+        game.Level.ShowAdsAtChanging(100, null);
+        game.Step(3);
+        Assert.Null(overlay.CurrentFullScreen);
+        StepUntil(game, mobile, () => File.Exists(analytics.EventsFile) && File.ReadAllText(analytics.EventsFile).Contains("\"m_ads_in_admob\"", StringComparison.Ordinal));
+    }
+
+    private static void Tap(ArenaGame game, Squarena.Engine.UI.RectTransform control)
+    {
+        var at = control.ScreenRect.Center;
+        game.World.Input.PointerDown(at);
+        game.Step();
+        game.World.Input.PointerUp(at);
+        game.Step();
+    }
+
+    private static void StepUntil(ArenaGame game, DesktopMobileAds mobile, Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "timed out");
+            game.Step();
+            mobile.WaitForCallbacks(Patience);
+            Thread.Sleep(1);
+        }
+    }
+}
