@@ -12,47 +12,20 @@ internal static class KitLayout
 
     /// <summary>A rectangle anchored at one point of its parent.</summary>
     public static RectTransform Node(World world, string name, Transform? parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(world, name);
-        var rt = go.AddComponent<RectTransform>();
-        if (parent != null) rt.SetParent(parent, false);
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.Pivot = Centre;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
+        => UIFactory.NewRect(world, name, parent, anchor, anchor, Centre, size, position);
 
     /// <summary>A rectangle over the whole parent.</summary>
     public static RectTransform Stretch(World world, string name, Transform? parent)
-    {
-        var go = new GameObject(world, name);
-        var rt = go.AddComponent<RectTransform>();
-        if (parent != null) rt.SetParent(parent, false);
-        rt.StretchToParent();
-        return rt;
-    }
+        => UIFactory.NewFill(world, name, parent);
 
     public static Image Picture(RectTransform rt, Sprite? sprite, bool sliced = false, Color? color = null)
-    {
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
-        image.Color = color ?? Color.White;
-        return image;
-    }
+        => UIFactory.AddImage(rt, sprite, sliced ? ImageType.Sliced : ImageType.Simple, color ?? Color.White, raycast: true);
 
     public static Label Text(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         string text, float fontSize, Color color, bool bold = true, TextAlignment alignment = TextAlignment.Center)
     {
         var rt = Node(world, name, parent, anchor, position, size);
-        var label = rt.GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Bold = bold;
-        label.Alignment = alignment;
+        var label = UIFactory.AddLabel(rt, text, fontSize, color, alignment, bold);
         label.Overflow = TextOverflow.Ellipsis;
         return label;
     }

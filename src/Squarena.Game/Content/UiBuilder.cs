@@ -18,39 +18,14 @@ public static class UiBuilder
 
     /// <summary>A rectangle anchored at one point of its parent (a share of its size), with its pivot there too.</summary>
     public static RectTransform Rect(Transform? parent, string name, Vector2 anchor, Vector2 size, Vector2 position, World? world = null)
-    {
-        var go = new GameObject(world ?? parent!.World, name);
-        var rt = go.AddComponent<RectTransform>();
-        if (parent != null) rt.SetParent(parent, false);
-        rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.Pivot = anchor;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
+        => UIFactory.NewRect(world ?? parent!.World, name, parent, anchor, anchor, anchor, size, position);
 
     /// <summary>A rectangle covering its parent, inset by <paramref name="inset"/> on every side.</summary>
     public static RectTransform Stretch(Transform? parent, string name, float inset = 0, World? world = null)
-    {
-        var go = new GameObject(world ?? parent!.World, name);
-        var rt = go.AddComponent<RectTransform>();
-        if (parent != null) rt.SetParent(parent, false);
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.OffsetMin = new Vector2(inset, inset);
-        rt.OffsetMax = new Vector2(-inset, -inset);
-        return rt;
-    }
+        => UIFactory.NewFill(world ?? parent!.World, name, parent, inset);
 
     public static Image Image(RectTransform rt, Sprite? sprite, bool sliced = false, bool raycast = false)
-    {
-        var img = rt.GameObject.AddComponent<Image>();
-        img.Sprite = sprite;
-        img.Type = sliced ? ImageType.Sliced : ImageType.Simple;
-        img.RaycastTarget = raycast;
-        return img;
-    }
+        => UIFactory.AddImage(rt, sprite, sliced ? ImageType.Sliced : ImageType.Simple, Color.White, raycast);
 
     /// <summary>A picture kept at its own proportions inside the rectangle.</summary>
     public static Image Picture(Transform parent, string name, Sprite? sprite, Vector2 anchor, Vector2 size, Vector2 position)
@@ -62,12 +37,7 @@ public static class UiBuilder
 
     public static Label Text(RectTransform rt, string text, float size, Color color, TextAlignment align = TextAlignment.Center, bool bold = false)
     {
-        var label = rt.GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = align;
-        label.Bold = bold;
+        var label = UIFactory.AddLabel(rt, text, size, color, align, bold);
         label.WordWrap = false;
         label.Overflow = TextOverflow.Ellipsis;
         return label;

@@ -25,49 +25,22 @@ public static class SheetKit
     public const string OverlayName = "VendorSheets";
 
     public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 pos, Vector2? pivot = null)
-    {
-        var go = new GameObject(parent.GameObject.World, name);
-        var rt = go.AddComponent<RectTransform>();
-        rt.SetParent(parent, false);
-        rt.AnchorMin = anchorMin;
-        rt.AnchorMax = anchorMax;
-        rt.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = pos;
-        return rt;
-    }
+        => UIFactory.NewRect(parent.GameObject.World, name, parent, anchorMin, anchorMax, pivot ?? new Vector2(0.5f, 0.5f), size, pos);
 
     /// <summary>A rectangle of a fixed size placed relative to one anchor point of its parent.</summary>
     public static RectTransform At(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 pos, Vector2? pivot = null) =>
         Rect(name, parent, anchor, anchor, size, pos, pivot);
 
     /// <summary>A rectangle filling its parent, less the insets.</summary>
-    public static RectTransform Fill(string name, Transform parent, float inset = 0)
-    {
-        var rt = Rect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        rt.OffsetMin = new Vector2(inset, inset);
-        rt.OffsetMax = new Vector2(-inset, -inset);
-        return rt;
-    }
+    public static RectTransform Fill(string name, Transform parent, float inset = 0) =>
+        UIFactory.NewFill(parent.GameObject.World, name, parent, inset);
 
     public static Image Image(RectTransform rt, Sprite sprite, Color? color = null, bool raycast = false)
-    {
-        var img = rt.GameObject.AddComponent<Image>();
-        img.Sprite = sprite;
-        img.Type = sprite.Border.IsZero ? ImageType.Simple : ImageType.Sliced;
-        img.Color = color ?? Color.White;
-        img.RaycastTarget = raycast;
-        return img;
-    }
+        => UIFactory.AddImage(rt, sprite, sprite.Border.IsZero ? ImageType.Simple : ImageType.Sliced, color ?? Color.White, raycast);
 
     public static Label Label(RectTransform rt, string text, float size, Color color, TextAlignment align = TextAlignment.Center, bool bold = false)
     {
-        var label = rt.GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = align;
-        label.Bold = bold;
+        var label = UIFactory.AddLabel(rt, text, size, color, align, bold);
         label.RichText = false;
         label.RaycastTarget = false;
         return label;
