@@ -6,6 +6,8 @@ using Squarena.Engine.Storage;
 using Squarena.Fsm.Mode;
 using Squarena.Manager;
 using Squarena.Scene;
+using Squarena.UI;
+using Squarena.UI.Screen;
 
 namespace Squarena.Benchmarks.Game;
 
@@ -32,10 +34,11 @@ public class BoardBenchmarks
         world.Step(1 / 60f);
         map = CombatBenchmarks.CrowdedMap();
         DataManager.Instance!.UdmApp.SetMapData(map);
-        LevelManager.Instance!.StartApp();
+        // The loading screen's end starts the application, and only once.
+        UIManager.Instance!.GetExistScreen<ScreenLoading>()!.Finish();
         world.Step(1 / 60f);
         scene = (SceneMain)SceneController.Instance!.CurScene!;
-        LevelManager.Instance.ChangeMode(ModeType.Editor);
+        LevelManager.Instance!.ChangeMode(ModeType.Editor);
         editor = scene.Fsm.GetState<FSMSModeEditor>()!;
         scene.DrawMap(map);
     }

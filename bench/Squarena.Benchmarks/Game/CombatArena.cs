@@ -5,6 +5,8 @@ using Squarena.Engine.Storage;
 using Squarena.Fsm.Mode;
 using Squarena.Manager;
 using Squarena.Scene;
+using Squarena.UI;
+using Squarena.UI.Screen;
 
 namespace Squarena.Benchmarks.Game;
 
@@ -23,10 +25,11 @@ internal sealed class CombatArena : IDisposable
         StartupScene.Build(World);
         World.Step(Frame);
         DataManager.Instance!.UdmApp.SetMapData(map(DataManager.Instance));
-        LevelManager.Instance!.StartApp();
+        // The loading screen's end starts the application, and only once.
+        UIManager.Instance!.GetExistScreen<ScreenLoading>()!.Finish();
         World.Step(Frame);
         Scene = (SceneMain)SceneController.Instance!.CurScene!;
-        LevelManager.Instance.ChangeMode(ModeType.Play);
+        LevelManager.Instance!.ChangeMode(ModeType.Play);
         Play = Scene.Fsm.GetState<FSMSModePlay>()!;
     }
 
