@@ -106,17 +106,17 @@ public sealed class DesktopUnityAds : IUnityAds
 
     public void Show(string placementId, IUnityAdsShowListener listener)
     {
+        if (Overlay.CurrentFullScreen != null)
+        {
+            worker.Post(() => listener.OnUnityAdsShowFailure(placementId, UnityAdsShowError.ALREADY_SHOWING, "An advertisement is already showing."));
+            return;
+        }
         bool ready;
         lock (loaded) ready = loaded.Remove(placementId);
         if (!initialized || !ready)
         {
             var error = initialized ? UnityAdsShowError.NOT_READY : UnityAdsShowError.NOT_INITIALIZED;
             worker.Post(() => listener.OnUnityAdsShowFailure(placementId, error, "Placement " + placementId + " is not ready to be shown."));
-            return;
-        }
-        if (Overlay.CurrentFullScreen != null)
-        {
-            worker.Post(() => listener.OnUnityAdsShowFailure(placementId, UnityAdsShowError.ALREADY_SHOWING, "An advertisement is already showing."));
             return;
         }
         if (DrawChance(Settings.ShowFailureRate))
