@@ -48,8 +48,6 @@ public sealed class DesktopUnityAds : IUnityAds
     /// <summary>The game id the network was started with.</summary>
     public string? GameId => gameId;
 
-    public bool TestMode { get; private set; }
-
     private readonly List<string> loadRequests = new();
 
     /// <summary>Placement ids of every load request so far, in order.</summary>
@@ -64,7 +62,6 @@ public sealed class DesktopUnityAds : IUnityAds
     public void Initialize(string gameId, bool testMode, IUnityAdsInitializationListener listener)
     {
         this.gameId = gameId;
-        TestMode = testMode;
         HouseAdCatalogue.Prepare();
         timeline.After(Settings.StartDelay, () =>
         {
