@@ -98,7 +98,7 @@ public sealed class BannerStrip : Behaviour
         icon = OverlayUi.Image(OverlayUi.Rect(rt, "Icon", new Vector2(0, 0.5f), new Vector2(128, 128), new Vector2(100, 0)), null, Color.White);
         title = OverlayUi.Text(OverlayUi.Rect(rt, "Title", new Vector2(0, 0.5f), new Vector2(560, 60), new Vector2(470, 28)), "", 46, Color.Hex("#1B2036"), bold: true, TextAlignment.Left);
         tagline = OverlayUi.Text(OverlayUi.Rect(rt, "Tagline", new Vector2(0, 0.5f), new Vector2(560, 44), new Vector2(470, -32)), "", 30, Color.Hex("#5A6380"), alignment: TextAlignment.Left);
-        var badge = OverlayUi.Rect(rt, "Ad Badge", new Vector2(0, 1), new Vector2(60, 34), new Vector2(36, -22));
+        var badge = OverlayUi.Rect(rt, "Ad Badge", new Vector2(0, 1), new Vector2(60, 34), new Vector2(40, -30));
         OverlayUi.Image(badge, OverlayArt.Pill(30, 17), Color.Hex("#FFD93D"));
         var badgeText = OverlayUi.Stretch(badge, "Text");
         badgeText.OffsetMin = new Vector2(0, 4);
