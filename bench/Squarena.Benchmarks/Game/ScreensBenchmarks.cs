@@ -1,13 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Squarena.Common;
-using Squarena.Content;
-using Squarena.Engine.Core;
-using Squarena.Engine.Storage;
 using Squarena.Fsm.Mode;
 using Squarena.Manager;
 using Squarena.UI;
 using Squarena.UI.Popup;
-using Squarena.UI.Screen;
 
 namespace Squarena.Benchmarks.Game;
 
@@ -18,36 +14,24 @@ namespace Squarena.Benchmarks.Game;
 [MemoryDiagnoser]
 public class ScreensBenchmarks
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "squarena-bench-screens-" + Guid.NewGuid().ToString("N"));
-    private World world = null!;
+    private BenchArena arena = null!;
     private UIManager ui = null!;
     private PopupMap maps = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.OutputEnabled = false;
-        world = new World(1);
-        DataStorage.Use(world, folder);
-        StartupScene.Build(world);
-        world.Step(1 / 60f);
+        arena = new BenchArena(1, null, ModeType.Editor);
         ui = UIManager.Instance!;
-        ui.GetExistScreen<ScreenLoading>()!.Finish();
-        world.Step(1 / 60f);
-        LevelManager.Instance!.ChangeMode(ModeType.Editor);
         var index = DataManager.Instance!.UdmMapSumary.ListMap!;
         for (int i = 0; i < 200; i++) index.Add(new UDMMapSumaryItem { Id = Constant.CUSTOM_MAP_ID + 1 + i, Name = "Saved map " + i });
         ui.ShowPopup<PopupMap>();
         maps = ui.GetExistPopup<PopupMap>()!;
-        world.Step(1 / 60f);
+        arena.World.Step(BenchArena.Frame);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        world.Shutdown();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
+    public void Cleanup() => arena.Dispose();
 
     [Benchmark]
     public int OpenBlockMenu()

@@ -102,13 +102,6 @@ public sealed class DesktopConsent : IConsentService
         });
     }
 
-    public void Reset()
-    {
-        File.Delete(answerPath);
-        status = ConsentStatus.Unknown;
-        consented = false;
-    }
-
     /// <summary>Waits until every completion handed out so far has run.</summary>
     public bool WaitForCallbacks(TimeSpan timeout) => worker.WaitIdle(timeout);
 
