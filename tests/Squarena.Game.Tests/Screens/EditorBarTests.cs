@@ -1,7 +1,4 @@
 using Squarena.Common;
-using Squarena.Content;
-using Squarena.Engine.Core;
-using Squarena.Engine.UI;
 using Squarena.Fsm.Mode;
 using Squarena.Manager;
 using Squarena.Object;
