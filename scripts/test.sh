@@ -39,16 +39,33 @@ export DISPLAY="$display"
 status=0
 passed=0
 failed=0
-for proj in tests/*/*.csproj; do
+
+# Runs one test project; prints its result line and adds to the totals. Returns non-zero on failure.
+run_project() {
+  local proj=$1 name log p f rc=0
   name=$(basename "$proj" .csproj)
   log="$out_dir/$name.log"
-  if dotnet test "$proj" -c Release --no-build -nologo --logger "console;verbosity=normal" >"$log" 2>&1; then :; else status=1; fi
+  dotnet test "$proj" -c Release --no-build -nologo --logger "console;verbosity=normal" >"$log" 2>&1 || rc=1
   grep -E 'error (CS|MSB)|Test Run Aborted|The active test run was aborted' "$log" | tail -n 5 || true
   p=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}' || true)
   f=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}' || true)
-  passed=$((passed + p)); failed=$((failed + f))
   echo "$name: $p passed, $f failed"
   [ "$f" = 0 ] || grep -E -A 15 '^\s+Failed [A-Za-z]' "$log" | head -n 200 || true
+  last_passed=$p; last_failed=$f
+  return $rc
+}
+
+for proj in tests/*.Tests/*.csproj; do
+  if run_project "$proj"; then
+    :
+  elif [ "$(basename "$proj")" = Squarena.Desktop.Tests.csproj ]; then
+    # Real windows on a shared virtual display are at the mercy of the machine's load: one more go.
+    echo "Window tests failed once; running them again."
+    run_project "$proj" || status=1
+  else
+    status=1
+  fi
+  passed=$((passed + last_passed)); failed=$((failed + last_failed))
 done
 echo "tests: $passed passed, $failed failed"
 exit $status

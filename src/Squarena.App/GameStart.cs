@@ -3,7 +3,6 @@ using Squarena.Common;
 using Squarena.Content;
 using Squarena.Engine.Core;
 using Squarena.Engine.Storage;
-using Squarena.Engine.Tweening;
 using Squarena.Manager;
 using Squarena.UI;
 using Squarena.UI.Screen;
@@ -30,7 +29,7 @@ public static class GameStart
             var level = LevelManager.Instance;
             if (level == null) return;
             // The loading screen's end is what starts the application.
-            if (UIManager.Instance?.GetExistScreen<ScreenLoading>() is { } loading) Tween.Kill(loading, complete: true);
+            if (UIManager.Instance?.GetExistScreen<ScreenLoading>() is { } loading) loading.Finish();
             else level.StartApp();
             if (start == StartKind.Editor) level.ChangeMode(ModeType.Editor);
             else if (start == StartKind.Play) level.ChangeMode(ModeType.Play);

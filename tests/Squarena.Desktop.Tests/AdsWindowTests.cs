@@ -67,8 +67,8 @@ public sealed class AdsWindowTests(VirtualDisplay display)
             Assert.NotEqual("", before);
             Assert.NotEqual(before, after);
             var banner = game.Shot(Path.Combine(shots, "banner-over-game.png"));
-            // A white strip along the bottom (85 pixels at this size) and the bright board above it.
-            Assert.True(banner.Count(0, 880, 280, 955, Color.White, 6) > 280 * 75 * 0.35, "no banner strip at the bottom");
+            // A white strip along the top (85 pixels at this size), clear of the mode bar, and the bright board below it.
+            Assert.True(banner.Count(0, 5, 280, 80, Color.White, 6) > 280 * 75 * 0.35, "no banner strip at the top");
             Assert.True(banner.Count(40, 300, 500, 650, c => c.R > 220 && c.G > 225 && c.B > 240) > 460 * 350 * 0.3, "the board is not visible");
 
             Assert.Equal("ok", game.Ask("reward"));

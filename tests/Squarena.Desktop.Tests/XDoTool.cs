@@ -30,13 +30,14 @@ public static class XDoTool
         {
             try
             {
-                var ids = Run(display, "search", "--all", "--pid", pid.ToString(), "--name", "Squarena");
+                // Every condition must hold: by default xdotool matches any of them.
+                var ids = Run(display, "search", "--all", "--onlyvisible", "--pid", pid.ToString(), "--name", "Squarena");
                 var first = ids.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
                 if (first != null) return first;
             }
             catch (InvalidOperationException)
             {
-                // Not mapped yet: search exits non-zero when nothing matches.
+                // Not shown yet: search exits non-zero when nothing matches.
             }
             Thread.Sleep(100);
         }

@@ -1,8 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Squarena.Common;
-using Squarena.Content;
-using Squarena.Engine.Core;
-using Squarena.Engine.Storage;
 using Squarena.Fsm.Mode;
 using Squarena.Manager;
 using Squarena.Scene;
@@ -16,8 +13,7 @@ namespace Squarena.Benchmarks.Game;
 [MemoryDiagnoser]
 public class BoardBenchmarks
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "squarena-bench-board-" + Guid.NewGuid().ToString("N"));
-    private World world = null!;
+    private BenchArena arena = null!;
     private SceneMain scene = null!;
     private FSMSModeEditor editor = null!;
     private UDMMap map = null!;
@@ -25,27 +21,15 @@ public class BoardBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.OutputEnabled = false;
-        world = new World(1);
-        DataStorage.Use(world, folder);
-        StartupScene.Build(world);
-        world.Step(1 / 60f);
         map = CombatBenchmarks.CrowdedMap();
-        DataManager.Instance!.UdmApp.SetMapData(map);
-        LevelManager.Instance!.StartApp();
-        world.Step(1 / 60f);
-        scene = (SceneMain)SceneController.Instance!.CurScene!;
-        LevelManager.Instance.ChangeMode(ModeType.Editor);
+        arena = new BenchArena(1, _ => map, ModeType.Editor);
+        scene = arena.Scene;
         editor = scene.Fsm.GetState<FSMSModeEditor>()!;
         scene.DrawMap(map);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        world.Shutdown();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
+    public void Cleanup() => arena.Dispose();
 
     [Benchmark]
     public int RedrawCrowdedBoard()

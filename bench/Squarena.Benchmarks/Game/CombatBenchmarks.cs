@@ -16,7 +16,7 @@ public class CombatBenchmarks
     private const int Frames = 60;
     private const int MachineGun = 306;
 
-    private CombatArena arena = null!;
+    private BenchArena arena = null!;
 
     public static UDMMap CrowdedMap()
     {
@@ -31,21 +31,21 @@ public class CombatBenchmarks
     }
 
     [GlobalSetup]
-    public void Setup() => arena = new CombatArena(3, _ => CrowdedMap());
+    public void Setup() => arena = new BenchArena(3, _ => CrowdedMap());
 
     [IterationSetup]
     public void Spray()
     {
         arena.Play.ResetMatch();
         // The redraw's surplus pool entries are destroyed at the end of this frame, outside the measurement.
-        arena.World.Step(CombatArena.Frame);
+        arena.World.Step(BenchArena.Frame);
         foreach (var p in arena.Scene.Players) ((Square)p).skill!.ActiveSkill(MachineGun, null);
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void CrowdedSprayFrame()
     {
-        for (int i = 0; i < Frames; i++) arena.World.Step(CombatArena.Frame);
+        for (int i = 0; i < Frames; i++) arena.World.Step(BenchArena.Frame);
     }
 
     [GlobalCleanup]

@@ -15,17 +15,17 @@ public class MatchReplayBenchmarks
     private const int FrameLimit = 60 * 120;
     private const int Seed = 2024;
 
-    private CombatArena arena = null!;
+    private BenchArena arena = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        arena = new CombatArena(Seed, dm => dm.ConfigSO.Maps[0]);
+        arena = new BenchArena(Seed, dm => dm.ConfigSO.Maps[0]);
         PlayToEnd();
         Redraw();
-        int before = CombatArena.EngineObjectsMade;
+        int before = BenchArena.EngineObjectsMade;
         int frames = PlayToEnd();
-        int made = CombatArena.EngineObjectsMade - before - 1;
+        int made = BenchArena.EngineObjectsMade - before - 1;
         Console.WriteLine($"// Warmed replay of default map 1: {frames} frames, {made} engine objects made from templates during the match");
     }
 
@@ -34,7 +34,7 @@ public class MatchReplayBenchmarks
     {
         arena.World.Random.Seed(Seed);
         arena.Play.ResetMatch();
-        arena.World.Step(CombatArena.Frame);
+        arena.World.Step(BenchArena.Frame);
     }
 
     /// <summary>The whole seeded match; divide by the frames the setup reports for a frame's share.</summary>
@@ -49,7 +49,7 @@ public class MatchReplayBenchmarks
         int frames = 0;
         while (!arena.Play.IsEnd && frames < FrameLimit)
         {
-            arena.World.Step(CombatArena.Frame);
+            arena.World.Step(BenchArena.Frame);
             frames++;
         }
         return frames;

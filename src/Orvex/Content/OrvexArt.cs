@@ -40,20 +40,14 @@ internal static class OrvexArt
 
     private static Sprite Whole(Painter p) => new(p.ToTexture());
 
-    private static Color Lighten(Color c, float t) => Color.Lerp(c, Color.White with { A = c.A }, t);
-
-    private static Color Darken(Color c, float t) => Color.Lerp(c, Color.Black with { A = c.A }, t);
-
-    private static Color Alpha(Color c, float a) => c with { A = a };
-
     private static Painter PaintPanel()
     {
         var p = new Painter(192, 192);
         var card = Shape.RoundRect(14, 10, 164, 164, 60);
-        p.DropShadow(card, 0, 8, 10, Alpha(Color.Black, 0.35f));
+        p.DropShadow(card, 0, 8, 10, Color.Black.WithAlpha(0.35f));
         p.Fill(card, Paint.Vertical(10, 174, Color.Hex("#FFFFFF"), Color.Hex("#E8EEF9")));
-        p.InnerHighlight(card, 6, Alpha(Color.White, 0.8f));
-        p.InnerShade(card, 9, Alpha(Color.Hex("#AEBBD6"), 0.55f));
+        p.InnerHighlight(card, 6, Color.White.WithAlpha(0.8f));
+        p.InnerShade(card, 9, Color.Hex("#AEBBD6").WithAlpha(0.55f));
         p.Stroke(card, 4, Color.Hex("#B3C0DB"));
         return p;
     }
@@ -62,11 +56,11 @@ internal static class OrvexArt
     {
         var p = new Painter(160, 160);
         var band = Shape.RoundRect(8, 12, 144, 128, 52);
-        p.DropShadow(band, 0, 6, 6, Alpha(Color.Black, 0.3f));
-        p.Fill(band, Paint.Vertical(12, 140, Lighten(Purple, 0.25f), Darken(Purple, 0.12f)));
-        p.Fill(Shape.Intersect(band.Inflate(-8), Shape.RoundRect(22, 18, 116, 40, 20)), Alpha(Color.White, 0.22f), 1, 3);
-        p.InnerShade(band, 8, Alpha(Darken(Purple, 0.4f), 0.5f));
-        p.Stroke(band, 4, Darken(Purple, 0.35f));
+        p.DropShadow(band, 0, 6, 6, Color.Black.WithAlpha(0.3f));
+        p.Fill(band, Paint.Vertical(12, 140, Purple.Lighten(0.25f), Purple.Darken(0.12f)));
+        p.Fill(Shape.Intersect(band.Inflate(-8), Shape.RoundRect(22, 18, 116, 40, 20)), Color.White.WithAlpha(0.22f), 1, 3);
+        p.InnerShade(band, 8, Purple.Darken(0.4f).WithAlpha(0.5f));
+        p.Stroke(band, 4, Purple.Darken(0.35f));
         return p;
     }
 
@@ -75,12 +69,12 @@ internal static class OrvexArt
         var p = new Painter(192, 144);
         var lip = Shape.RoundRect(8, 18, 176, 116, 52);
         var face = Shape.RoundRect(8, 8, 176, 112, 52);
-        p.DropShadow(lip, 0, 5, 6, Alpha(Color.Black, 0.3f));
-        p.Fill(lip, Darken(c, 0.45f));
-        p.Fill(face, Paint.Vertical(8, 120, Lighten(c, 0.25f), Darken(c, 0.08f)));
-        p.Fill(Shape.Intersect(face.Inflate(-8), Shape.RoundRect(26, 16, 140, 36, 18)), Alpha(Color.White, 0.32f), 1, 3);
-        p.InnerShade(face, 8, Alpha(Darken(c, 0.35f), 0.4f));
-        p.Stroke(Shape.Union(face, lip), 4, Darken(c, 0.5f));
+        p.DropShadow(lip, 0, 5, 6, Color.Black.WithAlpha(0.3f));
+        p.Fill(lip, c.Darken(0.45f));
+        p.Fill(face, Paint.Vertical(8, 120, c.Lighten(0.25f), c.Darken(0.08f)));
+        p.Fill(Shape.Intersect(face.Inflate(-8), Shape.RoundRect(26, 16, 140, 36, 18)), Color.White.WithAlpha(0.32f), 1, 3);
+        p.InnerShade(face, 8, c.Darken(0.35f).WithAlpha(0.4f));
+        p.Stroke(Shape.Union(face, lip), 4, c.Darken(0.5f));
         return p;
     }
 
@@ -89,15 +83,15 @@ internal static class OrvexArt
         var p = new Painter(128, 128);
         var lip = Shape.Circle(64, 68, 54);
         var face = Shape.Circle(64, 61, 54);
-        p.DropShadow(lip, 0, 4, 5, Alpha(Color.Black, 0.3f));
-        p.Fill(lip, Darken(Red, 0.45f));
-        p.Fill(face, Paint.Vertical(7, 115, Lighten(Red, 0.25f), Darken(Red, 0.08f)));
-        p.Fill(Shape.Intersect(face.Inflate(-6), Shape.Ellipse(64, 32, 34, 16)), Alpha(Color.White, 0.3f), 1, 3);
-        p.Stroke(Shape.Union(face, lip), 4, Darken(Red, 0.5f));
+        p.DropShadow(lip, 0, 4, 5, Color.Black.WithAlpha(0.3f));
+        p.Fill(lip, Red.Darken(0.45f));
+        p.Fill(face, Paint.Vertical(7, 115, Red.Lighten(0.25f), Red.Darken(0.08f)));
+        p.Fill(Shape.Intersect(face.Inflate(-6), Shape.Ellipse(64, 32, 34, 16)), Color.White.WithAlpha(0.3f), 1, 3);
+        p.Stroke(Shape.Union(face, lip), 4, Red.Darken(0.5f));
         var cross = Shape.Union(
             Shape.Line(new Vector2(44, 41), new Vector2(84, 81), 15),
             Shape.Line(new Vector2(84, 41), new Vector2(44, 81), 15));
-        p.DropShadow(cross, 0, 3, 1, Alpha(Darken(Red, 0.6f), 0.6f));
+        p.DropShadow(cross, 0, 3, 1, Red.Darken(0.6f).WithAlpha(0.6f));
         p.Fill(cross, Color.White);
         return p;
     }
@@ -107,7 +101,7 @@ internal static class OrvexArt
         var p = new Painter(128, 128);
         var outer = Shape.RoundRect(4, 4, 120, 120, 40);
         p.Fill(outer, Paint.Vertical(4, 124, Color.Hex("#2E3558"), Color.Hex("#1E2340")));
-        p.InnerHighlight(outer, 7, Alpha(Color.Black, 0.45f));
+        p.InnerHighlight(outer, 7, Color.Black.WithAlpha(0.45f));
         p.Stroke(outer, 4, Color.Hex("#C3CDE4"));
         return p;
     }
@@ -116,10 +110,10 @@ internal static class OrvexArt
     {
         var p = new Painter(160, 112);
         var pill = Shape.RoundRect(8, 6, 144, 96, 46);
-        p.DropShadow(pill, 0, 5, 7, Alpha(Color.Black, 0.35f));
-        p.Fill(pill, Paint.Vertical(6, 102, Alpha(Color.Hex("#3A4468"), 0.95f), Alpha(Color.Hex("#202742"), 0.95f)));
-        p.InnerHighlight(pill, 5, Alpha(Color.White, 0.22f));
-        p.Stroke(pill, 3, Alpha(Color.White, 0.4f));
+        p.DropShadow(pill, 0, 5, 7, Color.Black.WithAlpha(0.35f));
+        p.Fill(pill, Paint.Vertical(6, 102, Color.Hex("#3A4468").WithAlpha(0.95f), Color.Hex("#202742").WithAlpha(0.95f)));
+        p.InnerHighlight(pill, 5, Color.White.WithAlpha(0.22f));
+        p.Stroke(pill, 3, Color.White.WithAlpha(0.4f));
         return p;
     }
 
@@ -134,13 +128,13 @@ internal static class OrvexArt
     {
         var p = new Painter(256, 256);
         var disc = Shape.Circle(128, 124, 112);
-        p.DropShadow(disc, 0, 8, 8, Alpha(Color.Black, 0.3f));
-        p.Fill(disc, Paint.Radial(new Vector2(110, 90), 150, (0, Lighten(Blue, 0.35f)), (1, Darken(Blue, 0.2f))));
+        p.DropShadow(disc, 0, 8, 8, Color.Black.WithAlpha(0.3f));
+        p.Fill(disc, Paint.Radial(new Vector2(110, 90), 150, (0, Blue.Lighten(0.35f)), (1, Blue.Darken(0.2f))));
         p.Stroke(disc, 6, Color.White);
         var arrow = Shape.Union(
             Shape.Polygon(new(128, 46), new(196, 120), new(156, 120), new(156, 176), new(100, 176), new(100, 120), new(60, 120)),
             Shape.RoundRect(84, 186, 88, 20, 10));
-        p.DropShadow(arrow, 0, 5, 2, Alpha(Darken(Blue, 0.6f), 0.55f));
+        p.DropShadow(arrow, 0, 5, 2, Blue.Darken(0.6f).WithAlpha(0.55f));
         p.Fill(arrow, Paint.Vertical(46, 206, Color.White, Color.Hex("#DCE8FF")));
         return p;
     }

@@ -1,7 +1,5 @@
 namespace Squarena.Engine.Core;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>The engine's log: a switchable console output and an event every line reaches.</summary>
 public static class EngineLog
 {

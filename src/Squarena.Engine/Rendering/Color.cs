@@ -16,6 +16,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float a) => this with { A = a };
 
+    /// <summary>Moved towards white by <paramref name="t"/> (0 to 1), opacity kept.</summary>
+    public Color Lighten(float t) => Lerp(this, White with { A = A }, t);
+
+    /// <summary>Moved towards black by <paramref name="t"/> (0 to 1), opacity kept.</summary>
+    public Color Darken(float t) => Lerp(this, Black with { A = A }, t);
+
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     /// <summary>Reads "#rgb", "#rrggbb" or "#rrggbbaa" (the '#' optional); false for anything else.</summary>

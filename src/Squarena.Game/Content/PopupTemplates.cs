@@ -69,7 +69,7 @@ public static class PopupTemplates
         var view = root.GameObject.AddComponent<BlockMenuCollectionItemView>();
         var card = Stretch(root, "Card", 6);
         Image(card, GameArt.Get(GameSprite.ListRow), sliced: true);
-        view.tmpName = Text(card, "Name", "", 40, Ink, new Vector2(0f, 1f), new Vector2(LIST_WIDTH - 60, 56), new Vector2(28, -10), TextAlignment.Left, bold: true);
+        view.tmpName = Text(card, "Name", "", 40, UiParts.Ink, new Vector2(0f, 1f), new Vector2(LIST_WIDTH - 60, 56), new Vector2(28, -10), TextAlignment.Left, bold: true);
 
         var items = List(card, "Items", new Vector2(LIST_WIDTH - 40, 160), Vector2.Zero, ListDirection.Horizontal);
         var items_rt = items.GameObject.GetComponent<RectTransform>()!;
@@ -127,7 +127,7 @@ public static class PopupTemplates
         var badge = Rect(card, "Badge", new Vector2(0f, 0.5f), new Vector2(92, 92), new Vector2(22, 2));
         Image(badge, GameArt.RoundButton(UiColor.Blue));
         Picture(badge, "Icon", GameArt.Icon(UiIcon.Play), Centre, new Vector2(56, 56), Vector2.Zero);
-        view.tmpName = Text(card, "Name", "", 42, Ink, new Vector2(0f, 0.5f), new Vector2(LIST_WIDTH - 300, 70), new Vector2(136, 2), TextAlignment.Left, bold: true);
+        view.tmpName = Text(card, "Name", "", 42, UiParts.Ink, new Vector2(0f, 0.5f), new Vector2(LIST_WIDTH - 300, 70), new Vector2(136, 2), TextAlignment.Left, bold: true);
         view.btnRemove = Anchor(UiParts.RoundButton(card, "Remove", UiColor.Red, UiIcon.Delete, 96, Vector2.Zero, view.OnClickedRemove), new Vector2(1f, 0.5f), new Vector2(-20, 2));
         view.btnRemove.GameObject.GetComponent<UIScaleButton>()!.ignoreTransition = true;
         return root.GameObject;
@@ -146,7 +146,7 @@ public static class PopupTemplates
         var badge = Rect(header, "TitleIcon", new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(0, 0));
         Image(badge, GameArt.RoundButton(UiColor.Purple));
         Picture(badge, "Icon", GameArt.Icon(icon), Centre, new Vector2(62, 62), Vector2.Zero);
-        Text(header, "Title", title, 64, Ink, new Vector2(0f, 0.5f), new Vector2(size.X - 320, 100), new Vector2(120, 0), TextAlignment.Left, bold: true);
+        Text(header, "Title", title, 64, UiParts.Ink, new Vector2(0f, 0.5f), new Vector2(size.X - 320, 100), new Vector2(120, 0), TextAlignment.Left, bold: true);
         return (root, panel);
     }
 

@@ -126,7 +126,7 @@ public static class ScreenTemplates
         var icon = Rect(block, "Icon", Top, new Vector2(80, 80), new Vector2(0, -22));
         icon.LocalScale = new Vector3(1.3f, 1.3f, 1);
         ui.imgBlockMenu = Image(icon, null);
-        ui.tmpBlockName = Text(block, "Name", "Tools", 32, Ink, Bottom, new Vector2(190, 44), new Vector2(0, 12), bold: true);
+        ui.tmpBlockName = Text(block, "Name", "Tools", 32, UiParts.Ink, Bottom, new Vector2(190, 44), new Vector2(0, 12), bold: true);
         Pressable(block, ui.OnClickedBlockMenuButton);
 
         var size = new Vector2(146, 176);

@@ -13,9 +13,6 @@ namespace Squarena.Content;
 /// </summary>
 public static class UiBuilder
 {
-    public static readonly Color Ink = Color.Hex("#2B3354");
-    public static readonly Color SoftInk = Color.Hex("#6B7696");
-
     /// <summary>A rectangle anchored at one point of its parent (a share of its size), with its pivot there too.</summary>
     public static RectTransform Rect(Transform? parent, string name, Vector2 anchor, Vector2 size, Vector2 position, World? world = null)
         => UIFactory.NewRect(world ?? parent!.World, name, parent, anchor, anchor, anchor, size, position);

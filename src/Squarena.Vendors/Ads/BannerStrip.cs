@@ -37,8 +37,6 @@ public sealed class BannerStrip : Behaviour
     /// <summary>Displayed: shown and not hidden.</summary>
     public bool IsDisplayed => GameObject.ActiveSelf;
 
-    public RectTransform InstallButton { get; private set; } = null!;
-
     public static BannerStrip Create(AdOverlay overlay, bool atTop, int firstAd, float refreshEvery)
     {
         var rt = OverlayUi.Rect(overlay.Transform, "Banner", new Vector2(0.5f, atTop ? 1 : 0), new Vector2(0, Height), Vector2.Zero);
@@ -98,13 +96,12 @@ public sealed class BannerStrip : Behaviour
         icon = OverlayUi.Image(OverlayUi.Rect(rt, "Icon", new Vector2(0, 0.5f), new Vector2(128, 128), new Vector2(100, 0)), null, Color.White);
         title = OverlayUi.Text(OverlayUi.Rect(rt, "Title", new Vector2(0, 0.5f), new Vector2(560, 60), new Vector2(470, 28)), "", 46, Color.Hex("#1B2036"), bold: true, TextAlignment.Left);
         tagline = OverlayUi.Text(OverlayUi.Rect(rt, "Tagline", new Vector2(0, 0.5f), new Vector2(560, 44), new Vector2(470, -32)), "", 30, Color.Hex("#5A6380"), alignment: TextAlignment.Left);
-        var badge = OverlayUi.Rect(rt, "Ad Badge", new Vector2(0, 1), new Vector2(60, 34), new Vector2(36, -22));
+        var badge = OverlayUi.Rect(rt, "Ad Badge", new Vector2(0, 1), new Vector2(60, 34), new Vector2(40, -30));
         OverlayUi.Image(badge, OverlayArt.Pill(30, 17), Color.Hex("#FFD93D"));
         var badgeText = OverlayUi.Stretch(badge, "Text");
         badgeText.OffsetMin = new Vector2(0, 4);
         OverlayUi.Text(badgeText, "Ad", 22, Color.Hex("#1B2036"), bold: true);
         var install = OverlayUi.Pill(rt, "Install", new Vector2(1, 0.5f), new Vector2(240, 96), new Vector2(-150, 0), Color.White, "INSTALL", 38, Color.White, () => Clicked?.Invoke());
-        InstallButton = install.RectTransform;
         installImage = install.GameObject.GetComponent<Image>()!;
         Fill();
     }

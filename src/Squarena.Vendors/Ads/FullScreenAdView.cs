@@ -104,6 +104,12 @@ public sealed class FullScreenAdView : Behaviour
         Refresh();
     }
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        overlay.Remove(this);
+    }
+
     private void Finish(FullScreenOutcome outcome)
     {
         if (finished) return;

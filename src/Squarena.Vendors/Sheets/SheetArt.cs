@@ -101,7 +101,7 @@ public sealed class SheetArt
     {
         var p = new Painter(120, 120);
         var star = Shape.Star(60, 63, 54, 24, 5).Inflate(3);
-        p.Fill(star, Paint.Vertical(6, 116, ColorLighten(face), face));
+        p.Fill(star, Paint.Vertical(6, 116, face.Lighten(0.35f), face));
         p.Stroke(star, 4, edge);
         return p;
     }
@@ -165,6 +165,4 @@ public sealed class SheetArt
         p.InnerHighlight(tile, 4, new Color(1, 1, 1, 0.35f));
         return p;
     }
-
-    private static Color ColorLighten(Color c) => Color.Lerp(c, Color.White, 0.35f);
 }

@@ -11,7 +11,6 @@ using Squarena.Vendors.Ads;
 using Squarena.Vendors.UnityAds;
 using Squarena.UI;
 using Squarena.UI.Screen;
-using Squarena.Engine.Tweening;
 
 namespace Squarena.Game.Tests.Arena;
 
@@ -66,7 +65,7 @@ public sealed class ArenaGame : IDisposable
     public SceneMain StartApp()
     {
         var loading = UIManager.Instance?.GetExistScreen<ScreenLoading>();
-        if (loading != null) Tween.Kill(loading, complete: true);
+        if (loading != null) loading.Finish();
         else Level.StartApp();
         World.Step(Frame);
         return Scene;

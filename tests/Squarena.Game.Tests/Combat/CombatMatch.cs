@@ -105,6 +105,16 @@ public sealed class CombatMatch : IDisposable
         square.Transform.Position = new Vector3(at, 0f);
     }
 
+    /// <summary>Pins every square on the spot where it stands.</summary>
+    public void PinAll()
+    {
+        for (int i = 0; i < Scene.Players.Count; i++)
+        {
+            var sq = SquareAt(i);
+            Pin(sq, new Vector2(sq.Transform.Position.X, sq.Transform.Position.Y));
+        }
+    }
+
     public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
     /// <summary>Steps until the condition holds; false when it did not within the frame limit.</summary>

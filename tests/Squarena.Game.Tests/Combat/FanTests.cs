@@ -15,11 +15,7 @@ public sealed class FanTests
         m.Put(500, 2, 5).Put(Fan, 2, 5);
         foreach (var (id, col, row) in others) m.Put(id, col, row);
         m.Start();
-        for (int i = 0; i < m.Scene.Players.Count; i++)
-        {
-            var sq = m.SquareAt(i);
-            m.Pin(sq, new Vector2(sq.Transform.Position.X, sq.Transform.Position.Y));
-        }
+        m.PinAll();
         return m;
     }
 

@@ -19,11 +19,7 @@ public sealed class FirearmTests
         m.Put(500, 3, 5).Put(item, 3, 5);
         foreach (var (id, col, row) in others) m.Put(id, col, row);
         m.Start();
-        for (int i = 0; i < m.Scene.Players.Count; i++)
-        {
-            var sq = m.SquareAt(i);
-            m.Pin(sq, new Vector2(sq.Transform.Position.X, sq.Transform.Position.Y));
-        }
+        m.PinAll();
         return m;
     }
 

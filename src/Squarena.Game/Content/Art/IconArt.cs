@@ -14,7 +14,7 @@ internal static class IconArt
     {
         var p = new Painter(Size, Size);
         var glyph = Glyph(icon);
-        p.DropShadow(glyph, 0, 3.5f, 3, ArtColor.Alpha(Color.Hex("#1B2247"), 0.35f));
+        p.DropShadow(glyph, 0, 3.5f, 3, Color.Hex("#1B2247").WithAlpha(0.35f));
         p.Fill(glyph, Paint.Vertical(10, 86, Color.White, Color.Hex("#E8EDF8")));
         return p;
     }

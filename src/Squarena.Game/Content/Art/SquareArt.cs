@@ -24,7 +24,7 @@ internal static class SquareArt
     {
         var p = new Painter(Canvas, Canvas);
         bool dead = look == SquareLook.Dead;
-        var colour = dead ? ArtColor.Darken(ArtColor.Grey(team, 0.9f), 0.1f) : team;
+        var colour = dead ? ArtColor.Grey(team, 0.9f).Darken(0.1f) : team;
         DrawBody(p, colour);
         switch (look)
         {
@@ -53,13 +53,13 @@ internal static class SquareArt
         var body = BodyShape.Scale(scale, scale, Mid, Mid).Translate(ox, oy);
         float top = oy + Mid - BodySize * scale / 2, bottom = oy + Mid + BodySize * scale / 2;
         p.DropShadow(body, 0, 4 * scale, 5 * scale, ArtColor.Shadow);
-        p.Fill(body, Paint.Vertical(top, bottom, ArtColor.Lighten(colour, 0.18f), ArtColor.Darken(colour, 0.12f)));
-        p.InnerShade(body, 9 * scale, ArtColor.Alpha(ArtColor.Darken(colour, 0.45f), 0.45f));
-        p.InnerHighlight(body, 6 * scale, ArtColor.Alpha(Color.White, 0.5f));
+        p.Fill(body, Paint.Vertical(top, bottom, colour.Lighten(0.18f), colour.Darken(0.12f)));
+        p.InnerShade(body, 9 * scale, colour.Darken(0.45f).WithAlpha(0.45f));
+        p.InnerHighlight(body, 6 * scale, Color.White.WithAlpha(0.5f));
         var gloss = Shape.Intersect(body.Inflate(-6 * scale),
             Shape.Ellipse(ox + Mid - 10 * scale, oy + Mid - 24 * scale, 22 * scale, 9 * scale));
-        p.Fill(gloss, ArtColor.Alpha(Color.White, 0.28f), 1, 3 * scale);
-        p.Stroke(body, 3 * scale, ArtColor.Darken(colour, 0.5f));
+        p.Fill(gloss, Color.White.WithAlpha(0.28f), 1, 3 * scale);
+        p.Stroke(body, 3 * scale, colour.Darken(0.5f));
     }
 
     /// <summary>An eye looking along <paramref name="look"/> (picture axes, y down).</summary>
@@ -84,7 +84,7 @@ internal static class SquareArt
 
     private static void DrawCheeks(Painter p)
     {
-        var blush = ArtColor.Alpha(Color.Hex("#FF6B8B"), 0.35f);
+        var blush = Color.Hex("#FF6B8B").WithAlpha(0.35f);
         p.Fill(Shape.Ellipse(Mid - 24, Mid + 9, 5.5f, 3.5f), blush, 1, 3);
         p.Fill(Shape.Ellipse(Mid + 24, Mid + 9, 5.5f, 3.5f), blush, 1, 3);
     }
@@ -117,15 +117,15 @@ internal static class SquareArt
         const float c = size / 2f;
         var p = new Painter(size, size);
         p.Fill(Shape.Circle(c, c, 78), Paint.Radial(new Vector2(c, c), 78,
-            (0, ArtColor.Alpha(ArtColor.Gold, 0.9f)), (0.45f, ArtColor.Alpha(ArtColor.Gold, 0.55f)), (1, ArtColor.Alpha(ArtColor.Gold, 0))));
+            (0, ArtColor.Gold.WithAlpha(0.9f)), (0.45f, ArtColor.Gold.WithAlpha(0.55f)), (1, ArtColor.Gold.WithAlpha(0))));
         var rays = Shape.Star(c, c, 78, 34, 12).Inflate(1);
         p.Fill(rays, Paint.Radial(new Vector2(c, c), 78,
-            (0.3f, ArtColor.Alpha(Color.Hex("#FFF3B0"), 0.95f)), (1, ArtColor.Alpha(Color.Hex("#FFE066"), 0))));
+            (0.3f, Color.Hex("#FFF3B0").WithAlpha(0.95f)), (1, Color.Hex("#FFE066").WithAlpha(0))));
         for (int i = 0; i < 6; i++)
         {
             float a = (i * 60 + 15) * MathF.PI / 180;
             float r = 62;
-            p.Fill(Shape.Star(c + MathF.Cos(a) * r, c + MathF.Sin(a) * r, 6, 2.2f, 4), ArtColor.Alpha(Color.White, 0.9f));
+            p.Fill(Shape.Star(c + MathF.Cos(a) * r, c + MathF.Sin(a) * r, 6, 2.2f, 4), Color.White.WithAlpha(0.9f));
         }
         return p;
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.Rendering.Painting;
 
@@ -16,15 +15,15 @@ internal static class WeaponArt
     private static readonly Color WoodDark = Color.Hex("#824520");
 
     private static Paint MetalPaint(float y0, float y1) =>
-        Paint.Vertical(y0, y1, ArtColor.Lighten(Metal, 0.35f), MetalDark);
+        Paint.Vertical(y0, y1, Metal.Lighten(0.35f), MetalDark);
 
     private static Paint WoodPaint(float y0, float y1) =>
-        Paint.Vertical(y0, y1, ArtColor.Lighten(Wood, 0.2f), WoodDark);
+        Paint.Vertical(y0, y1, Wood.Lighten(0.2f), WoodDark);
 
     private static void Outline(Painter p, params Shape[] parts) => p.Fill(Shape.Union(parts).Inflate(2.2f), ArtColor.Ink);
 
     private static void Shine(Painter p, float x, float y, float w) =>
-        p.Fill(Shape.RoundRect(x, y, w, 2, 1), ArtColor.Alpha(Color.White, 0.45f));
+        p.Fill(Shape.RoundRect(x, y, w, 2, 1), Color.White.WithAlpha(0.45f));
 
     public static Painter Pistol()
     {
@@ -36,10 +35,10 @@ internal static class WeaponArt
         Outline(p, slide, frame, grip, guard);
         p.Fill(guard, MetalDark);
         p.Fill(grip, WoodPaint(20, 38));
-        for (int i = 0; i < 3; i++) p.Fill(Shape.Line(new(16 + i * 0.8f, 25 + i * 4), new(26 + i * 0.8f, 25 + i * 4), 1.2f), ArtColor.Alpha(WoodDark, 0.8f));
+        for (int i = 0; i < 3; i++) p.Fill(Shape.Line(new(16 + i * 0.8f, 25 + i * 4), new(26 + i * 0.8f, 25 + i * 4), 1.2f), WoodDark.WithAlpha(0.8f));
         p.Fill(frame, MetalDark);
         p.Fill(slide, MetalPaint(8, 19));
-        for (int i = 0; i < 3; i++) p.Fill(Shape.Rect(18 + i * 3.5f, 10, 1.5f, 7), ArtColor.Alpha(MetalDark, 0.7f));
+        for (int i = 0; i < 3; i++) p.Fill(Shape.Rect(18 + i * 3.5f, 10, 1.5f, 7), MetalDark.WithAlpha(0.7f));
         p.Fill(Shape.Rect(56, 10.5f, 3, 6), Color.Hex("#1F2333"));
         Shine(p, 30, 9.5f, 24);
         return p;
@@ -61,10 +60,10 @@ internal static class WeaponArt
         p.Fill(mag, Paint.Vertical(21, 39, Color.Hex("#C0722F"), Color.Hex("#7E3F16")));
         p.Fill(grip, WoodPaint(21, 33));
         p.Fill(stock, WoodPaint(12, 29));
-        p.Fill(Shape.Line(new(10, 18), new(26, 17), 1.5f), ArtColor.Alpha(WoodDark, 0.8f));
+        p.Fill(Shape.Line(new(10, 18), new(26, 17), 1.5f), WoodDark.WithAlpha(0.8f));
         p.Fill(receiver, MetalPaint(10, 22));
         p.Fill(guard, WoodPaint(11, 20));
-        for (int i = 0; i < 3; i++) p.Fill(Shape.Rect(72 + i * 5, 13, 2, 5), ArtColor.Alpha(WoodDark, 0.8f));
+        for (int i = 0; i < 3; i++) p.Fill(Shape.Rect(72 + i * 5, 13, 2, 5), WoodDark.WithAlpha(0.8f));
         Shine(p, 33, 11.5f, 34);
         return p;
     }
@@ -89,7 +88,7 @@ internal static class WeaponArt
         p.Fill(holes, Color.Hex("#1F2333"));
         p.Fill(barrel, MetalPaint(16, 22));
         p.Fill(drum, Paint.Radial(new(44, 30), 14, (0, Color.Hex("#9AA4BA")), (1, MetalDark)));
-        p.Stroke(Shape.Circle(48, 34, 7), 2, ArtColor.Alpha(Color.Hex("#1F2333"), 0.7f));
+        p.Stroke(Shape.Circle(48, 34, 7), 2, Color.Hex("#1F2333").WithAlpha(0.7f));
         p.Fill(Shape.Circle(48, 34, 2.5f), ArtColor.Gold);
         Shine(p, 30, 12, 40);
         return p;
@@ -103,8 +102,8 @@ internal static class WeaponArt
         var handle = Shape.RoundRect(4, 8.5f, 21, 9, 4);
         Outline(p, blade, guard, handle);
         p.Fill(blade, Paint.Vertical(7, 18, Color.Hex("#FFFFFF"), Color.Hex("#9FAABD")));
-        p.Fill(Shape.Polygon(new(28, 14.5f), new(62, 14.5f), new(72, 12.5f), new(62, 17), new(28, 18)), ArtColor.Alpha(Color.Hex("#6E7A90"), 0.6f));
-        p.Fill(Shape.Line(new(31, 10.5f), new(52, 10.5f), 1.6f), ArtColor.Alpha(Color.Hex("#7D889C"), 0.8f));
+        p.Fill(Shape.Polygon(new(28, 14.5f), new(62, 14.5f), new(72, 12.5f), new(62, 17), new(28, 18)), Color.Hex("#6E7A90").WithAlpha(0.6f));
+        p.Fill(Shape.Line(new(31, 10.5f), new(52, 10.5f), 1.6f), Color.Hex("#7D889C").WithAlpha(0.8f));
         p.Fill(guard, Paint.Vertical(3, 23, Color.Hex("#FFE08A"), Color.Hex("#C28A12")));
         p.Fill(handle, WoodPaint(8, 18));
         p.Fill(Shape.Circle(10, 13, 1.6f), ArtColor.Gold);
@@ -130,7 +129,7 @@ internal static class WeaponArt
         {
             p.Fill(b, Paint.Radial(new(c, c), 30, (0, Color.Hex("#BDF4FF")), (1, Color.Hex("#26A9E0"))));
         }
-        foreach (var b in blades) p.Fill(Shape.Intersect(b, b.Translate(-2, -2).Inflate(-3)), ArtColor.Alpha(Color.White, 0.35f));
+        foreach (var b in blades) p.Fill(Shape.Intersect(b, b.Translate(-2, -2).Inflate(-3)), Color.White.WithAlpha(0.35f));
         var hub = Shape.Circle(c, c, 7.5f);
         p.Fill(hub, Paint.Radial(new(c - 2, c - 2), 8, (0, Color.White), (1, Color.Hex("#9AA4BA"))));
         p.Fill(Shape.Circle(c, c, 2.5f), Color.Hex("#E63946"));
@@ -146,14 +145,14 @@ internal static class WeaponArt
         float x1 = w - 3, x0 = x1 - len;
         var streak = Shape.Line(new(3, cy), new(x0 + 2, cy), r * 1.6f);
         var streakColour = kind == 2 ? Color.Hex("#FF9E2C") : Color.Hex("#FFE8A8");
-        p.Fill(streak, Paint.Linear(new(3, 0), new(x0, 0), (0, ArtColor.Alpha(streakColour, 0)), (1, ArtColor.Alpha(streakColour, 0.7f))));
-        if (kind == 2) p.Fill(Shape.Line(new(x0, cy), new(x1, cy), r * 2), ArtColor.Alpha(Color.Hex("#FFB347"), 0.6f), 1, 5);
+        p.Fill(streak, Paint.Linear(new(3, 0), new(x0, 0), (0, streakColour.WithAlpha(0)), (1, streakColour.WithAlpha(0.7f))));
+        if (kind == 2) p.Fill(Shape.Line(new(x0, cy), new(x1, cy), r * 2), Color.Hex("#FFB347").WithAlpha(0.6f), 1, 5);
         var casing = Shape.RoundRect(x0, cy - r, len * 0.6f, r * 2, 1);
         var tip = Shape.Union(Shape.Ellipse(x0 + len * 0.6f, cy, len * 0.4f, r), Shape.Rect(x0 + len * 0.5f, cy - r, len * 0.1f, r * 2));
         p.Fill(Shape.Union(casing, tip).Inflate(1.2f), ArtColor.Ink);
         p.Fill(casing, Paint.Vertical(cy - r, cy + r, Color.Hex("#FFE38A"), Color.Hex("#C9901A")));
         p.Fill(tip, Paint.Vertical(cy - r, cy + r, kind == 2 ? Color.Hex("#FFD0A0") : Color.Hex("#F5A36C"), kind == 2 ? Color.Hex("#FF6A00") : Color.Hex("#A5512A")));
-        p.Fill(Shape.RoundRect(x0 + 1, cy - r + 0.8f, len * 0.8f, 1.4f, 0.7f), ArtColor.Alpha(Color.White, 0.6f));
+        p.Fill(Shape.RoundRect(x0 + 1, cy - r + 0.8f, len * 0.8f, 1.4f, 0.7f), Color.White.WithAlpha(0.6f));
         return p;
     }
 
@@ -165,11 +164,11 @@ internal static class WeaponArt
         var disc = Shape.Circle(c, c, 31);
         p.DropShadow(disc, 0, 3, 4, ArtColor.Shadow);
         p.Fill(disc, Paint.Radial(new(c, c - 8), 36, (0, Color.White), (1, Color.Hex("#DDE6F5"))));
-        p.InnerShade(disc, 5, ArtColor.Alpha(ArtColor.Darken(ring, 0.3f), 0.35f));
-        p.Stroke(disc, 5, Paint.Vertical(c - 31, c + 31, ArtColor.Lighten(ring, 0.25f), ArtColor.Darken(ring, 0.15f)));
-        p.Stroke(disc.Inflate(2.5f), 1.5f, ArtColor.Darken(ring, 0.45f));
+        p.InnerShade(disc, 5, ring.Darken(0.3f).WithAlpha(0.35f));
+        p.Stroke(disc, 5, Paint.Vertical(c - 31, c + 31, ring.Lighten(0.25f), ring.Darken(0.15f)));
+        p.Stroke(disc.Inflate(2.5f), 1.5f, ring.Darken(0.45f));
         content(p);
-        p.Fill(Shape.Intersect(disc.Inflate(-4), Shape.Ellipse(c - 6, c - 20, 18, 7)), ArtColor.Alpha(Color.White, 0.4f), 1, 3);
+        p.Fill(Shape.Intersect(disc.Inflate(-4), Shape.Ellipse(c - 6, c - 20, 18, 7)), Color.White.WithAlpha(0.4f), 1, 3);
         return p;
     }
 

@@ -23,6 +23,7 @@ public static class DialogTemplates
     public const int SOUND_ROWS = 6;
 
     private static readonly Color Gold = Color.Hex("#FFB31A");
+    private static readonly Color StageColor = Color.Hex("#EEF2FA");
 
     public static void Register(World world)
     {
@@ -51,9 +52,12 @@ public static class DialogTemplates
         var card = Panel(root.Transform, "Card", UiColor.White, new Vector2(940, 1320), new Vector2(0, 0));
         Ribbon(card, "Match Over!", UiColor.Purple);
 
-        var stage = Picture(card, "Stage", GameArt.Get(GameSprite.ItemSlot), new Vector2(600, 480), new Vector2(0, 250));
-        stage.Color = Color.Hex("#EEF2FA");
+        // Without a winner the stage shows a faded trophy; the winner display covers it with a stage of its own.
+        var stage = Picture(card, "Stage", GameArt.Get(GameSprite.ItemSlot), new Vector2(600, 480), new Vector2(0, 250), StageColor);
+        Picture(stage.Transform, "Trophy", GameArt.Icon(UiIcon.Trophy), new Vector2(220), new Vector2(0, 40), new Color(0.55f, 0.6f, 0.72f, 0.45f));
+        Text(stage.Transform, "Label", "No winner", 64, InkSoft, new Vector2(560, 100), new Vector2(0, -160));
         var winner = Rect(card, "Winner", new Vector2(600, 480), new Vector2(0, 250));
+        Picture(winner, GameArt.Get(GameSprite.ItemSlot), StageColor);
         popup.gWinner = winner.GameObject;
         var halo = Picture(winner, "Halo", GameArt.Get(GameSprite.WinnerHalo), new Vector2(440), new Vector2(0, 30));
         halo.PreserveAspect = true;

@@ -39,6 +39,9 @@ public sealed class ScreenLoading : BaseScreen
             });
     }
 
+    /// <summary>Runs the progress to its end at once, which starts the application (a start straight into a mode).</summary>
+    public void Finish() => Tween.Kill(this, complete: true);
+
     private void SetProgress(float v)
     {
         if (slProgress != null) slProgress.Value = v;
