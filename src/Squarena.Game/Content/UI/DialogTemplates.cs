@@ -35,8 +35,7 @@ public static class DialogTemplates
     /// <summary>A popup's root: its image becomes the dim behind the dialog and swallows taps.</summary>
     private static GameObject Root<T>(World world) where T : Component, new()
     {
-        var go = new GameObject(world, typeof(T).Name);
-        go.AddComponent<RectTransform>().SizeDelta = new Vector2(1080, 1920);
+        var go = UiParts.Root(world, typeof(T).Name);
         go.AddComponent<Image>();
         go.AddComponent<T>();
         return go;
@@ -87,7 +86,7 @@ public static class DialogTemplates
         var tg = toggle.GameObject.AddComponent<SToggleButton>();
         tg.gEnable = Pill(toggle, "On", UiColor.Green, UiIcon.SoundOn, "ON", new Vector2(300, 140), Vector2.Zero).GameObject;
         tg.gDisable = Pill(toggle, "Off", UiColor.Grey, UiIcon.SoundOff, "OFF", new Vector2(300, 140), Vector2.Zero).GameObject;
-        toggle.GameObject.AddComponent<Button>().OnClick.AddListener(popup.OnClickedSoundToggleButton);
+        UIFactory.AddButton(toggle, popup.OnClickedSoundToggleButton);
         toggle.GameObject.AddComponent<UIScaleButton>();
         popup.tgSound = tg;
 
@@ -121,9 +120,7 @@ public static class DialogTemplates
         var rt = Rect(card, "Sound" + (i + 1), new Vector2(840, 150), pos);
         Picture(rt, GameArt.Get(GameSprite.ListRow), raycast: true);
         var item = rt.GameObject.AddComponent<SoundItem>();
-        var select = rt.GameObject.AddComponent<Button>();
-        select.Transition = SelectableTransition.None;
-        select.OnClick.AddListener(() => popup.OnClickedSelectItem(item));
+        UIFactory.AddButton(rt, () => popup.OnClickedSelectItem(item)).Transition = SelectableTransition.None;
 
         Picture(rt, "Radio", GameArt.Get(GameSprite.ItemSlot), new Vector2(90), new Vector2(-350, 4), Color.Hex("#DDE4F0"));
         var mark = Picture(rt, "Select", GameArt.Get(GameSprite.SelectMark), new Vector2(96), new Vector2(-350, 4));
