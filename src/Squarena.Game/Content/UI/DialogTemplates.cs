@@ -32,13 +32,16 @@ public static class DialogTemplates
         world.Resources.RegisterTemplate(POPUP_SOUND, BuildSound);
     }
 
-    /// <summary>A popup's root: its image becomes the dim behind the dialog and swallows taps.</summary>
-    private static GameObject Root<T>(World world) where T : Component, new()
+    /// <summary>A popup's root, whose image becomes the dim behind the dialog and swallows taps, with its titled card.</summary>
+    private static (GameObject Root, T Popup, RectTransform Card) Dialog<T>(World world, Vector2 cardSize, string title, UiColor ribbon)
+        where T : Component, new()
     {
-        var go = UiParts.Root(world, typeof(T).Name);
+        var go = Root(world, typeof(T).Name);
         go.AddComponent<Image>();
-        go.AddComponent<T>();
-        return go;
+        var popup = go.AddComponent<T>();
+        var card = Panel(go.Transform, "Card", UiColor.White, cardSize, Vector2.Zero);
+        Ribbon(card, title, ribbon);
+        return (go, popup, card);
     }
 
     private static Button CloseButton(RectTransform card, Action onClick) =>
@@ -46,10 +49,7 @@ public static class DialogTemplates
 
     private static GameObject BuildComplete(World world)
     {
-        var root = Root<PopupComplete>(world);
-        var popup = root.GetComponent<PopupComplete>()!;
-        var card = Panel(root.Transform, "Card", UiColor.White, new Vector2(940, 1320), new Vector2(0, 0));
-        Ribbon(card, "Match Over!", UiColor.Purple);
+        var (root, popup, card) = Dialog<PopupComplete>(world, new Vector2(940, 1320), "Match Over!", UiColor.Purple);
 
         // Without a winner the stage shows a faded trophy; the winner display covers it with a stage of its own.
         var stage = Picture(card, "Stage", GameArt.Get(GameSprite.ItemSlot), new Vector2(600, 480), new Vector2(0, 250), StageColor);
@@ -75,10 +75,7 @@ public static class DialogTemplates
 
     private static GameObject BuildSetting(World world)
     {
-        var root = Root<PopupSetting>(world);
-        var popup = root.GetComponent<PopupSetting>()!;
-        var card = Panel(root.Transform, "Card", UiColor.White, new Vector2(900, 1080), new Vector2(0, 0));
-        Ribbon(card, "Settings", UiColor.Blue);
+        var (root, popup, card) = Dialog<PopupSetting>(world, new Vector2(900, 1080), "Settings", UiColor.Blue);
         CloseButton(card, popup.OnClickedCloseButton);
 
         Text(card, "SoundLabel", "Sound", 64, Ink, new Vector2(360, 120), new Vector2(-170, 250), alignment: TextAlignment.Left);
@@ -100,10 +97,7 @@ public static class DialogTemplates
 
     private static GameObject BuildSound(World world)
     {
-        var root = Root<PopupSound>(world);
-        var popup = root.GetComponent<PopupSound>()!;
-        var card = Panel(root.Transform, "Card", UiColor.White, new Vector2(960, 1520), new Vector2(0, 0));
-        Ribbon(card, "Bounce Sounds", UiColor.Purple);
+        var (root, popup, card) = Dialog<PopupSound>(world, new Vector2(960, 1520), "Bounce Sounds", UiColor.Purple);
         CloseButton(card, popup.OnClickedCloseButton);
 
         var rows = new SoundItem[SOUND_ROWS];
