@@ -19,6 +19,7 @@ public sealed class DesktopGame : Game
     private readonly int? seed;
     private readonly Stopwatch clock = new();
     private TimeSpan lastFrame;
+    private readonly HashSet<Key> heldKeys = new();
     private MouseState lastMouse;
     private bool paused;
     private bool screenshotTaken;
@@ -149,13 +150,22 @@ public sealed class DesktopGame : Game
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
         var key = KeyMap.ToEngine(e.Key);
-        if (world != null && key != Key.None) world.Input.KeyDown(key);
+        if (world == null || key == Key.None) return;
+        // A held editing key repeats, as in any text field: each repeat is a new press.
+        if (!heldKeys.Add(key))
+        {
+            if (key is not (Key.Backspace or Key.Delete or Key.Left or Key.Right)) return;
+            world.Input.KeyUp(key);
+        }
+        world.Input.KeyDown(key);
     }
 
     private void OnKeyUp(object? sender, InputKeyEventArgs e)
     {
         var key = KeyMap.ToEngine(e.Key);
-        if (world != null && key != Key.None) world.Input.KeyUp(key);
+        if (world == null || key == Key.None) return;
+        heldKeys.Remove(key);
+        world.Input.KeyUp(key);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
@@ -185,6 +195,7 @@ public sealed class DesktopGame : Game
         if (paused || world == null) return;
         paused = true;
         world.Input.Cancel();
+        heldKeys.Clear();
         world.SendApplicationPause(true);
     }
 

@@ -30,13 +30,13 @@ public static class XDoTool
         {
             try
             {
-                var ids = Run(display, "search", "--pid", pid.ToString(), "--name", "Squarena");
+                var ids = Run(display, "search", "--onlyvisible", "--pid", pid.ToString(), "--name", "Squarena");
                 var first = ids.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
                 if (first != null) return first;
             }
             catch (InvalidOperationException)
             {
-                // Not mapped yet: search exits non-zero when nothing matches.
+                // Not shown yet: search exits non-zero when nothing matches.
             }
             Thread.Sleep(100);
         }

@@ -13,7 +13,8 @@ public sealed class DesktopUnityAds : IUnityAds
 {
     private readonly World world;
     private readonly AdTimeline timeline;
-    private readonly CallbackThread worker = new("unity-ads");
+    // One worker for every instance, as the vendor has one per process.
+    private static readonly CallbackThread worker = new("unity-ads");
     private readonly HashSet<string> loaded = new(StringComparer.Ordinal);
     private readonly Random chance;
     private volatile bool initialized;

@@ -3,7 +3,6 @@ using Orvex.Manager;
 using Squarena.Common;
 using Squarena.Content;
 using Squarena.Fsm.Mode;
-using Squarena.Engine.Core;
 using Squarena.Engine.Storage;
 using Squarena.Game.Tests.Arena;
 using Squarena.Manager;
