@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Squarena.Common;
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Storage;
@@ -36,7 +37,16 @@ public static class Program
             if (command.Start == StartKind.Demo) DemoScene.Build(world, options.DataDirectory);
             else GameStart.Build(world, options.DataDirectory, command.Start);
         });
+        // Logging out or a terminal's Ctrl+C closes the game like its window, so it can save on the way out.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
         game.Run();
         return 0;
+
+        void Close(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            game.RequestClose();
+        }
     }
 }

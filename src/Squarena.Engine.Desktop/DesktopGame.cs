@@ -22,6 +22,7 @@ public sealed class DesktopGame : Game
     private readonly HashSet<Key> heldKeys = new();
     private MouseState lastMouse;
     private bool paused;
+    private volatile bool closeRequested;
     private bool screenshotTaken;
     private int appliedFrameRate = int.MinValue;
     private int appliedVSync = int.MinValue;
@@ -77,6 +78,9 @@ public sealed class DesktopGame : Game
         clock.Start();
     }
 
+    /// <summary>Closes the window at the next frame, as the user closing it would; safe from any thread.</summary>
+    public void RequestClose() => closeRequested = true;
+
     protected override void Update(GameTime gameTime)
     {
         ApplyFrameSettings();
@@ -96,13 +100,15 @@ public sealed class DesktopGame : Game
         FeedMouse(w.Input, pp.BackBufferHeight);
         w.Step(dt);
 
-        if (Options.ScreenshotPath != null && !screenshotTaken && now.TotalSeconds >= Options.ScreenshotAfter)
+        bool closing = closeRequested || (Options.QuitAfter is { } quit && now.TotalSeconds >= quit);
+        // A screenshot still due when the window closes shows its last frame.
+        if (Options.ScreenshotPath != null && !screenshotTaken && (now.TotalSeconds >= Options.ScreenshotAfter || closing))
         {
             screenshotTaken = true;
             ScreenCapture.SavePng(GraphicsDevice, Options.ScreenshotPath);
             EngineLog.Info($"Screenshot written to {Options.ScreenshotPath}");
         }
-        if (Options.QuitAfter is { } quit && now.TotalSeconds >= quit) Exit();
+        if (closing) Exit();
         base.Draw(gameTime);
     }
 

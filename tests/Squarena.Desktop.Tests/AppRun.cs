@@ -64,6 +64,13 @@ public sealed class AppRun : IDisposable
         return (run.WaitForExit(TimeSpan.FromSeconds(60)), run.Output);
     }
 
+    /// <summary>Asks the program to close, as logging out would, and waits for it.</summary>
+    public int Close(TimeSpan timeout)
+    {
+        Assert.True(Signals.Terminate(process.Id), "could not signal squarena");
+        return WaitForExit(timeout);
+    }
+
     public int WaitForExit(TimeSpan timeout)
     {
         if (!process.WaitForExit(timeout))
