@@ -36,6 +36,7 @@ public static class Program
         {
             if (command.Start == StartKind.Demo) DemoScene.Build(world, options.DataDirectory);
             else GameStart.Build(world, options.DataDirectory, command.Start);
+            if (TestProbe.Wanted) TestProbe.Install(world, options.DataDirectory);
         });
         // Logging out or a terminal's Ctrl+C closes the game like its window, so it can save on the way out.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);

@@ -8,15 +8,18 @@ public sealed class AppRun : IDisposable
 {
     private readonly Process process;
     private readonly StringBuilder output = new();
+    private readonly bool ownsDataDirectory;
 
     /// <param name="consentAnswered">Start as a returning player who already answered the ad consent form, so it does not cover the game.</param>
     /// <param name="prepare">Fills the data folder before the program starts.</param>
+    /// <param name="dataDirectory">The data folder of an earlier run to start again with, left in place afterwards; by default a fresh one, deleted at the end.</param>
     public AppRun(VirtualDisplay display, IEnumerable<string> args, IDictionary<string, string>? environment = null, bool consentAnswered = true,
-        Action<string>? prepare = null)
+        Action<string>? prepare = null, string? dataDirectory = null)
     {
-        DataDirectory = Directory.CreateTempSubdirectory("squarena-test-").FullName;
+        ownsDataDirectory = dataDirectory == null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("squarena-test-").FullName;
         prepare?.Invoke(DataDirectory);
-        if (consentAnswered)
+        if (consentAnswered && ownsDataDirectory)
         {
             Directory.CreateDirectory(Path.Combine(DataDirectory, "consent"));
             File.WriteAllText(Path.Combine(DataDirectory, "consent", "answer.json"), "{\"consented\":false}");
@@ -48,6 +51,8 @@ public sealed class AppRun : IDisposable
     public string DemoLog => Path.Combine(DataDirectory, "demo.log");
 
     public int Id => process.Id;
+
+    public bool HasExited => process.HasExited;
 
     public string Output
     {
@@ -115,6 +120,7 @@ public sealed class AppRun : IDisposable
             process.WaitForExit(5000);
         }
         process.Dispose();
+        if (!ownsDataDirectory) return;
         try
         {
             Directory.Delete(DataDirectory, true);
