@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Squarena.Common;
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Storage;
@@ -35,8 +36,18 @@ public static class Program
         {
             if (command.Start == StartKind.Demo) DemoScene.Build(world, options.DataDirectory);
             else GameStart.Build(world, options.DataDirectory, command.Start);
+            if (TestProbe.Wanted) TestProbe.Install(world, options.DataDirectory);
         });
+        // Logging out or a terminal's Ctrl+C closes the game like its window, so it can save on the way out.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
         game.Run();
         return 0;
+
+        void Close(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            game.RequestClose();
+        }
     }
 }

@@ -26,13 +26,9 @@ public sealed class CanvasDrawer
         this.text = text;
     }
 
-    /// <summary>Commands drawn in the last frame, for diagnostics.</summary>
-    public int CommandCount { get; private set; }
-
     public void Draw(World world)
     {
         var commands = UIRenderList.Collect(world);
-        CommandCount = commands.Count;
         foreach (var cmd in commands)
         {
             batch.SetClip(cmd.Clip is { } clip ? ToWindow(clip).ToPixels() : null);

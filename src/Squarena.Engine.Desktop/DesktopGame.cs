@@ -19,8 +19,10 @@ public sealed class DesktopGame : Game
     private readonly int? seed;
     private readonly Stopwatch clock = new();
     private TimeSpan lastFrame;
+    private readonly HashSet<Key> heldKeys = new();
     private MouseState lastMouse;
     private bool paused;
+    private volatile bool closeRequested;
     private bool screenshotTaken;
     private int appliedFrameRate = int.MinValue;
     private int appliedVSync = int.MinValue;
@@ -76,6 +78,9 @@ public sealed class DesktopGame : Game
         clock.Start();
     }
 
+    /// <summary>Closes the window at the next frame, as the user closing it would; safe from any thread.</summary>
+    public void RequestClose() => closeRequested = true;
+
     protected override void Update(GameTime gameTime)
     {
         ApplyFrameSettings();
@@ -95,13 +100,15 @@ public sealed class DesktopGame : Game
         FeedMouse(w.Input, pp.BackBufferHeight);
         w.Step(dt);
 
-        if (Options.ScreenshotPath != null && !screenshotTaken && now.TotalSeconds >= Options.ScreenshotAfter)
+        bool closing = closeRequested || (Options.QuitAfter is { } quit && now.TotalSeconds >= quit);
+        // A screenshot still due when the window closes shows its last frame.
+        if (Options.ScreenshotPath != null && !screenshotTaken && (now.TotalSeconds >= Options.ScreenshotAfter || closing))
         {
             screenshotTaken = true;
             ScreenCapture.SavePng(GraphicsDevice, Options.ScreenshotPath);
             EngineLog.Info($"Screenshot written to {Options.ScreenshotPath}");
         }
-        if (Options.QuitAfter is { } quit && now.TotalSeconds >= quit) Exit();
+        if (closing) Exit();
         base.Draw(gameTime);
     }
 
@@ -149,13 +156,22 @@ public sealed class DesktopGame : Game
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
         var key = KeyMap.ToEngine(e.Key);
-        if (world != null && key != Key.None) world.Input.KeyDown(key);
+        if (world == null || key == Key.None) return;
+        // A held editing key repeats, as in any text field: each repeat is a new press.
+        if (!heldKeys.Add(key))
+        {
+            if (key is not (Key.Backspace or Key.Delete or Key.Left or Key.Right)) return;
+            world.Input.KeyUp(key);
+        }
+        world.Input.KeyDown(key);
     }
 
     private void OnKeyUp(object? sender, InputKeyEventArgs e)
     {
         var key = KeyMap.ToEngine(e.Key);
-        if (world != null && key != Key.None) world.Input.KeyUp(key);
+        if (world == null || key == Key.None) return;
+        heldKeys.Remove(key);
+        world.Input.KeyUp(key);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
@@ -185,6 +201,7 @@ public sealed class DesktopGame : Game
         if (paused || world == null) return;
         paused = true;
         world.Input.Cancel();
+        heldKeys.Clear();
         world.SendApplicationPause(true);
     }
 

@@ -14,16 +14,10 @@ public sealed class FontLibrary : IDisposable
 
     public FontLibrary(string regularFile, string? boldFile = null, string? italicFile = null)
     {
-        RegularFile = regularFile;
-        BoldFile = boldFile ?? regularFile;
         regular = Load(regularFile);
         bold = boldFile != null && boldFile != regularFile ? Load(boldFile) : regular;
         italic = italicFile != null && italicFile != regularFile ? Load(italicFile) : regular;
     }
-
-    public string RegularFile { get; }
-
-    public string BoldFile { get; }
 
     /// <summary>The system's fonts, or an explanation of why none could be found.</summary>
     public static FontLibrary FromSystem()

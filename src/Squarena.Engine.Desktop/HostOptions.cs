@@ -14,7 +14,7 @@ public sealed record HostOptions
     /// <summary>The folder for settings, saves and logs.</summary>
     public string DataDirectory { get; init; } = DataFolder.Resolve();
 
-    /// <summary>A PNG of the window is written here once <see cref="ScreenshotAfter"/> seconds have passed.</summary>
+    /// <summary>A PNG of the window is written here once <see cref="ScreenshotAfter"/> seconds have passed, or when it closes before.</summary>
     public string? ScreenshotPath { get; init; }
 
     public double ScreenshotAfter { get; init; } = 1.0;

@@ -74,8 +74,6 @@ public sealed class OpenAlMixer : IAudioMixer, IDisposable
 
     public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var instance) && instance.State == SoundState.Playing;
 
-    public int VoiceCount => voices.Count;
-
     private SoundEffect Effect(AudioClip clip)
     {
         if (clip.HostHandle is SoundEffect existing && !existing.IsDisposed) return existing;

@@ -41,14 +41,10 @@ public sealed class QuadBatch : IDisposable
 
     public int Height { get; private set; }
 
-    /// <summary>Draw calls issued since <see cref="Begin"/>.</summary>
-    public int DrawCalls { get; private set; }
-
     public void Begin(int width, int height)
     {
         Width = width;
         Height = height;
-        DrawCalls = 0;
         clip = null;
         effect.World = Matrix.Identity;
         effect.View = Matrix.Identity;
@@ -68,8 +64,6 @@ public sealed class QuadBatch : IDisposable
         Flush();
         clip = rectangle;
     }
-
-    public Rectangle? Clip => clip;
 
     public void Quad(Texture2D tex, bool linear, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
         in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
@@ -151,7 +145,6 @@ public sealed class QuadBatch : IDisposable
             pass.Apply();
             device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
         }
-        DrawCalls++;
         vertexCount = indexCount = 0;
     }
 

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using Squarena.Engine.Rendering;
+using Squarena.Engine.Storage;
 using Texture = Squarena.Engine.Rendering.Texture;
 
 namespace Squarena.Engine.Desktop;
@@ -32,14 +33,6 @@ public sealed class ScreenCapture : IScreenCapture
         return new Texture(w, h, rgba, "screen");
     }
 
-    /// <summary>Writes the back buffer as a PNG file, through a temporary file so a reader never sees half of it.</summary>
-    public static void SavePng(GraphicsDevice device, string path)
-    {
-        var png = PngCodec.Encode(Read(device));
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp";
-        File.WriteAllBytes(temp, png);
-        File.Move(temp, full, overwrite: true);
-    }
+    /// <summary>Writes the back buffer as a PNG file, atomically so a reader never sees half of it.</summary>
+    public static void SavePng(GraphicsDevice device, string path) => AtomicFile.WriteAllBytes(path, PngCodec.Encode(Read(device)));
 }

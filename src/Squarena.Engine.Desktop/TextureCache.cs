@@ -15,8 +15,6 @@ public sealed class TextureCache
 
     public TextureCache(GraphicsDevice device) => this.device = device;
 
-    public int UploadCount { get; private set; }
-
     public Texture2D Get(EngineTexture texture)
     {
         if (texture.HostHandle is Texture2D gpu && !gpu.IsDisposed && texture.HostVersion == texture.Version) return gpu;
@@ -29,7 +27,6 @@ public sealed class TextureCache
         }
         existing.SetData(Premultiply(texture.Pixels));
         texture.HostVersion = texture.Version;
-        UploadCount++;
         return existing;
     }
 

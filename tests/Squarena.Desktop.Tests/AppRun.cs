@@ -8,15 +8,18 @@ public sealed class AppRun : IDisposable
 {
     private readonly Process process;
     private readonly StringBuilder output = new();
+    private readonly bool ownsDataDirectory;
 
     /// <param name="consentAnswered">Start as a returning player who already answered the ad consent form, so it does not cover the game.</param>
     /// <param name="prepare">Fills the data folder before the program starts.</param>
+    /// <param name="dataDirectory">The data folder of an earlier run to start again with, left in place afterwards; by default a fresh one, deleted at the end.</param>
     public AppRun(VirtualDisplay display, IEnumerable<string> args, IDictionary<string, string>? environment = null, bool consentAnswered = true,
-        Action<string>? prepare = null)
+        Action<string>? prepare = null, string? dataDirectory = null)
     {
-        DataDirectory = Directory.CreateTempSubdirectory("squarena-test-").FullName;
+        ownsDataDirectory = dataDirectory == null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("squarena-test-").FullName;
         prepare?.Invoke(DataDirectory);
-        if (consentAnswered)
+        if (consentAnswered && ownsDataDirectory)
         {
             Directory.CreateDirectory(Path.Combine(DataDirectory, "consent"));
             File.WriteAllText(Path.Combine(DataDirectory, "consent", "answer.json"), "{\"consented\":false}");
@@ -49,6 +52,8 @@ public sealed class AppRun : IDisposable
 
     public int Id => process.Id;
 
+    public bool HasExited => process.HasExited;
+
     public string Output
     {
         get
@@ -62,6 +67,13 @@ public sealed class AppRun : IDisposable
     {
         using var run = new AppRun(display, args);
         return (run.WaitForExit(TimeSpan.FromSeconds(60)), run.Output);
+    }
+
+    /// <summary>Asks the program to close, as logging out would, and waits for it.</summary>
+    public int Close(TimeSpan timeout)
+    {
+        Assert.True(Signals.Terminate(process.Id), "could not signal squarena");
+        return WaitForExit(timeout);
     }
 
     public int WaitForExit(TimeSpan timeout)
@@ -108,6 +120,7 @@ public sealed class AppRun : IDisposable
             process.WaitForExit(5000);
         }
         process.Dispose();
+        if (!ownsDataDirectory) return;
         try
         {
             Directory.Delete(DataDirectory, true);

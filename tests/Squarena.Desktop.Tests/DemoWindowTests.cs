@@ -34,15 +34,16 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     [Fact]
     public void Resizing_focus_and_closing_reach_the_engine()
     {
+        // The screenshot is due long after the test: the window's closing takes it.
         var shot = Path.Combine(Path.GetTempPath(), $"squarena-resized-{Environment.ProcessId}.png");
-        using var run = new AppRun(display, ["--start", "demo", "--screenshot", shot, "--screenshot-after", "4", "--quit-after", "9"]);
+        using var run = new AppRun(display, ["--start", "demo", "--screenshot", shot, "--screenshot-after", "3600"]);
         run.WaitForLog("ready", Patience);
         var window = XDoTool.FindWindow(display, run.Id);
-        XDoTool.Run(display, "windowsize", window, "600", "800");
+        XDoTool.Run(display, "windowsize", "--sync", window, "600", "800");
         XDoTool.Run(display, "windowfocus", "--sync", window);
 
         // Another window taking the focus pauses the game; getting it back resumes it.
-        using (var other = new AppRun(display, ["--start", "demo", "--quit-after", "30"]))
+        using (var other = new AppRun(display, ["--start", "demo"]))
         {
             other.WaitForLog("ready", Patience);
             XDoTool.Run(display, "windowfocus", "--sync", window);
@@ -53,10 +54,12 @@ public sealed class DemoWindowTests(VirtualDisplay display)
             XDoTool.Run(display, "windowfocus", "--sync", window);
             run.WaitForLog("resume", TimeSpan.FromSeconds(10), before);
             Assert.Equal(["pause", "resume"], run.LogLines().Skip(before));
+            Assert.Equal(0, other.Close(Patience));
         }
 
-        Assert.Equal(0, run.WaitForExit(Patience));
+        Assert.Equal(0, run.Close(Patience));
         Assert.Equal("quit", run.LogLines().Last());
+        // The resized window drew the scene laid out for its new size.
         var picture = new Picture(shot);
         File.Delete(shot);
         CheckScene(picture, 600, 800);
@@ -141,7 +144,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         File.WriteAllText(conf, $"[general]\ndrivers = wave\n\n[wave]\nfile = {wav}\n");
         try
         {
-            using (var run = new AppRun(display, ["--start", "demo", "--quit-after", "6"], new Dictionary<string, string> { ["ALSOFT_CONF"] = conf, ["ALSOFT_DRIVERS"] = "wave" }))
+            using (var run = new AppRun(display, ["--start", "demo"], new Dictionary<string, string> { ["ALSOFT_CONF"] = conf, ["ALSOFT_DRIVERS"] = "wave" }))
             {
                 run.WaitForLog("ready", Patience);
                 if (tap)
@@ -149,7 +152,9 @@ public sealed class DemoWindowTests(VirtualDisplay display)
                     XDoTool.Click(display, XDoTool.FindWindow(display, run.Id), 270, 600);
                     run.WaitForLog("tap", TimeSpan.FromSeconds(15));
                 }
-                Assert.Equal(0, run.WaitForExit(Patience));
+                // Longer than the pop, so all of it is in the file.
+                Thread.Sleep(1000);
+                Assert.Equal(0, run.Close(Patience));
                 Assert.DoesNotContain("running silent", run.Output);
             }
             var samples = WaveFile.ReadSamples(wav);

@@ -1,34 +1,15 @@
 using System.Numerics;
-using Squarena.Common;
 using Squarena.Content;
 using Squarena.Content.Art;
 using Squarena.Object;
+using static Squarena.Desktop.Tests.BoardWindow;
 
 namespace Squarena.Desktop.Tests;
 
 [Collection(DesktopCollection.Name)]
 public sealed class GameWindowTests(VirtualDisplay display)
 {
-    private const int Width = 540, Height = 960;
-
-    /// <summary>The game camera shows 19.2 units of height on a 9:16 window, centred on the board.</summary>
-    private const float PixelsPerUnit = Height / 19.2f;
-
-    private static readonly UDMMap FirstMap =
-        AppConfigSO.LoadEmbeddedMaps(typeof(ArenaContent).Assembly, ArenaContent.MAP_RESOURCE_PREFIX)[0];
-
-    private static (int X, int Y) ToWindow(Vector3 world) =>
-        ((int)(Width / 2f + world.X * PixelsPerUnit), (int)(Height / 2f - world.Y * PixelsPerUnit));
-
-    private Picture Shot(string start)
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"squarena-{start}-{Environment.ProcessId}.png");
-        using (var run = new AppRun(display, ["--start", start, "--size", $"{Width}x{Height}", "--screenshot", shot, "--screenshot-after", "1.5", "--quit-after", "2"]))
-            Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
-        var picture = new Picture(shot);
-        File.Delete(shot);
-        return picture;
-    }
+    private Picture Shot(string start) => BoardWindow.Shot(display, start, ["--start", start], "1.5", "2");
 
     /// <summary>Grid-line pixels on the column boundaries of the board's bottom row, which the first map leaves empty.</summary>
     private static int GridPixels(Picture p)

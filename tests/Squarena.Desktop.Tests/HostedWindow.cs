@@ -25,15 +25,21 @@ public sealed class HostedWindow : IDisposable
     private static Exception? windowFailure;
 
     private readonly Action<World> build;
+    private readonly Action<World>? afterDraw;
     private readonly string shotPath = Path.Combine(Path.GetTempPath(), $"squarena-hosted-{Guid.NewGuid():N}.png");
     private volatile bool shotTaken;
     private volatile Exception? failure;
 
-    public HostedWindow(VirtualDisplay display, Action<World> build)
+    /// <param name="afterDraw">Runs after the host drew each frame of this scene (a picture taken there shows the frame).</param>
+    public HostedWindow(VirtualDisplay display, Action<World> build, Action<World>? afterDraw = null)
     {
         Display = display;
         this.build = build;
+        this.afterDraw = afterDraw;
+        bool first = !WindowThread.IsValueCreated;
         _ = WindowThread.Value;
+        // Between scenes the window is hidden, so it never takes clicks or focus meant for the program's own windows.
+        if (!first) XDoTool.Run(display, "windowmap", "--sync", WindowId(display, visible: false));
         Requests.Enqueue(this);
     }
 
@@ -45,16 +51,19 @@ public sealed class HostedWindow : IDisposable
         return new Picture(shotPath);
     }
 
-    public string FindWindow() => XDoTool.Run(Display, "search", "--sync", "--name", Title).Split('\n')[0];
+    public string FindWindow() => WindowId(Display, visible: true);
+
+    private static string WindowId(VirtualDisplay display, bool visible) =>
+        XDoTool.Run(display, visible ? ["search", "--sync", "--onlyvisible", "--name", Title] : ["search", "--sync", "--name", Title]).Split('\n')[0];
 
     /// <summary>Waits for a condition the window thread makes true; a failure there ends the wait.</summary>
-    public void WaitFor(Func<bool> condition, string what)
+    public void WaitFor(Func<bool> condition, string what, double seconds = 30, Func<string>? state = null)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())
         {
             if ((failure ?? windowFailure) is { } e) throw new InvalidOperationException("The scene failed.", e);
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"Waited in vain for {what}.");
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"Waited in vain for {what}. {state?.Invoke()}");
             Thread.Sleep(50);
         }
     }
@@ -63,6 +72,7 @@ public sealed class HostedWindow : IDisposable
     {
         // An empty scene clears this one's objects before the next test.
         Requests.Enqueue(null);
+        XDoTool.Run(Display, "windowunmap", "--sync", WindowId(Display, visible: true));
         File.Delete(shotPath);
     }
 
@@ -89,9 +99,26 @@ public sealed class HostedWindow : IDisposable
     /// <summary>Swaps scenes on the window thread and takes each scene's screenshot.</summary>
     private sealed class Switchboard : Behaviour
     {
+        private HostedWindow? current;
+
+        protected override void Awake() => World.Drawing += () =>
+        {
+            if (current?.afterDraw is not { } frame) return;
+            try
+            {
+                frame(World);
+            }
+            catch (Exception e)
+            {
+                current.failure ??= e;
+                current = null;
+            }
+        };
+
         protected override void Update()
         {
             if (!Requests.TryDequeue(out var next)) return;
+            current = null;
             foreach (var root in World.RootObjects.ToArray())
                 if (root != GameObject) EngineObject.Destroy(root);
             if (next != null) StartCoroutine(Show(next));
@@ -104,6 +131,7 @@ public sealed class HostedWindow : IDisposable
             try
             {
                 scene.build(World);
+                current = scene;
             }
             catch (Exception e)
             {

@@ -27,9 +27,12 @@ public sealed class InterfaceWindowTests(VirtualDisplay display)
         host.WaitFor(() => scene.Field.IsFocused, "the field to take focus");
         XDoTool.Run(display, "windowfocus", "--sync", window);
         XDoTool.Run(display, "type", "--delay", "60", "Hi There 42");
-        host.WaitFor(() => scene.Field.Text == "Hi There 42", "the typed text");
+        host.WaitFor(() => scene.Field.Text == "Hi There 42", "the typed text", state: () => $"Text \"{scene.Field.Text}\", focused {scene.Field.IsFocused}");
         XDoTool.Run(display, "key", "--delay", "60", "BackSpace", "BackSpace");
-        host.WaitFor(() => scene.Field.Text == "Hi There ", "the backspaces");
+        host.WaitFor(() => scene.Field.Text == "Hi There ", "the backspaces", state: () => $"Text \"{scene.Field.Text}\"");
+        // Held down, backspace repeats.
+        XDoTool.Run(display, "keydown", "BackSpace", "sleep", "1.5", "keyup", "BackSpace");
+        host.WaitFor(() => scene.Field.Text.Length < "Hi There".Length - 2, "the held backspace to repeat");
         Assert.Equal(1, scene.Clicks);
     }
 

@@ -1,31 +1,17 @@
 using System.Numerics;
-using Squarena.Common;
-using Squarena.Content;
 using Squarena.Content.Art;
 using Squarena.Object;
+using static Squarena.Desktop.Tests.BoardWindow;
 
 namespace Squarena.Desktop.Tests;
 
 [Collection(DesktopCollection.Name)]
 public sealed class MatchWindowTests(VirtualDisplay display)
 {
-    private const int Width = 540, Height = 960;
-    private const float PixelsPerUnit = Height / 19.2f;
-
-    private static readonly UDMMap FirstMap =
-        AppConfigSO.LoadEmbeddedMaps(typeof(ArenaContent).Assembly, ArenaContent.MAP_RESOURCE_PREFIX)[0];
-
-    private static (int X, int Y) ToWindow(Vector3 world) =>
-        ((int)(Width / 2f + world.X * PixelsPerUnit), (int)(Height / 2f - world.Y * PixelsPerUnit));
-
     [Fact]
     public void A_match_sends_the_squares_flying_off_their_cells_in_their_team_colours()
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"squarena-match-{Environment.ProcessId}.png");
-        using (var run = new AppRun(display, ["--start", "play", "--seed", "3", "--size", $"{Width}x{Height}", "--screenshot", shot, "--screenshot-after", "1.2", "--quit-after", "1.8"]))
-            Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
-        var picture = new Picture(shot);
-        File.Delete(shot);
+        var picture = Shot(display, "match", ["--start", "play", "--seed", "3"], "1.2", "1.8");
 
         var (left, top) = ToWindow(new Vector3(-5.25f, FirstMap.Size * 0.35f, 0));
         var (right, bottom) = ToWindow(new Vector3(5.25f, -FirstMap.Size * 0.35f, 0));

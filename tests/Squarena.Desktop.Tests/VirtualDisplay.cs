@@ -49,16 +49,13 @@ public sealed class VirtualDisplay : IDisposable
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
     private static extern int setenv(string name, string value, int overwrite);
 
-    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
-
     public void Dispose()
     {
         if (xvfb == null) return;
         try
         {
             // A terminated (not killed) Xvfb removes its lock and socket files.
-            if (!OperatingSystem.IsLinux() || kill(xvfb.Id, 15) != 0 || !xvfb.WaitForExit(5000)) xvfb.Kill();
+            if (!Signals.Terminate(xvfb.Id) || !xvfb.WaitForExit(5000)) xvfb.Kill();
             xvfb.WaitForExit(5000);
         }
         catch (InvalidOperationException)

@@ -30,21 +30,25 @@ public static class XDoTool
         {
             try
             {
-                var ids = Run(display, "search", "--pid", pid.ToString(), "--name", "Squarena");
+                // Every condition must hold: by default xdotool matches any of them.
+                var ids = Run(display, "search", "--all", "--onlyvisible", "--pid", pid.ToString(), "--name", "Squarena");
                 var first = ids.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
                 if (first != null) return first;
             }
             catch (InvalidOperationException)
             {
-                // Not mapped yet: search exits non-zero when nothing matches.
+                // Not shown yet: search exits non-zero when nothing matches.
             }
             Thread.Sleep(100);
         }
         throw new TimeoutException("The program's window did not appear.");
     }
 
-    /// <summary>A left click at window pixels, held long enough for frame polling to see it.</summary>
+    /// <summary>
+    /// A left click at window pixels, held long enough for frame polling to see it. The window is
+    /// raised first: the pointer clicks whatever window is on top at that spot.
+    /// </summary>
     public static void Click(VirtualDisplay display, string window, int x, int y) =>
-        Run(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1",
+        Run(display, "windowraise", window, "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1",
             "mousedown", "1", "sleep", "0.15", "mouseup", "1");
 }

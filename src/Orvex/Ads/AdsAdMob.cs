@@ -52,8 +52,6 @@ public sealed class AdsAdMob : IAds
 
     internal AdsAdmobModel? Data => data;
 
-    internal bool ShowedOpen => showedOpen;
-
     private IMobileAds Sdk => sdk ??= World.Service<IMobileAds>(DesktopMobileAds.ForWorld);
 
     private IConsentService Consent => World.Service<IConsentService>(DesktopConsent.ForWorld);

@@ -23,8 +23,6 @@ public sealed class AdsUnity : IAds, IUnityAdsInitializationListener, IUnityAdsL
     // Taken on the main thread: the listeners must not look the manager up from the network's thread.
     private SManager? queue;
 
-    internal AdsUnityModel? Data => data;
-
     internal bool IsInited => isInited;
 
     private IUnityAds Sdk => sdk ??= World.Service<IUnityAds>(DesktopUnityAds.ForWorld);

@@ -46,8 +46,6 @@ internal static class KitLayout
     {
         var rt = Node(world, name, parent, anchor, position, size);
         Picture(rt, sprite, sliced);
-        var button = rt.GameObject.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
-        return button;
+        return UIFactory.AddButton(rt, onClick);
     }
 }

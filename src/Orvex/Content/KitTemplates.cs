@@ -3,7 +3,6 @@ using Orvex.Mobile;
 using Orvex.Popup;
 using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
-using Squarena.Engine.UI;
 using Squarena.Engine.Video;
 using static Orvex.Content.KitLayout;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Squarena.Engine.Core;
 
 /// <summary>The engine's one random source; seeding it replays a match.</summary>
@@ -30,11 +28,4 @@ public sealed class GameRandom
     }
 
     public float Value => (float)source.NextDouble();
-
-    public Vector2 InsideUnitCircle()
-    {
-        float a = Range(0f, MathF.PI * 2f);
-        float r = MathF.Sqrt(Value);
-        return new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-    }
 }

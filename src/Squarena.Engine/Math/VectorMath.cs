@@ -55,13 +55,6 @@ public static class VectorMath
         return MathF.Acos(dot) * Rad2Deg;
     }
 
-    /// <summary>Signed angle from one vector to another in degrees, counter-clockwise positive.</summary>
-    public static float SignedAngle(Vector2 from, Vector2 to)
-    {
-        float sign = MathF.Sign(from.X * to.Y - from.Y * to.X);
-        return Angle(from, to) * (sign == 0 ? 1 : sign);
-    }
-
     /// <summary>The shortest signed difference between two angles in degrees, in [-180, 180).</summary>
     public static float DeltaAngle(float current, float target)
     {
@@ -76,6 +69,4 @@ public static class VectorMath
     public static Vector3 ToVector3(this Vector2 v, float z = 0) => new(v.X, v.Y, z);
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * t;
-
-    public static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
 }

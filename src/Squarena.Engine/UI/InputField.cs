@@ -1,4 +1,3 @@
-using System.Numerics;
 using Squarena.Engine.Input;
 using Squarena.Engine.Rendering;
 

@@ -74,9 +74,6 @@ public sealed class RecyclingListView : Behaviour
         }
     }
 
-    /// <summary>Where entry <paramref name="dataIndex"/> starts, from the start of the list.</summary>
-    public float GetCellOffset(int dataIndex) => offsets[dataIndex];
-
     public ListCellView? GetCellViewAtDataIndex(int dataIndex) => active.GetValueOrDefault(dataIndex);
 
     /// <summary>Asks the data source again for everything and puts the list at a share of its scroll range.</summary>

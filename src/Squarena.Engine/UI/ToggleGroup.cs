@@ -26,9 +26,4 @@ public sealed class ToggleGroup : Component
         foreach (var t in toggles.ToArray())
             if (t != on && t.IsOn) t.TurnOffForGroup();
     }
-
-    public void SetAllTogglesOff()
-    {
-        foreach (var t in toggles.ToArray()) t.TurnOffForGroup();
-    }
 }

@@ -55,4 +55,12 @@ public static class UIFactory
         label.Bold = bold;
         return label;
     }
+
+    /// <summary>A button on the rectangle's object; it tints the object's own graphic when there is one.</summary>
+    public static Button AddButton(RectTransform rt, Action? onClick = null)
+    {
+        var button = rt.GameObject.AddComponent<Button>();
+        if (onClick != null) button.OnClick.AddListener(onClick);
+        return button;
+    }
 }

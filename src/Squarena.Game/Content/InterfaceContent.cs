@@ -1,4 +1,5 @@
 using System.Numerics;
+using Squarena.Content.UI;
 using Squarena.Engine.Core;
 using Squarena.Engine.UI;
 using Squarena.UI;
@@ -39,7 +40,7 @@ public static class InterfaceContent
 
     private static GameObject Container(Transform parent, string name)
     {
-        var rt = UiBuilder.Stretch(parent, name);
+        var rt = UiParts.Stretch(parent, name);
         rt.Pivot = new Vector2(0.5f, 0.5f);
         return rt.GameObject;
     }

@@ -8,7 +8,7 @@ using Squarena.UI;
 using Squarena.UI.List;
 using Squarena.UI.Popup;
 using Squarena.UI.Util;
-using static Squarena.Content.UiBuilder;
+using static Squarena.Content.UI.UiParts;
 
 namespace Squarena.Content;
 
@@ -30,7 +30,6 @@ public static class PopupTemplates
     public const float PANEL_WIDTH = 960;
     public const float LIST_WIDTH = PANEL_WIDTH - 80;
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
     public static void Register(World world)
@@ -68,8 +67,8 @@ public static class PopupTemplates
         var root = Rect(null, nameof(BlockMenuCollectionItemView), Top, new Vector2(LIST_WIDTH, COLLECTION_ROW_HEIGHT), Vector2.Zero, world);
         var view = root.GameObject.AddComponent<BlockMenuCollectionItemView>();
         var card = Stretch(root, "Card", 6);
-        Image(card, GameArt.Get(GameSprite.ListRow), sliced: true);
-        view.tmpName = Text(card, "Name", "", 40, UiParts.Ink, new Vector2(0f, 1f), new Vector2(LIST_WIDTH - 60, 56), new Vector2(28, -10), TextAlignment.Left, bold: true);
+        Picture(card, GameArt.Get(GameSprite.ListRow));
+        view.tmpName = Line(card, "Name", "", 40, Ink, new Vector2(0f, 1f), new Vector2(LIST_WIDTH - 60, 56), new Vector2(28, -10), TextAlignment.Left);
 
         var items = List(card, "Items", new Vector2(LIST_WIDTH - 40, 160), Vector2.Zero, ListDirection.Horizontal);
         var items_rt = items.GameObject.GetComponent<RectTransform>()!;
@@ -88,10 +87,10 @@ public static class PopupTemplates
         var root = Rect(null, nameof(BlockMenuItemView), new Vector2(0f, 0.5f), new Vector2(ITEM_CELL_WIDTH, 160), Vector2.Zero, world);
         var view = root.GameObject.AddComponent<BlockMenuItemView>();
         var slot = Rect(root, "Slot", Centre, new Vector2(136, 136), Vector2.Zero);
-        Image(slot, GameArt.Get(GameSprite.ItemSlot), sliced: true);
+        Picture(slot, GameArt.Get(GameSprite.ItemSlot));
         var icon = Rect(slot, "Icon", Centre, new Vector2(80, 80), Vector2.Zero);
         icon.LocalScale = new Vector3(1.3f, 1.3f, 1);
-        view.imgIcon = Image(icon, null);
+        view.imgIcon = Picture(icon, null);
         view.scrollFixer = slot.GameObject.AddComponent<ScrollFixer>();
         var press = Pressable(slot, view.OnClicked);
         press.GameObject.GetComponent<UIScaleButton>()!.scrollFixer = view.scrollFixer;
@@ -122,13 +121,13 @@ public static class PopupTemplates
         var root = Rect(null, nameof(MapItemView), Top, new Vector2(LIST_WIDTH, MAP_ROW_HEIGHT), Vector2.Zero, world);
         var view = root.GameObject.AddComponent<MapItemView>();
         var card = Stretch(root, "Card", 8);
-        Image(card, GameArt.Get(GameSprite.ListRow), sliced: true);
+        Picture(card, GameArt.Get(GameSprite.ListRow));
         Pressable(card, view.OnClicked);
         var badge = Rect(card, "Badge", new Vector2(0f, 0.5f), new Vector2(92, 92), new Vector2(22, 2));
-        Image(badge, GameArt.RoundButton(UiColor.Blue));
-        Picture(badge, "Icon", GameArt.Icon(UiIcon.Play), Centre, new Vector2(56, 56), Vector2.Zero);
-        view.tmpName = Text(card, "Name", "", 42, UiParts.Ink, new Vector2(0f, 0.5f), new Vector2(LIST_WIDTH - 300, 70), new Vector2(136, 2), TextAlignment.Left, bold: true);
-        view.btnRemove = Anchor(UiParts.RoundButton(card, "Remove", UiColor.Red, UiIcon.Delete, 96, Vector2.Zero, view.OnClickedRemove), new Vector2(1f, 0.5f), new Vector2(-20, 2));
+        Picture(badge, GameArt.RoundButton(UiColor.Blue));
+        FitPicture(badge, "Icon", GameArt.Icon(UiIcon.Play), Centre, new Vector2(56, 56), Vector2.Zero);
+        view.tmpName = Line(card, "Name", "", 42, Ink, new Vector2(0f, 0.5f), new Vector2(LIST_WIDTH - 300, 70), new Vector2(136, 2), TextAlignment.Left);
+        view.btnRemove = Anchor(RoundButton(card, "Remove", UiColor.Red, UiIcon.Delete, 96, Vector2.Zero, view.OnClickedRemove), new Vector2(1f, 0.5f), new Vector2(-20, 2));
         view.btnRemove.GameObject.GetComponent<UIScaleButton>()!.ignoreTransition = true;
         return root.GameObject;
     }
@@ -139,21 +138,20 @@ public static class PopupTemplates
     private static (RectTransform Root, RectTransform Panel) Dialog(World world, string name, string title, UiIcon icon, Vector2 size)
     {
         var root = Stretch(null, name, world: world);
-        Image(root, GameArt.Get(GameSprite.Backdrop), raycast: true);
-        var panel = Rect(root, "Panel", Centre, size, Vector2.Zero);
-        Image(panel, GameArt.Panel(UiColor.White), sliced: true, raycast: true);
+        Picture(root, GameArt.Get(GameSprite.Backdrop), raycast: true);
+        var panel = Panel(root, "Panel", UiColor.White, size, Vector2.Zero);
         var header = Rect(panel, "Header", Top, new Vector2(size.X - 200, 120), new Vector2(0, -36));
         var badge = Rect(header, "TitleIcon", new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(0, 0));
-        Image(badge, GameArt.RoundButton(UiColor.Purple));
-        Picture(badge, "Icon", GameArt.Icon(icon), Centre, new Vector2(62, 62), Vector2.Zero);
-        Text(header, "Title", title, 64, UiParts.Ink, new Vector2(0f, 0.5f), new Vector2(size.X - 320, 100), new Vector2(120, 0), TextAlignment.Left, bold: true);
+        Picture(badge, GameArt.RoundButton(UiColor.Purple));
+        FitPicture(badge, "Icon", GameArt.Icon(icon), Centre, new Vector2(62, 62), Vector2.Zero);
+        Line(header, "Title", title, 64, Ink, new Vector2(0f, 0.5f), new Vector2(size.X - 320, 100), new Vector2(120, 0), TextAlignment.Left);
         return (root, panel);
     }
 
     /// <summary>Without the button sound: closing is quiet, unlike tapping the backdrop.</summary>
     private static void CloseButton(RectTransform panel, Action onClick)
     {
-        var close = Anchor(UiParts.RoundButton(panel, "Close", UiColor.Red, UiIcon.Close, 110, Vector2.Zero, onClick), new Vector2(1f, 1f), new Vector2(-30, -40));
+        var close = Anchor(RoundButton(panel, "Close", UiColor.Red, UiIcon.Close, 110, Vector2.Zero, onClick), new Vector2(1f, 1f), new Vector2(-30, -40));
         close.GameObject.GetComponent<UIScaleButton>()!.ignoreSound = true;
     }
 

@@ -10,7 +10,7 @@ using Squarena.Engine.UI;
 using Squarena.UI;
 using Squarena.UI.Element;
 using Squarena.UI.Screen;
-using static Squarena.Content.UiBuilder;
+using static Squarena.Content.UI.UiParts;
 
 namespace Squarena.Content;
 
@@ -33,7 +33,6 @@ public static class ScreenTemplates
 
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static void Register(World world)
     {
@@ -46,24 +45,24 @@ public static class ScreenTemplates
         var root = Stretch(null, nameof(ScreenLoading), world: world);
         var screen = root.GameObject.AddComponent<ScreenLoading>();
         // The background takes the touches, so nothing under the loading screen reacts.
-        var bg = Image(root, GameArt.Get(GameSprite.Backdrop), raycast: true);
+        var bg = Picture(root, GameArt.Get(GameSprite.Backdrop), raycast: true);
         bg.Color = LoadingBackground;
 
-        Picture(root, "Logo", GameArt.Get(GameSprite.Logo), Centre, new Vector2(800, 500), new Vector2(0, 260));
-        Text(root, "Title", "SQUARENA", 120, Color.White, Centre, new Vector2(1000, 150), new Vector2(0, -40), bold: true);
-        Text(root, "Tagline", "Build arenas. Watch the squares battle!", 46, Color.Hex("#C9D3F5"), Centre, new Vector2(1000, 70), new Vector2(0, -150));
+        FitPicture(root, "Logo", GameArt.Get(GameSprite.Logo), Centre, new Vector2(800, 500), new Vector2(0, 260));
+        Line(root, "Title", "SQUARENA", 120, Color.White, Centre, new Vector2(1000, 150), new Vector2(0, -40));
+        Line(root, "Tagline", "Build arenas. Watch the squares battle!", 46, Color.Hex("#C9D3F5"), Centre, new Vector2(1000, 70), new Vector2(0, -150), bold: false);
 
         var track = Rect(root, "Progress", Bottom, new Vector2(760, 64), new Vector2(0, 330));
-        Image(track, GameArt.Get(GameSprite.LoadingTrack), sliced: true);
+        Picture(track, GameArt.Get(GameSprite.LoadingTrack));
         var fillArea = Stretch(track, "Fill Area", 6);
         var fill = Stretch(fillArea, "Fill");
-        Image(fill, GameArt.Get(GameSprite.LoadingFill), sliced: true);
+        Picture(fill, GameArt.Get(GameSprite.LoadingFill));
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.Interactable = false;
         slider.SetValueWithoutNotify(0);
         screen.slProgress = slider;
-        screen.tmpProgress = Text(root, "Percent", "Loading... 0%", 40, Color.White, Bottom, new Vector2(760, 60), new Vector2(0, 250), bold: true);
+        screen.tmpProgress = Line(root, "Percent", "Loading... 0%", 40, Color.White, Bottom, new Vector2(760, 60), new Vector2(0, 250));
         return root.GameObject;
     }
 
@@ -86,7 +85,7 @@ public static class ScreenTemplates
     private static RectTransform Dock(RectTransform bar)
     {
         var dock = Rect(bar, "Dock", Bottom, new Vector2(BAR_WIDTH + 40, BAR_HEIGHT), new Vector2(0, 6));
-        var img = Image(dock, GameArt.Panel(UiColor.White), sliced: true, raycast: true);
+        var img = Picture(dock, GameArt.Panel(UiColor.White), raycast: true);
         img.Color = new Color(0.08f, 0.1f, 0.22f, 0.55f);
         return dock;
     }
@@ -95,10 +94,10 @@ public static class ScreenTemplates
     {
         var ui = bar.GameObject.AddComponent<UIModeMenu>();
         ui.modeType = ModeType.Menu;
-        Picture(bar, "Logo", GameArt.Get(GameSprite.Logo), Top, new Vector2(300, 188), new Vector2(0, -14));
+        FitPicture(bar, "Logo", GameArt.Get(GameSprite.Logo), Top, new Vector2(300, 188), new Vector2(0, -14));
         var dock = Dock(bar);
         TileButton(dock, "Editor", UiColor.Orange, UiIcon.Editor, "Editor", new Vector2(0f, 0.5f), new Vector2(220, 168), new Vector2(24, 0), ui.OnClickedEditorButton);
-        UiParts.Button(dock, "Play", UiColor.Green, UiIcon.Play, "PLAY", new Vector2(360, 168), Vector2.Zero, ui.OnClickedPlayButton);
+        Button(dock, "Play", UiColor.Green, UiIcon.Play, "PLAY", new Vector2(360, 168), Vector2.Zero, ui.OnClickedPlayButton);
         TileButton(dock, "Settings", UiColor.Blue, UiIcon.Settings, "Settings", new Vector2(1f, 0.5f), new Vector2(220, 168), new Vector2(-24, 0), ui.OnClickedSettingButton);
         return ui;
     }
@@ -112,21 +111,21 @@ public static class ScreenTemplates
         ui.gFloatControl = Rect(bar, "FloatAnchor", Centre, Vector2.Zero, Vector2.Zero).GameObject;
         var group = Rect(bar, "FloatControl", Centre, new Vector2(1080, 104), Vector2.Zero);
         ui.rtFloatGroup = group;
-        ui.btnScaleDown = Anchor(UiParts.RoundButton(group, "ScaleDown", UiColor.Red, UiIcon.RowsDown, 96, Vector2.Zero, ui.OnClickedScaleDownButton), new Vector2(0f, 0.5f), new Vector2(10, 0));
-        ui.btnScaleUp = Anchor(UiParts.RoundButton(group, "ScaleUp", UiColor.Green, UiIcon.RowsUp, 96, Vector2.Zero, ui.OnClickedScaleUpButton), new Vector2(1f, 0.5f), new Vector2(-10, 0));
+        ui.btnScaleDown = Anchor(RoundButton(group, "ScaleDown", UiColor.Red, UiIcon.RowsDown, 96, Vector2.Zero, ui.OnClickedScaleDownButton), new Vector2(0f, 0.5f), new Vector2(10, 0));
+        ui.btnScaleUp = Anchor(RoundButton(group, "ScaleUp", UiColor.Green, UiIcon.RowsUp, 96, Vector2.Zero, ui.OnClickedScaleUpButton), new Vector2(1f, 0.5f), new Vector2(-10, 0));
         DimWhenDisabled(ui.btnScaleDown);
         DimWhenDisabled(ui.btnScaleUp);
         var rows = Rect(group, "Rows", new Vector2(0f, 0.5f), new Vector2(170, 64), new Vector2(116, 0));
-        Image(rows, GameArt.Get(GameSprite.Toast), sliced: true).Color = new Color(1, 1, 1, 0.9f);
-        ui.tmpRows = Text(rows, "11 rows", 34, Color.White, bold: true);
+        Picture(rows, GameArt.Get(GameSprite.Toast)).Color = new Color(1, 1, 1, 0.9f);
+        ui.tmpRows = Line(rows, "11 rows", 34, Color.White);
 
         var dock = Dock(bar);
         var block = Rect(dock, "BlockMenu", new Vector2(0f, 0.5f), new Vector2(200, 176), new Vector2(14, 0));
-        Image(block, GameArt.Get(GameSprite.ItemSlot), sliced: true);
+        Picture(block, GameArt.Get(GameSprite.ItemSlot));
         var icon = Rect(block, "Icon", Top, new Vector2(80, 80), new Vector2(0, -22));
         icon.LocalScale = new Vector3(1.3f, 1.3f, 1);
-        ui.imgBlockMenu = Image(icon, null);
-        ui.tmpBlockName = Text(block, "Name", "Tools", 32, UiParts.Ink, Bottom, new Vector2(190, 44), new Vector2(0, 12), bold: true);
+        ui.imgBlockMenu = Picture(icon, null);
+        ui.tmpBlockName = Line(block, "Name", "Tools", 32, Ink, Bottom, new Vector2(190, 44), new Vector2(0, 12));
         Pressable(block, ui.OnClickedBlockMenuButton);
 
         var size = new Vector2(146, 176);
@@ -150,7 +149,7 @@ public static class ScreenTemplates
         var pause = TileButton(dock, "Pause", UiColor.Yellow, UiIcon.Pause, "Pause", new Vector2(0f, 0.5f), size, new Vector2(x0, 0), ui.OnClickedPauseButton);
         // Running look: the pause glyph; paused look: the resume glyph.
         var running = pause.Transform.Find("Icon")!.GameObject;
-        var resume = Picture(pause.Transform, "ResumeIcon", GameArt.Icon(UiIcon.Resume), Top, ((RectTransform)running.Transform).SizeDelta, ((RectTransform)running.Transform).AnchoredPosition).GameObject;
+        var resume = FitPicture(pause.Transform, "ResumeIcon", GameArt.Icon(UiIcon.Resume), Top, ((RectTransform)running.Transform).SizeDelta, ((RectTransform)running.Transform).AnchoredPosition).GameObject;
         var toggle = pause.GameObject.AddComponent<SToggleButton>();
         toggle.gEnable = running;
         toggle.gDisable = resume;

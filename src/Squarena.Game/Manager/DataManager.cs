@@ -2,7 +2,6 @@ using System.Globalization;
 using Orvex.Base;
 using Orvex.Common;
 using Squarena.Common;
-using Squarena.Engine.Core;
 using Squarena.Engine.Storage;
 
 namespace Squarena.Manager;

@@ -14,7 +14,8 @@ public sealed class DesktopMobileAds : IMobileAds
 {
     private readonly World world;
     private readonly AdTimeline timeline;
-    private readonly CallbackThread worker = new("mobile-ads");
+    // One worker for every instance, as the vendor has one per process.
+    private static readonly CallbackThread worker = new("mobile-ads");
     private readonly ConcurrentQueue<Action> nextFrame = new();
     private readonly Random chance;
     private int nextAd;

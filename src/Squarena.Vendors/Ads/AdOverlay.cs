@@ -36,7 +36,7 @@ public sealed class AdOverlay : Behaviour
     {
         var existing = world.FindService<AdOverlay>();
         if (existing is { IsDestroyed: false }) return existing;
-        var go = new GameObject(world, "AdOverlay") { Layer = OverlayUi.Layer };
+        var go = new GameObject(world, "AdOverlay");
         var canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
         // The height decides the scale, so portrait and wide windows keep the same layout height.

@@ -37,8 +37,6 @@ public sealed class BannerStrip : Behaviour
     /// <summary>Displayed: shown and not hidden.</summary>
     public bool IsDisplayed => GameObject.ActiveSelf;
 
-    public RectTransform InstallButton { get; private set; } = null!;
-
     public static BannerStrip Create(AdOverlay overlay, bool atTop, int firstAd, float refreshEvery)
     {
         var rt = OverlayUi.Rect(overlay.Transform, "Banner", new Vector2(0.5f, atTop ? 1 : 0), new Vector2(0, Height), Vector2.Zero);
@@ -104,7 +102,6 @@ public sealed class BannerStrip : Behaviour
         badgeText.OffsetMin = new Vector2(0, 4);
         OverlayUi.Text(badgeText, "Ad", 22, Color.Hex("#1B2036"), bold: true);
         var install = OverlayUi.Pill(rt, "Install", new Vector2(1, 0.5f), new Vector2(240, 96), new Vector2(-150, 0), Color.White, "INSTALL", 38, Color.White, () => Clicked?.Invoke());
-        InstallButton = install.RectTransform;
         installImage = install.GameObject.GetComponent<Image>()!;
         Fill();
     }

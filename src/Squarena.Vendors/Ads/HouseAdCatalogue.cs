@@ -11,9 +11,6 @@ public static class HouseAdCatalogue
     /// <summary>Starts the painting if it has not started.</summary>
     public static void Prepare() => _ = drawing.Value;
 
-    /// <summary>Whether the pictures are ready.</summary>
-    public static bool IsReady => drawing.IsValueCreated && drawing.Value.IsCompletedSuccessfully;
-
     /// <summary>Paints a fresh set of the pictures; the catalogue keeps the first.</summary>
     public static IReadOnlyList<HouseAd> Paint() => HouseAdArt.DrawAll();
 

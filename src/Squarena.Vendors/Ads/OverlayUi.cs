@@ -8,11 +8,9 @@ namespace Squarena.Vendors.Ads;
 /// <summary>Small builders for the advertisement layer's controls, in canvas units.</summary>
 internal static class OverlayUi
 {
-    public const string Layer = "UI";
-
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
     {
-        var rt = new GameObject(parent.World, name) { Layer = Layer }.AddComponent<RectTransform>();
+        var rt = new GameObject(parent.World, name).AddComponent<RectTransform>();
         rt.SetParent(parent, false);
         rt.AnchorMin = rt.AnchorMax = anchor;
         rt.Pivot = new Vector2(0.5f, 0.5f);
@@ -23,7 +21,7 @@ internal static class OverlayUi
 
     public static RectTransform Stretch(Transform parent, string name)
     {
-        var rt = new GameObject(parent.World, name) { Layer = Layer }.AddComponent<RectTransform>();
+        var rt = new GameObject(parent.World, name).AddComponent<RectTransform>();
         rt.SetParent(parent, false);
         rt.StretchToParent();
         return rt;

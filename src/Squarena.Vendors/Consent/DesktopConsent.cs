@@ -15,7 +15,8 @@ public sealed class DesktopConsent : IConsentService
     private readonly World world;
     private readonly string answerPath;
     private readonly ConsentSettings settings;
-    private readonly CallbackThread worker = new("consent");
+    // One worker for every instance, as the vendor has one per process.
+    private static readonly CallbackThread worker = new("consent");
     private readonly ConcurrentQueue<Action> mainThread = new();
     private readonly AdTimeline timeline;
     private volatile ConsentStatus status = ConsentStatus.Unknown;
@@ -100,13 +101,6 @@ public sealed class DesktopConsent : IConsentService
                 worker.Post(() => onComplete(null));
             };
         });
-    }
-
-    public void Reset()
-    {
-        File.Delete(answerPath);
-        status = ConsentStatus.Unknown;
-        consented = false;
     }
 
     /// <summary>Waits until every completion handed out so far has run.</summary>

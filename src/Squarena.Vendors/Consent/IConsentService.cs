@@ -16,7 +16,4 @@ public interface IConsentService
 
     /// <summary>Shows the form when an answer is still required; <paramref name="onComplete"/> runs once it is dismissed (at once when not required).</summary>
     void LoadAndShowConsentFormIfRequired(Action<FormError?> onComplete);
-
-    /// <summary>Forgets the stored answer, so the next run asks again.</summary>
-    void Reset();
 }

@@ -52,9 +52,8 @@ public static class SheetKit
     {
         var rt = At(name, parent, anchor, size, pos);
         var art = SheetArt.Of(parent.GameObject.World);
-        var img = Image(rt, art.Pill, face ?? Color.Clear, raycast: true);
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = img;
+        Image(rt, art.Pill, face ?? Color.Clear, raycast: true);
+        var button = UIFactory.AddButton(rt);
         // The tint multiplies the face colour: white keeps it, grey darkens it while pressed, a faint one greys it out.
         button.Colors = face != null
             ? new ColorBlock(Color.White, Color.White, new Color(0.85f, 0.85f, 0.85f), new Color(1, 1, 1, 0.4f))

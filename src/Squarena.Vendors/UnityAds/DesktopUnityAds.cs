@@ -13,7 +13,8 @@ public sealed class DesktopUnityAds : IUnityAds
 {
     private readonly World world;
     private readonly AdTimeline timeline;
-    private readonly CallbackThread worker = new("unity-ads");
+    // One worker for every instance, as the vendor has one per process.
+    private static readonly CallbackThread worker = new("unity-ads");
     private readonly HashSet<string> loaded = new(StringComparer.Ordinal);
     private readonly Random chance;
     private volatile bool initialized;
@@ -48,8 +49,6 @@ public sealed class DesktopUnityAds : IUnityAds
     /// <summary>The game id the network was started with.</summary>
     public string? GameId => gameId;
 
-    public bool TestMode { get; private set; }
-
     private readonly List<string> loadRequests = new();
 
     /// <summary>Placement ids of every load request so far, in order.</summary>
@@ -64,7 +63,6 @@ public sealed class DesktopUnityAds : IUnityAds
     public void Initialize(string gameId, bool testMode, IUnityAdsInitializationListener listener)
     {
         this.gameId = gameId;
-        TestMode = testMode;
         HouseAdCatalogue.Prepare();
         timeline.After(Settings.StartDelay, () =>
         {

@@ -159,6 +159,26 @@ public sealed class AdsAdMobTests : IDisposable
     }
 
     [Fact]
+    public void AFullScreenAdReportsItsOpeningClickAndCloseAndIsReplacedAfterClosing()
+    {
+        var settings = AdNetworkSettings.Immediate();
+        settings.CloseAfter = 1;
+        run.Start(AdMobOnly(), mobile: settings);
+        run.Ads.ShowInterstitial(false);
+        var view = run.Overlay.CurrentFullScreen!;
+        run.Tap(view.InstallButton);
+        run.Seconds(1);
+        run.Tap(view.CloseButton);
+        run.Step(2);
+
+        Assert.Equal([SListenType.ADS_INTERSITITIAL_SHOW, SListenType.ADS_INTERSITITIAL_CLOSE], run.EventKinds().Where(e => e != SListenType.ADS_BANNER_LOADED));
+        foreach (var line in new[] { "Interstitial ad loaded.", "Interstitial ad opening.", "Interstitial ad recorded an impression.", "Interstitial ad recorded a click.", "Interstitial ad closed." })
+            Assert.True(run.Logged(line), line);
+        Assert.Equal(2, run.Mobile.LoadRequests.Count(id => id == "m-inter"));
+        Assert.True(run.Ads.IsReadyIntersitital());
+    }
+
+    [Fact]
     public void LoadAndShowFailuresAreLoggedAndAFailedShowLoadsAgain()
     {
         run.Start(AdMobOnly(), mobile: new AdNetworkSettings { StartDelay = 0, LoadDelay = 0, FillRate = 0 });

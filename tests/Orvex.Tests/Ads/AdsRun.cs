@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvex.Common;
 using Orvex.Manager;
 using Orvex.Tests.Manager;

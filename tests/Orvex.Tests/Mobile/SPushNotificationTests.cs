@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Orvex.Mobile;
-using Squarena.Engine.Core;
 using Squarena.Vendors.Notifications;
 
 namespace Orvex.Tests.Mobile;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvex.Base;
 using Orvex.Popup;
 using Squarena.Engine.Core;
 using Squarena.Engine.Tweening;

@@ -3,7 +3,6 @@ using Squarena.Common;
 using Squarena.Engine.Rendering;
 using Squarena.Fsm;
 using Squarena.Object;
-using Squarena.Object.Skill;
 
 namespace Squarena.Game.Tests.Combat;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Squarena.Common;
-using Squarena.Engine.Core;
 using Squarena.Fsm;
 using Squarena.Object;
 

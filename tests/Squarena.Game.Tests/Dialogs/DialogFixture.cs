@@ -4,7 +4,6 @@ using System.Text.Json;
 using Orvex.Common;
 using Orvex.Content;
 using Orvex.Manager;
-using Squarena.Common;
 using Squarena.Content;
 using Squarena.Content.Sounds;
 using Squarena.Content.UI;

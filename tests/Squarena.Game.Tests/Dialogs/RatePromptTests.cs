@@ -1,6 +1,4 @@
 using Orvex.Manager;
-using Squarena.Engine.Core;
-using Squarena.UI.Element;
 using Squarena.UI.Notify;
 
 namespace Squarena.Game.Tests.Dialogs;

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Orvex.Manager;
-using Squarena.Engine.Core;
+using Squarena.Common;
+using Squarena.Content;
+using Squarena.Fsm.Mode;
 using Squarena.Engine.Storage;
 using Squarena.Game.Tests.Arena;
 using Squarena.Manager;
@@ -65,6 +68,35 @@ public sealed class AdvertisingTests
         game.Step(3);
         Assert.Null(overlay.CurrentFullScreen);
         StepUntil(game, mobile, () => File.Exists(analytics.EventsFile) && File.ReadAllText(analytics.EventsFile).Contains("\"m_ads_in_admob\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TouchesOnAnAdvertisementNeverReachTheEditorsBoard()
+    {
+        DesktopMobileAds mobile = null!;
+        using var game = new ArenaGame(beforeStart: w =>
+        {
+            var settings = AdNetworkSettings.Immediate();
+            settings.CloseAfter = 1;
+            mobile = new DesktopMobileAds(w, settings);
+            w.SetService<IMobileAds>(mobile);
+            w.SetService<IConsentService>(new DesktopConsent(w, Path.Combine(DataStorage.Of(w).Folder, "consent-new.json"), new ConsentSettings { AutoAnswer = true, UpdateDelay = 0 }));
+        });
+        game.Data.UdmApp.SetMapData(new UDMMap { Size = 7 });
+        var scene = game.StartApp();
+        game.Level.ChangeMode(ModeType.Editor);
+        scene.Fsm.GetState<FSMSModeEditor>()!.OnSelectBlockMenu(BlockTemplates.ID_WALL);
+        var overlay = AdOverlay.Of(game.World);
+        StepUntil(game, mobile, () => overlay.CurrentFullScreen != null);
+
+        var row = new[] { new Vector2(-2.45f, -1.05f), new Vector2(-1.75f, -1.05f), new Vector2(-1.05f, -1.05f) };
+        game.Drag(row);
+        Assert.Empty(scene.DrawObjs);
+
+        game.Step(61);
+        Tap(game, overlay.CurrentFullScreen!.CloseButton);
+        game.Drag(row);
+        Assert.Equal(3, scene.DrawObjs.Count);
     }
 
     private static void Tap(ArenaGame game, Squarena.Engine.UI.RectTransform control)

@@ -1,7 +1,4 @@
 using Squarena.Common;
-using Squarena.Content;
-using Squarena.Engine.Core;
-using Squarena.Engine.UI;
 using Squarena.Fsm.Mode;
 using Squarena.Manager;
 using Squarena.Object;
@@ -12,13 +9,6 @@ namespace Squarena.Game.Tests.Screens;
 
 public sealed class EditorBarTests
 {
-    private static ScreensGame InEditor()
-    {
-        var g = new ScreensGame().Started();
-        g.Tap(g.Button("MenuBar/Dock/Editor"));
-        return g;
-    }
-
     private static FSMSModeEditor Editor(ScreensGame g) => g.Scene.Fsm.GetState<FSMSModeEditor>()!;
 
     [Theory]
@@ -29,7 +19,7 @@ public sealed class EditorBarTests
     [InlineData(11, "ScaleUp", 13, true, true)]
     public void TheRowButtonsStepByTwoWithinSevenAndTwentyOneAndAlwaysTellTheBoard(int start, string button, int expected, bool downOn, bool upOn)
     {
-        using var g = InEditor();
+        using var g = new ScreensGame().Started().OpenEditor();
         DataManager.Instance!.UdmApp.MapData.Size = start;
         int told = 0;
         ListenerManager.Instance!.Register(ListenType.CHANGE_GRID_SIZE, _ => told++);
@@ -44,7 +34,7 @@ public sealed class EditorBarTests
     [Fact]
     public void TheFloatingRowButtonsStayBesideTheBoardAsItGrows()
     {
-        using var g = InEditor();
+        using var g = new ScreensGame().Started().OpenEditor();
         var group = g.EditorBar.rtFloatGroup!;
         var frame = g.Scene.board!.srBoard!;
         for (int i = 0; i < 6; i++)
@@ -63,7 +53,7 @@ public sealed class EditorBarTests
     [Fact]
     public void EnteringTheEditorSelectsTheHandToolAndShowsItsIconAndCollection()
     {
-        using var g = InEditor();
+        using var g = new ScreensGame().Started().OpenEditor();
         Assert.Equal(FSMSModeEditor.TOOL_NONE, Editor(g).SelectedObjId);
         var tools = DataManager.Instance!.ConfigSO.BlockMenuCollections[0];
         Assert.Same(tools.Items[0].Icon, g.EditorBar.imgBlockMenu!.Sprite);
@@ -73,7 +63,7 @@ public sealed class EditorBarTests
     [Fact]
     public void ASelectionNoCollectionHoldsChangesTheToolButKeepsTheIconAndName()
     {
-        using var g = InEditor();
+        using var g = new ScreensGame().Started().OpenEditor();
         var icon = g.EditorBar.imgBlockMenu!.Sprite;
         g.EditorBar.OnSelectedBlock(9999, false);
         Assert.Equal(9999, Editor(g).SelectedObjId);
@@ -95,7 +85,7 @@ public sealed class EditorBarTests
     [Fact]
     public void PickingABlockInTheMenuSelectsItAndShowsItsIconAndCollectionName()
     {
-        using var g = InEditor();
+        using var g = new ScreensGame().Started().OpenEditor();
         var popup = OpenBlockMenu(g);
         var rows = Rows(popup);
         Assert.DoesNotContain(rows, r => r.Data.Type == ObjType.Weapon);
@@ -123,7 +113,7 @@ public sealed class EditorBarTests
     [InlineData(false)]
     public void ClosingTheMenuWithoutAChoiceKeepsTheSelectionAndOnlyTheBackdropSounds(bool backdrop)
     {
-        using var g = InEditor();
+        using var g = new ScreensGame().Started().OpenEditor();
         g.EditorBar.OnSelectedBlock(Editor(g).SelectedObjId, true);
         var popup = OpenBlockMenu(g);
         g.Mixer.ClearCalls();
@@ -137,7 +127,7 @@ public sealed class EditorBarTests
     [Fact]
     public void TheMenuOpensScrolledToASelectionInTheFourthCollectionOnAndItsRowToAFarItem()
     {
-        using var g = InEditor();
+        using var g = new ScreensGame().Started().OpenEditor();
         var config = DataManager.Instance!.ConfigSO;
         var squares = config.BlockMenuCollections.First(c => c.Type == ObjType.Player);
         var tools = config.BlockMenuCollections[0];
@@ -177,7 +167,7 @@ public sealed class EditorBarTests
     [Fact]
     public void TheMapListShowsTheDefaultMapsThenTheSavedOnesAndOnlySavedOnesCanBeDeleted()
     {
-        using var g = InEditor();
+        using var g = new ScreensGame().Started().OpenEditor();
         g.Tap(g.Button("EditorBar/Dock/Save"));
         g.Tap(g.Button("EditorBar/Dock/Save"));
         var saved = DataManager.Instance!.UdmMapSumary.ListMap!;

@@ -10,13 +10,6 @@ namespace Squarena.Game.Tests.Screens;
 
 public sealed class MapListFlowTests
 {
-    private static ScreensGame InEditor()
-    {
-        var g = new ScreensGame().Started();
-        g.Tap(g.Button("MenuBar/Dock/Editor"));
-        return g;
-    }
-
     private static PopupMap OpenMaps(ScreensGame g)
     {
         g.Tap(g.Button("EditorBar/Dock/Maps"));
@@ -33,7 +26,7 @@ public sealed class MapListFlowTests
     [Fact]
     public void LoadingADefaultMapAsksThenDrawsItAndClosesTheList()
     {
-        using var g = InEditor();
+        using var g = new ScreensGame().Started().OpenEditor();
         var dm = DataManager.Instance!;
         g.EditorBar.OnSelectedBlock(FSMSModeEditor.TOOL_ERASER, false);
         var popup = OpenMaps(g);
@@ -54,7 +47,7 @@ public sealed class MapListFlowTests
     [Fact]
     public void AnsweringNoToLoadOrDeleteChangesNothingAndKeepsTheListOpen()
     {
-        using var g = InEditor();
+        using var g = new ScreensGame().Started().OpenEditor();
         g.Tap(g.Button("EditorBar/Dock/Save"));
         var dm = DataManager.Instance!;
         var saved = dm.UdmMapSumary.ListMap![0];
@@ -76,7 +69,7 @@ public sealed class MapListFlowTests
     [Fact]
     public void DeletingASavedMapRefreshesTheListAtOnceAndRemovesItsFile()
     {
-        using var g = InEditor();
+        using var g = new ScreensGame().Started().OpenEditor();
         var dm = DataManager.Instance!;
         g.Tap(g.Button("EditorBar/Dock/Save"));
         g.Tap(g.Button("EditorBar/Dock/New"));
@@ -102,7 +95,7 @@ public sealed class MapListFlowTests
     [Fact]
     public void ANewMapReplacesTheBoardByTheDefaultRecordOnlyAfterOk()
     {
-        using var g = InEditor();
+        using var g = new ScreensGame().Started().OpenEditor();
         var dm = DataManager.Instance!;
         Assert.NotEmpty(dm.UdmApp.MapData.Objects);
         g.Tap(g.Button("EditorBar/Dock/New"));
@@ -119,7 +112,7 @@ public sealed class MapListFlowTests
     [Fact]
     public void ALongMapListMakesRowsOnlyForWhatIsInSightAndReusesThemWhileScrolling()
     {
-        using var g = InEditor();
+        using var g = new ScreensGame().Started().OpenEditor();
         var index = DataManager.Instance!.UdmMapSumary.ListMap!;
         for (int i = 0; i < 60; i++) index.Add(new UDMMapSumaryItem { Id = Constant.CUSTOM_MAP_ID + 1 + i, Name = "Saved " + i });
         var popup = OpenMaps(g);

@@ -39,6 +39,13 @@ internal sealed class ScreensGame : IDisposable
         return this;
     }
 
+    /// <summary>Taps the Menu bar's Editor button.</summary>
+    public ScreensGame OpenEditor()
+    {
+        Tap(Button("MenuBar/Dock/Editor"));
+        return this;
+    }
+
     public void Step(int frames = 1) => Game.Step(frames);
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / ArenaGame.Frame));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.Rendering.Painting;
 

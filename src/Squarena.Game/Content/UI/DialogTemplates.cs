@@ -32,14 +32,16 @@ public static class DialogTemplates
         world.Resources.RegisterTemplate(POPUP_SOUND, BuildSound);
     }
 
-    /// <summary>A popup's root: its image becomes the dim behind the dialog and swallows taps.</summary>
-    private static GameObject Root<T>(World world) where T : Component, new()
+    /// <summary>A popup's root, whose image becomes the dim behind the dialog and swallows taps, with its titled card.</summary>
+    private static (GameObject Root, T Popup, RectTransform Card) Dialog<T>(World world, Vector2 cardSize, string title, UiColor ribbon)
+        where T : Component, new()
     {
-        var go = new GameObject(world, typeof(T).Name);
-        go.AddComponent<RectTransform>().SizeDelta = new Vector2(1080, 1920);
+        var go = Root(world, typeof(T).Name);
         go.AddComponent<Image>();
-        go.AddComponent<T>();
-        return go;
+        var popup = go.AddComponent<T>();
+        var card = Panel(go.Transform, "Card", UiColor.White, cardSize, Vector2.Zero);
+        Ribbon(card, title, ribbon);
+        return (go, popup, card);
     }
 
     private static Button CloseButton(RectTransform card, Action onClick) =>
@@ -47,10 +49,7 @@ public static class DialogTemplates
 
     private static GameObject BuildComplete(World world)
     {
-        var root = Root<PopupComplete>(world);
-        var popup = root.GetComponent<PopupComplete>()!;
-        var card = Panel(root.Transform, "Card", UiColor.White, new Vector2(940, 1320), new Vector2(0, 0));
-        Ribbon(card, "Match Over!", UiColor.Purple);
+        var (root, popup, card) = Dialog<PopupComplete>(world, new Vector2(940, 1320), "Match Over!", UiColor.Purple);
 
         // Without a winner the stage shows a faded trophy; the winner display covers it with a stage of its own.
         var stage = Picture(card, "Stage", GameArt.Get(GameSprite.ItemSlot), new Vector2(600, 480), new Vector2(0, 250), StageColor);
@@ -76,10 +75,7 @@ public static class DialogTemplates
 
     private static GameObject BuildSetting(World world)
     {
-        var root = Root<PopupSetting>(world);
-        var popup = root.GetComponent<PopupSetting>()!;
-        var card = Panel(root.Transform, "Card", UiColor.White, new Vector2(900, 1080), new Vector2(0, 0));
-        Ribbon(card, "Settings", UiColor.Blue);
+        var (root, popup, card) = Dialog<PopupSetting>(world, new Vector2(900, 1080), "Settings", UiColor.Blue);
         CloseButton(card, popup.OnClickedCloseButton);
 
         Text(card, "SoundLabel", "Sound", 64, Ink, new Vector2(360, 120), new Vector2(-170, 250), alignment: TextAlignment.Left);
@@ -87,7 +83,7 @@ public static class DialogTemplates
         var tg = toggle.GameObject.AddComponent<SToggleButton>();
         tg.gEnable = Pill(toggle, "On", UiColor.Green, UiIcon.SoundOn, "ON", new Vector2(300, 140), Vector2.Zero).GameObject;
         tg.gDisable = Pill(toggle, "Off", UiColor.Grey, UiIcon.SoundOff, "OFF", new Vector2(300, 140), Vector2.Zero).GameObject;
-        toggle.GameObject.AddComponent<Button>().OnClick.AddListener(popup.OnClickedSoundToggleButton);
+        UIFactory.AddButton(toggle, popup.OnClickedSoundToggleButton);
         toggle.GameObject.AddComponent<UIScaleButton>();
         popup.tgSound = tg;
 
@@ -101,10 +97,7 @@ public static class DialogTemplates
 
     private static GameObject BuildSound(World world)
     {
-        var root = Root<PopupSound>(world);
-        var popup = root.GetComponent<PopupSound>()!;
-        var card = Panel(root.Transform, "Card", UiColor.White, new Vector2(960, 1520), new Vector2(0, 0));
-        Ribbon(card, "Bounce Sounds", UiColor.Purple);
+        var (root, popup, card) = Dialog<PopupSound>(world, new Vector2(960, 1520), "Bounce Sounds", UiColor.Purple);
         CloseButton(card, popup.OnClickedCloseButton);
 
         var rows = new SoundItem[SOUND_ROWS];
@@ -121,9 +114,7 @@ public static class DialogTemplates
         var rt = Rect(card, "Sound" + (i + 1), new Vector2(840, 150), pos);
         Picture(rt, GameArt.Get(GameSprite.ListRow), raycast: true);
         var item = rt.GameObject.AddComponent<SoundItem>();
-        var select = rt.GameObject.AddComponent<Button>();
-        select.Transition = SelectableTransition.None;
-        select.OnClick.AddListener(() => popup.OnClickedSelectItem(item));
+        UIFactory.AddButton(rt, () => popup.OnClickedSelectItem(item)).Transition = SelectableTransition.None;
 
         Picture(rt, "Radio", GameArt.Get(GameSprite.ItemSlot), new Vector2(90), new Vector2(-350, 4), Color.Hex("#DDE4F0"));
         var mark = Picture(rt, "Select", GameArt.Get(GameSprite.SelectMark), new Vector2(96), new Vector2(-350, 4));

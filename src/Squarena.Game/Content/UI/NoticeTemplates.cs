@@ -32,13 +32,6 @@ public static class NoticeTemplates
         world.Resources.RegisterTemplate(NOTIFY_RATE, BuildRate);
     }
 
-    private static GameObject Root(World world, string name)
-    {
-        var go = new GameObject(world, name);
-        go.AddComponent<RectTransform>().SizeDelta = new Vector2(1080, 1920);
-        return go;
-    }
-
     /// <summary>The dim, the card and the badge on top of it that both question notices share.</summary>
     private static RectTransform QuestionCard(GameObject root, UiColor badgeColor, UiIcon badge)
     {
@@ -113,9 +106,7 @@ public static class NoticeTemplates
             var icon = Picture(slot, GameArt.Icon(UiIcon.StarFull), raycast: true);
             var star = slot.GameObject.AddComponent<RateStartItem>();
             star.imgIcon = icon;
-            var button = slot.GameObject.AddComponent<Button>();
-            button.Transition = SelectableTransition.None;
-            button.OnClick.AddListener(() => rate.OnClickedStarItem(star));
+            UIFactory.AddButton(slot, () => rate.OnClickedStarItem(star)).Transition = SelectableTransition.None;
             stars[i] = star;
         }
         rate.startItems = stars;

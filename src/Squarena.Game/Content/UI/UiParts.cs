@@ -9,8 +9,9 @@ namespace Squarena.Content.UI;
 
 /// <summary>
 /// Building blocks of the interface templates, laid out in reference-canvas units (1080 x 1920):
-/// rectangles centred on their parent unless said otherwise, sliced panels, captioned buttons with
-/// icons, round icon buttons and labels in the game's colours.
+/// rectangles centred on their parent or pinned to one point of it, sliced panels, captioned
+/// buttons with icons, round icon buttons and labels in the game's colours. Rectangles are on the
+/// interface layer, so touches over them never reach the board.
 /// </summary>
 public static class UiParts
 {
@@ -23,30 +24,42 @@ public static class UiParts
     /// <summary>The dim laid over the game behind a notice.</summary>
     public static readonly Color Dim = new(0.05f, 0.07f, 0.16f, 0.62f);
 
-    /// <summary>A rectangle of <paramref name="size"/> whose centre sits <paramref name="pos"/> from its parent's centre.</summary>
-    public static RectTransform Rect(Transform parent, string name, Vector2 size, Vector2 pos)
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>A template's root object, sized as the reference canvas.</summary>
+    public static GameObject Root(World world, string name)
     {
-        var rt = new GameObject(parent.World, name).AddComponent<RectTransform>();
-        rt.SetParent(parent, false);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = pos;
-        return rt;
+        var go = new GameObject(world, name);
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(1080, 1920);
+        return go;
     }
 
-    /// <summary>A rectangle covering its parent.</summary>
-    public static RectTransform Stretch(Transform parent, string name)
+    /// <summary>A rectangle of <paramref name="size"/> whose centre sits <paramref name="pos"/> from its parent's centre.</summary>
+    public static RectTransform Rect(Transform parent, string name, Vector2 size, Vector2 pos) =>
+        Rect(parent, name, Centre, size, pos);
+
+    /// <summary>A rectangle anchored at one point of its parent (a share of its size), with its pivot there too.</summary>
+    public static RectTransform Rect(Transform? parent, string name, Vector2 anchor, Vector2 size, Vector2 position, World? world = null)
+        => UIFactory.NewRect(world ?? parent!.World, name, parent, anchor, anchor, anchor, size, position);
+
+    /// <summary>A rectangle covering its parent, inset by <paramref name="inset"/> on every side.</summary>
+    public static RectTransform Stretch(Transform? parent, string name, float inset = 0, World? world = null)
+        => UIFactory.NewFill(world ?? parent!.World, name, parent, inset);
+
+    /// <summary>Moves a centred rectangle to one point of its parent, its pivot there too.</summary>
+    public static T Anchor<T>(T c, Vector2 anchor, Vector2 position) where T : Component
     {
-        var rt = new GameObject(parent.World, name).AddComponent<RectTransform>();
-        rt.SetParent(parent, false);
-        rt.StretchToParent();
-        return rt;
+        var rt = (RectTransform)c.Transform;
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.Pivot = anchor;
+        rt.AnchoredPosition = position;
+        return c;
     }
 
     /// <summary>A window-covering dim that swallows taps behind a notice.</summary>
     public static Image Backdrop(Transform parent)
     {
-        var img = Stretch(parent, "Backdrop").GameObject.AddComponent<Image>();
-        img.Color = Dim;
+        var img = Picture(Stretch(parent, "Backdrop"), null, Dim, raycast: true);
         // Reaches past the canvas on windows wider or taller than the reference.
         var rt = img.RectTransform;
         rt.OffsetMin = new Vector2(-1200, -1200);
@@ -54,18 +67,20 @@ public static class UiParts
         return img;
     }
 
-    public static Image Picture(RectTransform rt, Sprite? sprite, Color? color = null, bool raycast = false)
-    {
-        var img = rt.GameObject.AddComponent<Image>();
-        img.Sprite = sprite;
-        img.Type = sprite != null && !sprite.Border.IsZero ? ImageType.Sliced : ImageType.Simple;
-        img.Color = color ?? Color.White;
-        img.RaycastTarget = raycast;
-        return img;
-    }
+    /// <summary>An image on the rectangle, sliced when its sprite has borders.</summary>
+    public static Image Picture(RectTransform rt, Sprite? sprite, Color? color = null, bool raycast = false) =>
+        UIFactory.AddImage(rt, sprite, sprite != null && !sprite.Border.IsZero ? ImageType.Sliced : ImageType.Simple, color ?? Color.White, raycast);
 
     public static Image Picture(Transform parent, string name, Sprite? sprite, Vector2 size, Vector2 pos, Color? color = null) =>
         Picture(Rect(parent, name, size, pos), sprite, color);
+
+    /// <summary>A picture kept at its own proportions inside a rectangle anchored at one point of its parent.</summary>
+    public static Image FitPicture(Transform parent, string name, Sprite? sprite, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var img = Picture(Rect(parent, name, anchor, size, position), sprite);
+        img.PreserveAspect = true;
+        return img;
+    }
 
     /// <summary>A sliced dialog card.</summary>
     public static RectTransform Panel(Transform parent, string name, UiColor color, Vector2 size, Vector2 pos)
@@ -76,18 +91,28 @@ public static class UiParts
         return rt;
     }
 
+    /// <summary>Text in a centred rectangle; it wraps, and what does not fit ends in an ellipsis.</summary>
     public static Label Text(Transform parent, string name, string text, float fontSize, Color color, Vector2 size, Vector2 pos,
         bool bold = true, TextAlignment alignment = TextAlignment.Center)
     {
-        var label = Rect(parent, name, size, pos).GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Bold = bold;
-        label.Alignment = alignment;
+        var label = UIFactory.AddLabel(Rect(parent, name, size, pos), text, fontSize, color, alignment, bold);
         label.Overflow = TextOverflow.Ellipsis;
         return label;
     }
+
+    /// <summary>One line of text filling the rectangle, cut with an ellipsis when it is too long.</summary>
+    public static Label Line(RectTransform rt, string text, float size, Color color, TextAlignment align = TextAlignment.Center, bool bold = true)
+    {
+        var label = UIFactory.AddLabel(rt, text, size, color, align, bold);
+        label.WordWrap = false;
+        label.Overflow = TextOverflow.Ellipsis;
+        return label;
+    }
+
+    /// <summary>One line of text in a rectangle anchored at one point of its parent.</summary>
+    public static Label Line(Transform parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 boxSize, Vector2 position,
+        TextAlignment align = TextAlignment.Center, bool bold = true) =>
+        Line(Rect(parent, name, anchor, boxSize, position), text, size, color, align, bold);
 
     /// <summary>A dialog's title on a coloured ribbon across the top of its card.</summary>
     public static Label Ribbon(RectTransform card, string text, UiColor color)
@@ -98,6 +123,17 @@ public static class UiParts
         return Text(ribbon, "Title", text, 66, Color.White, new Vector2(width - 60, 110), new Vector2(0, 8));
     }
 
+    /// <summary>A pressable rectangle with the game's press effect and button sound.</summary>
+    public static Button Pressable(RectTransform rt, Action onClick, bool sound = true)
+    {
+        if (rt.GameObject.GetComponent<Image>() is { } img) img.RaycastTarget = true;
+        var button = UIFactory.AddButton(rt, onClick);
+        var press = rt.GameObject.AddComponent<UIScaleButton>();
+        press.to = 1.06f;
+        press.ignoreSound = !sound;
+        return button;
+    }
+
     /// <summary>
     /// A pill button with an icon on the left of its caption (or the icon alone, centred), pressed
     /// with the game's grow effect and button sound; <paramref name="onClick"/> runs on a tap.
@@ -106,13 +142,11 @@ public static class UiParts
         Action? onClick = null, bool tintWhenLocked = false)
     {
         var rt = Pill(parent, name, color, icon, caption, size, pos);
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = rt.GameObject.GetComponent<Image>();
+        var button = UIFactory.AddButton(rt, onClick);
         var scale = rt.GameObject.AddComponent<UIScaleButton>();
         scale.tgTarget = rt.Transform.Find("Face");
         // A locked button must look locked, so it keeps the toolkit's dimmed tint.
         scale.ignoreTransition = tintWhenLocked;
-        if (onClick != null) button.OnClick.AddListener(onClick);
         return button;
     }
 
@@ -148,14 +182,24 @@ public static class UiParts
     public static Button RoundButton(Transform parent, string name, UiColor color, UiIcon icon, float size, Vector2 pos, Action? onClick = null)
     {
         var rt = Rect(parent, name, new Vector2(size), pos);
-        var img = Picture(rt, GameArt.RoundButton(color), raycast: true);
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = img;
+        Picture(rt, GameArt.RoundButton(color), raycast: true);
+        var button = UIFactory.AddButton(rt, onClick);
         var face = Stretch(rt, "Face");
         Picture(face, "Icon", GameArt.Icon(icon), new Vector2(size * 0.56f), new Vector2(0, size * 0.02f));
         var scale = rt.GameObject.AddComponent<UIScaleButton>();
         scale.tgTarget = face;
-        if (onClick != null) button.OnClick.AddListener(onClick);
         return button;
+    }
+
+    /// <summary>A tall button with an icon above its caption.</summary>
+    public static Button TileButton(Transform parent, string name, UiColor color, UiIcon icon, string caption, Vector2 anchor, Vector2 size, Vector2 position,
+        Action onClick, float fontSize = 34)
+    {
+        var rt = Rect(parent, name, anchor, size, position);
+        Picture(rt, GameArt.Button(color));
+        float iconSize = MathF.Min(size.X * 0.5f, size.Y * 0.46f);
+        FitPicture(rt, "Icon", GameArt.Icon(icon), new Vector2(0.5f, 1f), new Vector2(iconSize, iconSize), new Vector2(0, -size.Y * 0.12f));
+        Line(rt, "Caption", caption, fontSize, Color.White, new Vector2(0.5f, 0f), new Vector2(size.X - 16, fontSize * 1.3f), new Vector2(0, size.Y * 0.16f));
+        return Pressable(rt, onClick);
     }
 }

@@ -134,7 +134,7 @@ public sealed class UIModeEditor : UIModeBase
         map.Size = Math.Min(Math.Max(map.Size + dt, Constant.BOARD_MIN_Y), max);
         if (btnScaleUp != null) btnScaleUp.Interactable = map.Size < max;
         if (btnScaleDown != null) btnScaleDown.Interactable = map.Size > Constant.BOARD_MIN_Y;
-        if (tmpRows != null) tmpRows.Text = map.Size.ToString(CultureInfo.InvariantCulture) + " rows";
+        ShowRows(map.Size);
         if (dt != 0) ListenerManager.Instance?.Broadcast(ListenType.CHANGE_GRID_SIZE);
     }
 
@@ -148,6 +148,13 @@ public sealed class UIModeEditor : UIModeBase
         dm.SaveUserData();
         Own?.SceneOwn?.DrawMap(dm.UdmApp.MapData);
         OnSelectedBlock(FSMSModeEditor.TOOL_NONE, true);
+        // The scale buttons wait for the next press, but the count must not name the old board's rows.
+        ShowRows(dm.UdmApp.MapData.Size);
+    }
+
+    private void ShowRows(int rows)
+    {
+        if (tmpRows != null) tmpRows.Text = rows.ToString(CultureInfo.InvariantCulture) + " rows";
     }
 
     private void FollowFloatControl()
