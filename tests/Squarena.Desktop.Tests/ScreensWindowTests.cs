@@ -49,8 +49,8 @@ public sealed class ScreensWindowTests(VirtualDisplay display)
             Thread.Sleep(400);
         }
 
-        Click(DockButton(24 + 110));               // Menu bar: Editor
-        Click(DockButton(14 + 100));               // Editor bar: the block menu
+        Click(DockButton(20 + 110));               // Menu bar: Editor
+        Click(DockButton(16 + 100));               // Editor bar: the block menu
         // The block menu's third row (gimmicks), first cell: the finish.
         float rowsTop = (1920 - 1480) / 2f + 40 + 1260;
         float cellY = rowsTop - 2 * (PopupTemplates.COLLECTION_ROW_HEIGHT + 12) - PopupTemplates.COLLECTION_ROW_HEIGHT + 6 + 16 + 80;
@@ -58,7 +58,7 @@ public sealed class ScreensWindowTests(VirtualDisplay display)
         // The bottom-left cell of the board, which the first map leaves empty.
         var cell = GameUtils.CellCentre(0, FirstMap.Size);
         Click(((int)(Width / 2f + cell.X * Height / 19.2f), (int)(Height / 2f - cell.Y * Height / 19.2f)));
-        Click(DockButton(222 + 156 + 73));         // Editor bar: Save
+        Click(DockButton(232 + 162 + 73));         // Editor bar: Save
 
         string file = Path.Combine(run.DataDirectory, "map_" + (Constant.CUSTOM_MAP_ID + 1) + ".es3");
         WaitFor(() => File.Exists(file), "the saved map's file");
@@ -91,7 +91,7 @@ public sealed class ScreensWindowTests(VirtualDisplay display)
             {
                 Thread.Sleep(1500);
                 var window = XDoTool.FindWindow(display, run.Id);
-                XDoTool.Click(display, window, DockButton(24 + 110).X, DockButton(24 + 110).Y);
+                XDoTool.Click(display, window, DockButton(20 + 110).X, DockButton(20 + 110).Y);
                 Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
                 Assert.DoesNotContain("running silent", run.Output);
             }

@@ -140,18 +140,19 @@ public static class PopupTemplates
         var root = Stretch(null, name, world: world);
         Picture(root, GameArt.Get(GameSprite.Backdrop), raycast: true);
         var panel = Panel(root, "Panel", UiColor.White, size, Vector2.Zero);
-        var header = Rect(panel, "Header", Top, new Vector2(size.X - 200, 120), new Vector2(0, -36));
+        // The title starts where the list does; the close button keeps the header's right end.
+        var header = Rect(panel, "Header", new Vector2(0f, 1f), new Vector2(size.X - 220, 120), new Vector2(40, -36));
         var badge = Rect(header, "TitleIcon", new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(0, 0));
         Picture(badge, GameArt.RoundButton(UiColor.Purple));
         FitPicture(badge, "Icon", GameArt.Icon(icon), Centre, new Vector2(62, 62), Vector2.Zero);
-        Line(header, "Title", title, 64, Ink, new Vector2(0f, 0.5f), new Vector2(size.X - 320, 100), new Vector2(120, 0), TextAlignment.Left);
+        Line(header, "Title", title, 64, Ink, new Vector2(0f, 0.5f), new Vector2(size.X - 340, 100), new Vector2(120, 0), TextAlignment.Left);
         return (root, panel);
     }
 
     /// <summary>Without the button sound: closing is quiet, unlike tapping the backdrop.</summary>
     private static void CloseButton(RectTransform panel, Action onClick)
     {
-        var close = Anchor(RoundButton(panel, "Close", UiColor.Red, UiIcon.Close, 110, Vector2.Zero, onClick), new Vector2(1f, 1f), new Vector2(-30, -40));
+        var close = Anchor(RoundButton(panel, "Close", UiColor.Red, UiIcon.Close, 110, Vector2.Zero, onClick), new Vector2(1f, 1f), new Vector2(-40, -40));
         close.GameObject.GetComponent<UIScaleButton>()!.ignoreSound = true;
     }
 

@@ -96,9 +96,10 @@ public static class ScreenTemplates
         ui.modeType = ModeType.Menu;
         FitPicture(bar, "Logo", GameArt.Get(GameSprite.Logo), Top, new Vector2(300, 188), new Vector2(0, -14));
         var dock = Dock(bar);
-        TileButton(dock, "Editor", UiColor.Orange, UiIcon.Editor, "Editor", new Vector2(0f, 0.5f), new Vector2(220, 168), new Vector2(24, 0), ui.OnClickedEditorButton);
+        // Three buttons with equal room beside and between them.
+        TileButton(dock, "Editor", UiColor.Orange, UiIcon.Editor, "Editor", new Vector2(0f, 0.5f), new Vector2(220, 168), new Vector2(20, 0), ui.OnClickedEditorButton);
         Button(dock, "Play", UiColor.Green, UiIcon.Play, "PLAY", new Vector2(360, 168), Vector2.Zero, ui.OnClickedPlayButton);
-        TileButton(dock, "Settings", UiColor.Blue, UiIcon.Settings, "Settings", new Vector2(1f, 0.5f), new Vector2(220, 168), new Vector2(-24, 0), ui.OnClickedSettingButton);
+        TileButton(dock, "Settings", UiColor.Blue, UiIcon.Settings, "Settings", new Vector2(1f, 0.5f), new Vector2(220, 168), new Vector2(-20, 0), ui.OnClickedSettingButton);
         return ui;
     }
 
@@ -120,7 +121,8 @@ public static class ScreenTemplates
         ui.tmpRows = Line(rows, "11 rows", 34, Color.White);
 
         var dock = Dock(bar);
-        var block = Rect(dock, "BlockMenu", new Vector2(0f, 0.5f), new Vector2(200, 176), new Vector2(14, 0));
+        // The block slot and four buttons, 16 apart and 16 from the dock's ends.
+        var block = Rect(dock, "BlockMenu", new Vector2(0f, 0.5f), new Vector2(200, 176), new Vector2(16, 0));
         Picture(block, GameArt.Get(GameSprite.ItemSlot));
         var icon = Rect(block, "Icon", Top, new Vector2(80, 80), new Vector2(0, -22));
         icon.LocalScale = new Vector3(1.3f, 1.3f, 1);
@@ -129,11 +131,11 @@ public static class ScreenTemplates
         Pressable(block, ui.OnClickedBlockMenuButton);
 
         var size = new Vector2(146, 176);
-        float x = 222;
+        float x = 232, step = 162;
         ui.btnNew = TileButton(dock, "New", UiColor.Blue, UiIcon.NewMap, "New", new Vector2(0f, 0.5f), size, new Vector2(x, 0), ui.OnClickedNewButton);
-        ui.btnSave = TileButton(dock, "Save", UiColor.Green, UiIcon.Save, "Save", new Vector2(0f, 0.5f), size, new Vector2(x + 156, 0), ui.OnClickedSaveButton);
-        TileButton(dock, "Maps", UiColor.Purple, UiIcon.Load, "Maps", new Vector2(0f, 0.5f), size, new Vector2(x + 312, 0), ui.OnClickedImportButton);
-        TileButton(dock, "Play", UiColor.Orange, UiIcon.Play, "Play", new Vector2(0f, 0.5f), size, new Vector2(x + 468, 0), ui.OnClickedPlayButton);
+        ui.btnSave = TileButton(dock, "Save", UiColor.Green, UiIcon.Save, "Save", new Vector2(0f, 0.5f), size, new Vector2(x + step, 0), ui.OnClickedSaveButton);
+        TileButton(dock, "Maps", UiColor.Purple, UiIcon.Load, "Maps", new Vector2(0f, 0.5f), size, new Vector2(x + 2 * step, 0), ui.OnClickedImportButton);
+        TileButton(dock, "Play", UiColor.Orange, UiIcon.Play, "Play", new Vector2(0f, 0.5f), size, new Vector2(x + 3 * step, 0), ui.OnClickedPlayButton);
         return ui;
     }
 
@@ -143,8 +145,8 @@ public static class ScreenTemplates
         ui.modeType = ModeType.Play;
         var dock = Dock(bar);
         var size = new Vector2(190, 176);
-        // Four buttons 10 apart, centred on the dock.
-        float x0 = (BAR_WIDTH + 40 - (4 * size.X + 30)) / 2;
+        // Four buttons with equal room beside and between them.
+        float gap = (BAR_WIDTH + 40 - 4 * size.X) / 5, x0 = gap, step = size.X + gap;
 
         var pause = TileButton(dock, "Pause", UiColor.Yellow, UiIcon.Pause, "Pause", new Vector2(0f, 0.5f), size, new Vector2(x0, 0), ui.OnClickedPauseButton);
         // Running look: the pause glyph; paused look: the resume glyph.
@@ -156,10 +158,11 @@ public static class ScreenTemplates
         toggle.Init(true);
         ui.tgPause = toggle;
 
-        var reset = TileButton(dock, "Restart", UiColor.Blue, UiIcon.Restart, "Restart", new Vector2(0f, 0.5f), size, new Vector2(x0 + 200, 0), ui.OnClickedResetButton);
-        var editor = TileButton(dock, "Editor", UiColor.Orange, UiIcon.Editor, "Editor", new Vector2(0f, 0.5f), size, new Vector2(x0 + 400, 0), ui.OnClickedEditorButton);
-        var settings = TileButton(dock, "Settings", UiColor.Purple, UiIcon.Settings, "Settings", new Vector2(0f, 0.5f), size, new Vector2(x0 + 600, 0), ui.OnClickedSettingButton);
+        var reset = TileButton(dock, "Restart", UiColor.Blue, UiIcon.Restart, "Restart", new Vector2(0f, 0.5f), size, new Vector2(x0 + step, 0), ui.OnClickedResetButton);
+        var editor = TileButton(dock, "Editor", UiColor.Orange, UiIcon.Editor, "Editor", new Vector2(0f, 0.5f), size, new Vector2(x0 + 2 * step, 0), ui.OnClickedEditorButton);
+        var settings = TileButton(dock, "Settings", UiColor.Purple, UiIcon.Settings, "Settings", new Vector2(0f, 0.5f), size, new Vector2(x0 + 3 * step, 0), ui.OnClickedSettingButton);
         ui.allButtons = [pause, reset, editor, settings];
+        ui.gButtonDock = dock.GameObject;
         return ui;
     }
 

@@ -1,5 +1,6 @@
 using Orvex.Common;
 using Squarena.Common;
+using Squarena.Engine.Core;
 using Squarena.Engine.UI;
 using Squarena.Fsm.Mode;
 using Squarena.Manager;
@@ -14,6 +15,9 @@ public sealed class UIModePlay : UIModeBase
     public SToggleButton? tgPause;
 
     public Button[] allButtons = [];
+
+    /// <summary>The strip the buttons stand on; an empty strip under the results would look broken.</summary>
+    public GameObject? gButtonDock;
 
     private FSMSModePlay? own;
 
@@ -58,5 +62,6 @@ public sealed class UIModePlay : UIModeBase
     internal void HideAllButtons(bool hide)
     {
         foreach (var b in allButtons) b.GameObject.SetActive(!hide);
+        gButtonDock?.SetActive(!hide);
     }
 }
