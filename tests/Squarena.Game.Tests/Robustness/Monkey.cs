@@ -53,8 +53,22 @@ internal sealed class Monkey
     /// <summary>Every button that is on show and could take a press, drawn or covered.</summary>
     public static List<Button> ShownButtons() =>
         EngineObject.FindObjectsOfType<Button>()
-            .Where(b => b.IsActiveAndEnabled && b.IsInteractable() && b.RectTransform.ScreenRect.Width > 1)
+            .Where(b => b.IsActiveAndEnabled && b.IsInteractable() && b.RectTransform.ScreenRect.Width > 1 && Visible(b))
             .ToList();
+
+    /// <summary>Not inside a faded-out element: hidden dialogs stay active at zero opacity.</summary>
+    private static bool Visible(Button b)
+    {
+        float alpha = 1f;
+        for (var t = b.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<CanvasGroup>() is not { } group) continue;
+            alpha *= group.Alpha;
+            if (!group.BlocksRaycasts) return false;
+            if (group.IgnoreParentGroups) break;
+        }
+        return alpha > 0.01f;
+    }
 
     private void Step()
     {

@@ -151,13 +151,29 @@ internal sealed class MonkeyGame : IDisposable
             var main = UIManager.Instance?.GetExistScreen<ScreenMain>();
             var others = Monkey.ShownButtons()
                 .Where(b => Reachable(b) && (main == null || !Under(b.Transform, main.Transform)))
-                .OrderBy(b => Closes(b.Name) ? 0 : 1)
                 .ToList();
             if (others.Count == 0) return false;
-            Tap(others[0]);
+            // A control that closes goes first; otherwise each reachable one in turn, so that a
+            // banner's button that opens the store does not take every try.
+            var closing = others.Where(b => Closes(b.Name)).ToList();
+            Tap(closing.Count > 0 ? closing[0] : others[i % others.Count]);
         }
         return UsableBarButtons().Count > 0;
     }
+
+    /// <summary>What is on screen, for the message of a failing run.</summary>
+    public string Describe()
+    {
+        var ui = UIManager.Instance!;
+        var overlay = AdOverlay.Of(World);
+        return $"mode {LevelManager.Instance?.Mode}, screen {ui.CurScreen?.GetType().Name}, "
+            + $"popups [{string.Join(",", ui.Popups.Values.Where(p => !p.IsHided).Select(p => p.GetType().Name))}], "
+            + $"notices [{string.Join(",", ui.Notifies.Values.Where(p => !p.IsHided).Select(p => p.GetType().Name))}], "
+            + $"ad {overlay.CurrentFullScreen?.Kind}, consent form {overlay.ConsentForm != null}, buttons on show "
+            + string.Join(", ", Monkey.ShownButtons().Select(b => NameOf(b.Transform) + (Reachable(b) ? "" : " (covered)")));
+    }
+
+    private static string NameOf(Transform t) => t.Parent == null ? t.Name : NameOf(t.Parent) + "/" + t.Name;
 
     private static bool Closes(string name) =>
         new[] { "Close", "Skip", "Cancel", "BtnNo", "NotNow", "Do not", "Later" }

@@ -28,7 +28,7 @@ public sealed class MonkeyTests
         if (earlierStarts >= 2) Assert.Contains(Moment.RatingPrompt, game.Moments);
         if (weather == AdWeather.Fill) Assert.Superset(new HashSet<Moment> { Moment.Advertisement, Moment.ConsentForm }, game.Moments);
         Assert.True(log.Errors.Count == 0, $"seed {seed}, {monkey.Presses} presses:\n" + string.Join("\n", log.Errors.Take(3)));
-        Assert.True(game.BackToMainScreen(), $"seed {seed}: stuck after {monkey.Presses} presses");
+        Assert.True(game.BackToMainScreen(), $"seed {seed}: stuck after {monkey.Presses} presses: {game.Describe()}");
         AssertSettled(game);
 
         var listed = MonkeyGame.Listed();
@@ -75,7 +75,8 @@ public sealed class MonkeyTests
         monkey.Run(20000, frame => frame >= quitAt && game.Game.Level.Mode == ModeType.Editor);
         Assert.Equal(ModeType.Editor, game.Game.Level.Mode);
         int rows = game.Game.Data.UdmApp.MapData.Size;
-        var board = Board(game.Game.Scene, rows);
+        // Objects left beyond the edge of a shrunk board are not part of it and are never stored.
+        var board = Board(game.Game.Scene, rows).Where(o => o.Item2 is >= 0 and < 15 && o.Item3 >= 0 && o.Item3 < rows).ToArray();
 
         game.World.SendApplicationQuit();
         Assert.Empty(log.Errors);
@@ -102,6 +103,10 @@ public sealed class MonkeyTests
         var settings = DataStorage.Of(game.World).Settings;
         Assert.Equal(settings.GetFloat(Orvex.Common.SConstant.PLAY_PREF_SOUND, 1), audio.SoundAudioSource!.Volume);
         Assert.Equal(settings.GetFloat(Orvex.Common.SConstant.PLAY_PREF_MUSIC, 1), audio.MusicdAudioSource!.Volume);
+
+        // No press effect outlives its press, however the control was hidden meanwhile.
+        foreach (var effect in Squarena.Engine.Core.EngineObject.FindObjectsOfType<Squarena.UI.Util.UIScaleButton>())
+            Assert.True(effect.tgTarget!.LocalScale.X == effect.from, $"{effect.GameObject.Name} left at scale {effect.tgTarget.LocalScale.X}");
 
         var button = MonkeyGame.UsableBarButtons()[0];
         int clicks = 0;

@@ -31,6 +31,9 @@ public sealed class UIScaleButton : Behaviour
         trigger.Add(EventTriggerType.PointerUp, _ => Release());
     }
 
+    // A control hidden under a held finger never gets the lift: let go of the press here.
+    protected override void OnDisable() => Release();
+
     private bool Dragging => scrollFixer != null && scrollFixer.IsDragging;
 
     private void Press()
