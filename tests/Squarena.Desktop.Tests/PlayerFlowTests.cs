@@ -76,6 +76,12 @@ public sealed class PlayerFlowTests(VirtualDisplay display, ITestOutputHelper ou
             // Settings: the tap sounds, the dialog covers the Menu, the bounce-sound list replaces it (one dialog at a time).
             long beforeTap = sound.Mark();
             game.Click("MenuBar/Dock/Settings");
+            // Clicks on the backdrop while the dialog grows in: the dialog may close, but nothing gets stuck.
+            game.ClickAt((8, 8));
+            game.ClickAt((8, 8));
+            var settled = game.WaitFor(s => s.Clickable("PopupSetting/Card/BtnSound").Any() || (!s.Shows("PopupSetting") && s.Clickable("MenuBar/Dock/Settings").Any()),
+                "a settled settings dialog or Menu");
+            if (!settled.Shows("PopupSetting")) game.Click("MenuBar/Dock/Settings");
             var settings = game.WaitFor(s => s.Clickable("PopupSetting/Card/BtnSound").Any(), "the settings dialog");
             Assert.DoesNotContain(settings.Controls, c => c.Is("MenuBar/Dock/Play") && c.OnTop);
             Thread.Sleep(500);
