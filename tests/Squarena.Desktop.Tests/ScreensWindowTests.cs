@@ -78,7 +78,7 @@ public sealed class ScreensWindowTests(VirtualDisplay display)
         try
         {
             var environment = new Dictionary<string, string> { ["ALSOFT_CONF"] = conf, ["ALSOFT_DRIVERS"] = "wave" };
-            using (var run = new AppRun(display, ["--start", "menu", "--size", $"{Width}x{Height}", "--quit-after", "6"], environment, prepare: folder =>
+            using (var run = new AppRun(display, ["--start", "menu", "--size", $"{Width}x{Height}", "--quit-after", "10"], environment, prepare: folder =>
             {
                 if (!muted) return;
                 // A returning player: a first start would store both switches as on.
@@ -89,8 +89,9 @@ public sealed class ScreensWindowTests(VirtualDisplay display)
                 settings.Save();
             }))
             {
-                Thread.Sleep(1500);
+                // Wait for the window before counting, so a slow start under load cannot eat the click.
                 var window = XDoTool.FindWindow(display, run.Id);
+                Thread.Sleep(2000);
                 XDoTool.Click(display, window, DockButton(20 + 110).X, DockButton(20 + 110).Y);
                 Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
                 Assert.DoesNotContain("running silent", run.Output);

@@ -68,6 +68,7 @@ public sealed class DataManager : SSingleton<DataManager>
         else
         {
             udmMapSumary = new UDMMapSumary(DefaultUDMMapSumary);
+            ListMapFilesAgain();
             SaveMapSumaryData();
         }
         udmMapSumary.ListMap ??= new List<UDMMapSumaryItem>();
@@ -103,8 +104,7 @@ public sealed class DataManager : SSingleton<DataManager>
             if (!list.Exists(i => i.Id == id))
             {
                 // A user map whose index entry is gone (a stale record) is listed again rather than lost.
-                string date = DateTime.Now.ToString("yyyy/MM/dd", CultureInfo.CurrentCulture);
-                list.Add(new UDMMapSumaryItem { Id = id, Name = date + " - " + id });
+                list.Add(new UDMMapSumaryItem { Id = id, Name = MapName(DateTime.Now, id) });
                 SaveMapSumaryData();
             }
             if (id > GetMapId()) SetMapId(id);
@@ -171,6 +171,29 @@ public sealed class DataManager : SSingleton<DataManager>
         int id = last + 1;
         while (Saves.FileExists(MapFile(id))) id++;
         return id;
+    }
+
+    private static string MapName(DateTime date, int id) =>
+        date.ToString("yyyy/MM/dd", CultureInfo.CurrentCulture) + " - " + id.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A damaged or missing index must not lose the user's maps: every readable map file is listed
+    /// again, named after the day it was last saved.
+    /// </summary>
+    private void ListMapFilesAgain()
+    {
+        if (!Directory.Exists(Saves.Folder)) return;
+        var list = udmMapSumary.ListMap ??= new List<UDMMapSumaryItem>();
+        var found = new List<(int Id, DateTime Saved)>();
+        foreach (var path in Directory.EnumerateFiles(Saves.Folder, "map_*.es3"))
+        {
+            var digits = Path.GetFileNameWithoutExtension(path)["map_".Length..];
+            if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int id) || id < Constant.CUSTOM_MAP_ID) continue;
+            if (list.Exists(i => i.Id == id) || Read<UDMMap>(MapKey(id), MapFile(id)) == null) continue;
+            found.Add((id, File.GetLastWriteTime(path)));
+        }
+        foreach (var (id, saved) in found.OrderBy(f => f.Id))
+            list.Add(new UDMMapSumaryItem { Id = id, Name = MapName(saved, id) });
     }
 
     /// <summary>A stored record, or none when it is missing or does not read as one (the store reports it).</summary>

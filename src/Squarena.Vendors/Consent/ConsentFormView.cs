@@ -46,9 +46,9 @@ public sealed class ConsentFormView : Behaviour
         OverlayUi.Text(OverlayUi.Rect(card, "Body", new Vector2(0.5f, 1), new Vector2(800, 330), new Vector2(0, -520)),
             "Orvex Games and its advertising partners would like to use data from this device, such as an advertising identifier, to show you ads that suit you and to measure how they perform.\n\nYou can still play everything either way.",
             38, Color.Hex("#4A5270"), alignment: TextAlignment.Top);
-        view.ConsentButton = OverlayUi.Pill(card, "Consent", new Vector2(0.5f, 0), new Vector2(700, 130), new Vector2(0, 245), Color.Hex("#2F6BFF"),
+        view.ConsentButton = OverlayUi.Pill(card, "Consent", new Vector2(0.5f, 0), new Vector2(700, 130), new Vector2(0, 275), Color.Hex("#2F6BFF"),
             "Consent", 50, Color.White, () => view.Answer(true)).RectTransform;
-        view.RefuseButton = OverlayUi.Pill(card, "Do not consent", new Vector2(0.5f, 0), new Vector2(700, 120), new Vector2(0, 100), Color.Hex("#E9ECF5"),
+        view.RefuseButton = OverlayUi.Pill(card, "Do not consent", new Vector2(0.5f, 0), new Vector2(700, 120), new Vector2(0, 125), Color.Hex("#E9ECF5"),
             "Do not consent", 44, Color.Hex("#1B2036"), () => view.Answer(false)).RectTransform;
         return view;
     }
