@@ -163,5 +163,22 @@ public sealed class EditorFlowTests(VirtualDisplay display, ITestOutputHelper ou
         var frames = game.FrameTimes("Play");
         output.WriteLine("frame times (ms): " + frames);
         Assert.Matches(@"^Play frames=\d+ p50=", frames);
+
+        // The next start draws that board in the Menu: the last block covers its cell's bright tile.
+        string saves = game.Run.DataDirectory;
+        using var again = new PlayedGame(display, ["--start", "menu"], prepare: folder =>
+        {
+            // The saves and the settings, as the same player's next start finds them.
+            foreach (var file in Directory.GetFiles(saves)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        });
+        var menuAgain = again.WaitFor(s => s.Mode == "Menu" && s.Clickable("MenuBar/Dock/Play").Any(), "the Menu of the next start");
+        Assert.Equal(working.GetProperty("Size").GetInt32(), menuAgain.Rows);
+        Thread.Sleep(500);
+        var shot = again.Shot("24-next-start");
+        var (x, y) = Cell(menuAgain, 1);
+        int half = (int)(0.3f * menuAgain.PixelsPerUnit);
+        int tile = shot.Count(x - half, y - half, x + half, y + half, c => c.R > 220 && c.G > 225 && c.B > 240);
+        Assert.True(tile < half * half, $"the cell of the last block shows {tile} bright tile pixels");
+        Assert.Equal(0, again.Close());
     }
 }

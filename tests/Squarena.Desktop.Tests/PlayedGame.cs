@@ -53,9 +53,24 @@ public sealed class PlayedGame : IDisposable
 
     public ProbeState WaitForGone(string element) => WaitFor(s => !s.Shows(element), element + " hidden");
 
-    /// <summary>The clickable control whose path ends with <paramref name="pathEnd"/> (the <paramref name="index"/>th from the top), once it is there.</summary>
-    public ProbeControl Control(string pathEnd, int index = 0) =>
-        WaitFor(s => s.Clickable(pathEnd).Count() > index, "a clickable " + pathEnd).Clickable(pathEnd).ElementAt(index);
+    /// <summary>
+    /// The clickable control whose path ends with <paramref name="pathEnd"/> (the <paramref name="index"/>th
+    /// from the top), once it is there. An interstitial in the way is closed first, as a player would
+    /// once its countdown allows: the results and some dialogs may bring one at any time.
+    /// </summary>
+    public ProbeControl Control(string pathEnd, int index = 0)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (true)
+        {
+            var state = State;
+            if (state.Clickable(pathEnd).Count() > index) return state.Clickable(pathEnd).ElementAt(index);
+            if (state.Clickable("Close").FirstOrDefault(c => c.Path.StartsWith("AdOverlay/", StringComparison.Ordinal)) is { } close)
+                ClickAt(close.Centre);
+            if (DateTime.UtcNow > deadline) WaitFor(_ => false, "a clickable " + pathEnd, TimeSpan.Zero);
+            Thread.Sleep(100);
+        }
+    }
 
     /// <summary>Clicks a control once it is clickable and settled (opening animations grow it from a smaller size).</summary>
     public void Click(string pathEnd, int index = 0)
