@@ -8,18 +8,15 @@ public sealed class AppRun : IDisposable
 {
     private readonly Process process;
     private readonly StringBuilder output = new();
-    private readonly bool ownsDataDirectory;
 
     /// <param name="consentAnswered">Start as a returning player who already answered the ad consent form, so it does not cover the game.</param>
     /// <param name="prepare">Fills the data folder before the program starts.</param>
-    /// <param name="dataDirectory">The data folder of an earlier run to start again with, left in place afterwards; by default a fresh one, deleted at the end.</param>
     public AppRun(VirtualDisplay display, IEnumerable<string> args, IDictionary<string, string>? environment = null, bool consentAnswered = true,
-        Action<string>? prepare = null, string? dataDirectory = null)
+        Action<string>? prepare = null)
     {
-        ownsDataDirectory = dataDirectory == null;
-        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("squarena-test-").FullName;
+        DataDirectory = Directory.CreateTempSubdirectory("squarena-test-").FullName;
         prepare?.Invoke(DataDirectory);
-        if (consentAnswered && ownsDataDirectory)
+        if (consentAnswered)
         {
             Directory.CreateDirectory(Path.Combine(DataDirectory, "consent"));
             File.WriteAllText(Path.Combine(DataDirectory, "consent", "answer.json"), "{\"consented\":false}");
@@ -120,7 +117,6 @@ public sealed class AppRun : IDisposable
             process.WaitForExit(5000);
         }
         process.Dispose();
-        if (!ownsDataDirectory) return;
         try
         {
             Directory.Delete(DataDirectory, true);

@@ -16,11 +16,12 @@ public sealed class PlayedGame : IDisposable
 
     private readonly VirtualDisplay display;
 
-    public PlayedGame(VirtualDisplay display, string[] args, IDictionary<string, string>? environment = null, string? dataDirectory = null)
+    /// <param name="prepare">Fills the fresh data folder before the game starts.</param>
+    public PlayedGame(VirtualDisplay display, string[] args, IDictionary<string, string>? environment = null, Action<string>? prepare = null)
     {
         this.display = display;
         var env = new Dictionary<string, string>(environment ?? new Dictionary<string, string>()) { ["SQUARENA_TEST_PROBE"] = "1" };
-        Run = new AppRun(display, args, env, dataDirectory: dataDirectory);
+        Run = new AppRun(display, args, env, prepare: prepare);
         _ = Window;
         Directory.CreateDirectory(ShotFolder);
     }
