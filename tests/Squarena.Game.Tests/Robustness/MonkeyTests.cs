@@ -58,13 +58,13 @@ public sealed class MonkeyTests
     /// board) keeps the board as the working map, and the next start draws exactly it.
     /// </summary>
     [Theory]
-    [InlineData(11)]
-    [InlineData(12)]
-    [InlineData(13)]
-    public void QuittingInTheEditorKeepsTheBoardForTheNextStart(int seed)
+    [InlineData(11, AdWeather.Broken)]
+    [InlineData(12, AdWeather.Fill)]
+    [InlineData(13, AdWeather.Flaky)]
+    public void QuittingInTheEditorKeepsTheBoardForTheNextStart(int seed, AdWeather weather)
     {
         using var log = new LogWatch();
-        using var game = new MonkeyGame(AdWeather.Broken, seed);
+        using var game = new MonkeyGame(weather, seed);
         game.Game.StartApp();
         game.Step();
         game.Tap(FindButton("MenuBar/Dock/Editor"));
