@@ -157,6 +157,7 @@ public static class ScreenTemplates
         toggle.gDisable = resume;
         toggle.Init(true);
         ui.tgPause = toggle;
+        ui.tmpPause = pause.Transform.Find("Caption")!.GameObject.GetComponent<Label>();
 
         var reset = TileButton(dock, "Restart", UiColor.Blue, UiIcon.Restart, "Restart", new Vector2(0f, 0.5f), size, new Vector2(x0 + step, 0), ui.OnClickedResetButton);
         var editor = TileButton(dock, "Editor", UiColor.Orange, UiIcon.Editor, "Editor", new Vector2(0f, 0.5f), size, new Vector2(x0 + 2 * step, 0), ui.OnClickedEditorButton);

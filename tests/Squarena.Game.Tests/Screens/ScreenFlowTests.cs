@@ -90,9 +90,11 @@ public sealed class ScreenFlowTests
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(g.PlayBar.tgPause!.IsEnable);
         Assert.True(g.PlayBar.tgPause.gDisable!.ActiveSelf);
+        Assert.Equal("Resume", g.PlayBar.tmpPause!.Text);
         g.Tap(pause);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(g.PlayBar.tgPause.gEnable!.ActiveSelf);
+        Assert.Equal("Pause", g.PlayBar.tmpPause.Text);
 
         g.Tap(pause);
         g.StepSeconds(0.5f);
@@ -101,6 +103,7 @@ public sealed class ScreenFlowTests
         Assert.True(g.PlayBar.tgPause.IsEnable);
         Assert.True(g.PlayBar.tgPause.gEnable.ActiveSelf);
         Assert.False(g.PlayBar.tgPause.gDisable.ActiveSelf);
+        Assert.Equal("Pause", g.PlayBar.tmpPause.Text);
     }
 
     [Fact]

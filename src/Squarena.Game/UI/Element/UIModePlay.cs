@@ -16,6 +16,9 @@ public sealed class UIModePlay : UIModeBase
 
     public Button[] allButtons = [];
 
+    /// <summary>The pause button's caption, which names what the next press does.</summary>
+    public Label? tmpPause;
+
     /// <summary>The strip the buttons stand on; an empty strip under the results would look broken.</summary>
     public GameObject? gButtonDock;
 
@@ -36,6 +39,7 @@ public sealed class UIModePlay : UIModeBase
     {
         base.Show();
         tgPause?.Init(true);
+        RefreshPauseCaption();
         HideAllButtons(false);
     }
 
@@ -48,13 +52,20 @@ public sealed class UIModePlay : UIModeBase
     {
         if (tgPause == null) return;
         tgPause.SwitchState();
+        RefreshPauseCaption();
         Own?.PauseMatch(!tgPause.IsEnable);
     }
 
     public void OnClickedResetButton()
     {
         tgPause?.Init(true);
+        RefreshPauseCaption();
         Own?.ResetMatch();
+    }
+
+    private void RefreshPauseCaption()
+    {
+        if (tmpPause != null && tgPause != null) tmpPause.Text = tgPause.IsEnable ? "Pause" : "Resume";
     }
 
     public void OnClickedSettingButton() => UIManager.Instance?.ShowPopup<PopupSetting>();
