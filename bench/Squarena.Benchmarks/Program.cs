@@ -9,6 +9,9 @@ switch (args.FirstOrDefault())
     case "throughput":
         ThroughputReport.Run(args.Length > 1 ? int.Parse(args[1]) : 200);
         break;
+    case "rest":
+        RestReport.Run();
+        break;
     case "soak":
         SoakReport.Run(args.Length > 1 ? int.Parse(args[1]) : 10_000, args.Contains("recording"));
         break;
