@@ -82,7 +82,9 @@ public sealed class TestProbe : Behaviour
         }
         int height = World.Input.ScreenHeight;
         var events = EventSystem.Get(World);
-        foreach (var canvas in events.Canvases)
+        var canvases = new List<Canvas>();
+        events.GetCanvases(canvases);
+        foreach (var canvas in canvases)
             foreach (var control in canvas.GameObject.GetComponentsInChildren<Selectable>())
             {
                 if (!control.IsActiveAndEnabled) continue;

@@ -49,29 +49,30 @@ public sealed class EventSystem
     /// <summary>The data of the press in progress, or of the last one.</summary>
     public PointerEventData Pointer => pointer;
 
-    /// <summary>
-    /// The root canvases in drawing order: lower sort order first, then the order of the roots. The
-    /// list is reused: it holds until the next read.
-    /// </summary>
-    public IReadOnlyList<Canvas> Canvases
+    /// <summary>Puts the root canvases into the list in drawing order: lower sort order first, then the order of the roots.</summary>
+    public void GetCanvases(List<Canvas> into)
     {
-        get
+        into.Clear();
+        into.AddRange(Ordered());
+    }
+
+    /// <summary>The root canvases in drawing order, in a list this system reuses at its next ray-cast or layout.</summary>
+    private List<Canvas> Ordered()
+    {
+        ordered.Clear();
+        rootIndices.Clear();
+        foreach (var c in canvases)
         {
-            ordered.Clear();
-            rootIndices.Clear();
-            foreach (var c in canvases)
-            {
-                if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsRoot) continue;
-                int rootIndex = world.RootIndexOf(c.GameObject);
-                // Few canvases: an insertion keeps the order stable without a sort's garbage.
-                int at = ordered.Count;
-                while (at > 0 && (ordered[at - 1].SortOrder > c.SortOrder ||
-                                  (ordered[at - 1].SortOrder == c.SortOrder && rootIndices[at - 1] > rootIndex))) at--;
-                ordered.Insert(at, c);
-                rootIndices.Insert(at, rootIndex);
-            }
-            return ordered;
+            if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsRoot) continue;
+            int rootIndex = world.RootIndexOf(c.GameObject);
+            // Few canvases: an insertion keeps the order stable without a sort's garbage.
+            int at = ordered.Count;
+            while (at > 0 && (ordered[at - 1].SortOrder > c.SortOrder ||
+                              (ordered[at - 1].SortOrder == c.SortOrder && rootIndices[at - 1] > rootIndex))) at--;
+            ordered.Insert(at, c);
+            rootIndices.Insert(at, rootIndex);
         }
+        return ordered;
     }
 
     internal void SetCanvasActive(Canvas canvas, bool active)
@@ -84,7 +85,7 @@ public sealed class EventSystem
     public void UpdateCanvases()
     {
         var input = world.Input;
-        var list = Canvases;
+        var list = Ordered();
         for (int i = 0; i < list.Count; i++) list[i].UpdateLayout(input.ScreenWidth, input.ScreenHeight);
     }
 
@@ -107,7 +108,7 @@ public sealed class EventSystem
     private RaycastResult Raycast(Vector2 screenPoint, List<RaycastResult>? into, Func<RaycastResult, bool> wanted)
     {
         UpdateCanvases();
-        var list = Canvases;
+        var list = Ordered();
         for (int ci = list.Count - 1; ci >= 0; ci--)
         {
             var canvas = list[ci];
