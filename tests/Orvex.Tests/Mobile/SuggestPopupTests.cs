@@ -164,6 +164,27 @@ public sealed class SuggestPopupTests : IDisposable
     }
 
     [Fact]
+    public void ShowingTheDialogWhileItIsUpLeavesOneDialogOnScreen()
+    {
+        var s = StartWith(Entry("a", localPath: "Textures/Suggest/brickfall"));
+        var first = Open(s);
+        scene.Run(1f);
+
+        s.ShowSuggestPopup();
+        scene.Run(1f);
+
+        var shown = EngineObject.FindObjectsOfType<SuggestPopup>();
+        var again = Assert.Single(shown);
+        Assert.NotSame(first, again);
+        Assert.True(again.IsShowed);
+        Assert.True(again.GameObject.ActiveInHierarchy);
+        Assert.Equal("a", again.app!.GameID);
+        Assert.True(s.IsShowedSuggest());
+        Assert.Equal(1f, again.CanvasGroup.Alpha);
+        Assert.Equal("show:True", scene.Events.Last());
+    }
+
+    [Fact]
     public void ADownloadedVideoPlaysOneFramePerVideoFrameAndStopsWhenTheDialogCloses()
     {
         var s = StartWith(Entry("clip", type: "Video"));
