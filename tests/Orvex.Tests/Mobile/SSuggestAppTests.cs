@@ -14,13 +14,13 @@ public sealed class SSuggestAppTests : IDisposable
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
     private readonly KitScene scene = new();
     private readonly LocalHttpServer server = new();
-    private readonly TimeSpan oldTimeout = SDownloader.Timeout;
+    private readonly TimeSpan oldTimeout = SDownloader.IdleTimeout;
 
-    public SSuggestAppTests() => SDownloader.Timeout = TimeSpan.FromMilliseconds(600);
+    public SSuggestAppTests() => SDownloader.IdleTimeout = TimeSpan.FromMilliseconds(600);
 
     public void Dispose()
     {
-        SDownloader.Timeout = oldTimeout;
+        SDownloader.IdleTimeout = oldTimeout;
         server.Dispose();
         scene.Dispose();
     }
