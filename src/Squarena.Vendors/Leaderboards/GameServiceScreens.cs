@@ -131,10 +131,12 @@ internal static class GameServiceScreens
 
     private static string Number(long v) => v.ToString("N0", CultureInfo.InvariantCulture);
 
+    private static readonly char[] WordSeparators = ['_', '-', '.', ' '];
+
     /// <summary>An id as a heading: "squarena_matches" reads "Squarena Matches".</summary>
     private static string Pretty(string id)
     {
-        var words = id.Split(new[] { '_', '-', '.', ' ' }, StringSplitOptions.RemoveEmptyEntries);
+        var words = id.Split(WordSeparators, StringSplitOptions.RemoveEmptyEntries);
         return words.Length == 0 ? id : string.Join(' ', words.Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
     }
 }
