@@ -4,9 +4,15 @@ using Squarena.Engine.Rendering;
 
 namespace Squarena.Engine.UI;
 
-/// <summary>The common steps of building interface layouts in code, shared by the game, the kit and the vendors' stand-ins.</summary>
+/// <summary>
+/// The one vocabulary for building interface layouts in code, used by the game, the kit and the vendors'
+/// stand-ins alike. Every rectangle builder takes the parent first, then the name, then where it sits:
+/// anchor, size, position — in that order.
+/// </summary>
 public static class UIFactory
 {
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     /// <summary>A new object with a rectangle placed in <paramref name="parent"/> (a root object when there is none).</summary>
     public static RectTransform NewRect(World world, string name, Transform? parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
         Vector2 size, Vector2 position)
@@ -34,6 +40,35 @@ public static class UIFactory
         }
         return rt;
     }
+
+    /// <summary>A rectangle of <paramref name="size"/> whose centre sits <paramref name="position"/> from its parent's centre.</summary>
+    public static RectTransform Rect(Transform parent, string name, Vector2 size, Vector2 position) =>
+        NewRect(parent.World, name, parent, Centre, Centre, Centre, size, position);
+
+    /// <summary>A rectangle anchored at one point of its parent (a share of its size), its pivot at its centre unless given.</summary>
+    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null) =>
+        NewRect(parent.World, name, parent, anchor, anchor, pivot ?? Centre, size, position);
+
+    /// <summary>A rectangle pinned to one point of its parent, its pivot at that point too.</summary>
+    public static RectTransform Pin(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position) =>
+        NewRect(parent.World, name, parent, anchor, anchor, anchor, size, position);
+
+    /// <summary>A rectangle between two anchor points of its parent.</summary>
+    public static RectTransform Span(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 position,
+        Vector2? pivot = null) =>
+        NewRect(parent.World, name, parent, anchorMin, anchorMax, pivot ?? Centre, size, position);
+
+    /// <summary>A rectangle covering its parent, inset by <paramref name="inset"/> on every side.</summary>
+    public static RectTransform Stretch(Transform parent, string name, float inset = 0) => NewFill(parent.World, name, parent, inset);
+
+    /// <summary>An image on the rectangle, sliced when its sprite has borders.</summary>
+    public static Image Picture(RectTransform rt, Sprite? sprite, Color? color = null, bool raycast = false) =>
+        AddImage(rt, sprite, sprite != null && !sprite.Border.IsZero ? ImageType.Sliced : ImageType.Simple, color ?? Color.White, raycast);
+
+    /// <summary>A label filling the rectangle.</summary>
+    public static Label Text(RectTransform rt, string text, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center,
+        bool bold = false) =>
+        AddLabel(rt, text, fontSize, color, alignment, bold);
 
     public static Image AddImage(RectTransform rt, Sprite? sprite, ImageType type, Color color, bool raycast)
     {
