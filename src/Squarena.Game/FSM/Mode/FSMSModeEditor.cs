@@ -117,7 +117,8 @@ public class FSMSModeEditor : FSMSModeBase
                 case TouchPhase.Moved: FollowGesture(touch.Position); break;
                 case TouchPhase.Ended:
                 case TouchPhase.Canceled:
-                    FollowGesture(touch.Position);
+                    // Drawing ignores where the finger lifts; a rectangle ends there.
+                    if (gesture != Gesture.Draw) FollowGesture(touch.Position);
                     FinishGesture();
                     break;
             }

@@ -101,20 +101,21 @@ public sealed class EditorTools
             Math.Clamp(at.Row - (clip.Rows - 1) / 2, 0, Math.Max(0, rows - clip.Rows)));
         var occupied = Occupied();
         var corner = EditorGrid.Corner(min);
-        var placed = new List<(int ObjId, Vector3 At)>();
         foreach (var e in clip.Entries)
         {
             var at3 = corner + e.Offset;
-            if (!Claim(occupied, at3)) continue;
-            scene.DrawNewObject(at3, e.ObjId, -1);
-            placed.Add((e.ObjId, at3));
+            if (Claim(occupied, at3)) scene.DrawNewObject(at3, e.ObjId, -1);
         }
-        foreach (var (objId, at3) in placed)
+        // The images come after the paste itself, each into its own cell when that is free.
+        foreach (var e in clip.Entries)
+        {
+            var at3 = corner + e.Offset;
             foreach (var image in mirror.Images(new Vector2(at3.X, at3.Y)))
             {
                 var imageAt = new Vector3(image, at3.Z);
-                if (Claim(occupied, imageAt)) scene.DrawNewObject(imageAt, objId, -1);
+                if (Claim(occupied, imageAt)) scene.DrawNewObject(imageAt, e.ObjId, -1);
             }
+        }
         var last = new EditorCell(Constant.BOARD_SIZE_X - 1, rows - 1);
         return (min, Clamp(min.Offset(clip.Columns - 1, clip.Rows - 1), last));
     }
