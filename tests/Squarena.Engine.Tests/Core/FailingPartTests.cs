@@ -6,19 +6,10 @@ namespace Squarena.Engine.Tests.Core;
 public sealed class FailingPartTests : IDisposable
 {
     private readonly List<(LogLevel Level, string Line)> lines = new();
-    private readonly bool output = EngineLog.OutputEnabled;
 
-    public FailingPartTests()
-    {
-        EngineLog.OutputEnabled = false;
-        EngineLog.MessageLogged += Listen;
-    }
+    public FailingPartTests() => EngineLog.MessageLogged += Listen;
 
-    public void Dispose()
-    {
-        EngineLog.MessageLogged -= Listen;
-        EngineLog.OutputEnabled = output;
-    }
+    public void Dispose() => EngineLog.MessageLogged -= Listen;
 
     private void Listen(LogLevel level, string line)
     {
@@ -56,7 +47,7 @@ public sealed class FailingPartTests : IDisposable
     [InlineData("Drawing", null)]
     public void AThrowingPartIsLoggedByNameAndTheFrameGoesOn(string part, FramePhase? phase)
     {
-        var world = new World(1);
+        var world = new World(1) { LogOutputEnabled = false };
         var spinner = new GameObject(world, "Spinner").AddComponent<Spinner>();
         int lateRuns = 0, draws = 0;
         if (part == "Update") new GameObject(world, "Bomb").AddComponent<ThrowingUpdate>();

@@ -6,15 +6,7 @@ namespace Squarena.Engine.Tests.Core;
 public sealed class LogFileTests : IDisposable
 {
     private readonly string folder = Path.Combine(Directory.CreateTempSubdirectory("squarena-log-").FullName, "logs");
-    private readonly bool output = EngineLog.OutputEnabled;
-
-    public LogFileTests() => EngineLog.OutputEnabled = false;
-
-    public void Dispose()
-    {
-        EngineLog.OutputEnabled = output;
-        Directory.Delete(Path.GetDirectoryName(folder)!, true);
-    }
+    public void Dispose() => Directory.Delete(Path.GetDirectoryName(folder)!, true);
 
     private static int LineNumber(string line) =>
         int.Parse(Regex.Match(line, @"line (\d{4})").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
@@ -63,10 +55,13 @@ public sealed class LogFileTests : IDisposable
     {
         using (new LogFile(folder, 1 << 20))
         {
-            Parallel.For(0, 8, t =>
+            // Threads of their own, which run no world: every log hears them.
+            var threads = Enumerable.Range(0, 8).Select(t => new Thread(() =>
             {
                 for (int i = 0; i < 200; i++) EngineLog.Info($"thread {t} line {i}");
-            });
+            })).ToList();
+            threads.ForEach(t => t.Start());
+            threads.ForEach(t => t.Join());
         }
 
         var lines = File.ReadAllLines(LogPath());
