@@ -141,6 +141,7 @@ public static class GameArt
 
         yield return World(GameSprite.ToolHand, () => Badge(UiColor.Blue, UiIcon.Hand));
         yield return World(GameSprite.ToolEraser, () => Badge(UiColor.Red, UiIcon.Eraser));
+        yield return World(GameSprite.ToolSelect, () => Badge(UiColor.Yellow, UiIcon.Select));
 
         yield return World(GameSprite.WeaponPistol, WeaponArt.Pistol);
         yield return World(GameSprite.WeaponRifle, WeaponArt.Rifle);
