@@ -75,8 +75,14 @@ public sealed class DesktopNotifications : ILocalNotificationService
     public int DeliverDue()
     {
         var now = clock();
+        foreach (var n in planned)
+            if (n.FireTime <= now) return Deliver(now);
+        return 0;
+    }
+
+    private int Deliver(DateTimeOffset now)
+    {
         var due = planned.Where(n => n.FireTime <= now).ToList();
-        if (due.Count == 0) return 0;
         planned.RemoveAll(n => n.FireTime <= now);
         Save();
         foreach (var n in due)
