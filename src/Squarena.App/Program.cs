@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Squarena.App.Simulate;
 using Squarena.Common;
 using Squarena.Engine.Core;
 using Squarena.Engine.Desktop;
@@ -10,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "simulate") return SimulateCommand.RunFromConsole(args[1..]);
         var command = CommandLine.TryParse(args, out var error);
         if (command == null)
         {
