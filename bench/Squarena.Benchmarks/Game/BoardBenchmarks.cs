@@ -9,6 +9,8 @@ namespace Squarena.Benchmarks.Game;
 /// <summary>
 /// The editor's board work on the crowded 21-row map (190 objects): redrawing it from a warm pool,
 /// as loading a map or leaving a match does, and turning the board back into a stored working map.
+/// A redraw includes the frame after it, which destroys what the redraw let go: without it the
+/// released objects would pile up from one call to the next.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardBenchmarks
@@ -26,6 +28,7 @@ public class BoardBenchmarks
         scene = arena.Scene;
         editor = scene.Fsm.GetState<FSMSModeEditor>()!;
         scene.DrawMap(map);
+        arena.World.Step(BenchArena.Frame);
     }
 
     [GlobalCleanup]
@@ -35,6 +38,7 @@ public class BoardBenchmarks
     public int RedrawCrowdedBoard()
     {
         scene.DrawMap(map);
+        arena.World.Step(BenchArena.Frame);
         return scene.DrawObjs.Count;
     }
 
