@@ -199,6 +199,13 @@ public class FSMSModeEditor : FSMSModeBase
     {
         var dm = DataManager.Instance;
         if (dm == null) return;
+        dm.SaveMap(BoardMap(dm), saveCurrentMap);
+        if (!saveCurrentMap) UIManager.Instance?.ShowToastMessage("Saved successfully");
+    }
+
+    /// <summary>The board as it stands, as a map: its rows and every object on it at its cell.</summary>
+    public UDMMap BoardMap(DataManager dm)
+    {
         int size = dm.UdmApp.MapData.Size;
         var map = new UDMMap { Size = size };
         int a = RoundToInt((Constant.BOARD_SIZE_X - Constant.SNAP_GRID) * 0.5f);
@@ -213,8 +220,7 @@ public class FSMSModeEditor : FSMSModeBase
             record.Position = (a + RoundToInt(pos.X / Constant.SNAP_GRID)) + (c + RoundToInt(pos.Y / Constant.SNAP_GRID)) * Constant.BOARD_SIZE_X;
             map.Objects.Add(record);
         }
-        dm.SaveMap(map, saveCurrentMap);
-        if (!saveCurrentMap) UIManager.Instance?.ShowToastMessage("Saved successfully");
+        return map;
     }
 
     /// <summary>The working map becomes the default record, drawn afresh.</summary>
@@ -265,6 +271,7 @@ public class FSMSModeEditor : FSMSModeBase
         else if (Input.GetKeyDown(KeyCode.Escape)) DropSelection();
         else if (Input.GetKeyDown(KeyCode.B)) UIMode?.OnClickedBlockMenuButton();
         else if (Input.GetKeyDown(KeyCode.E)) UIMode?.OnSelectedBlock(TOOL_ERASER, false);
+        else if (Input.GetKeyDown(KeyCode.F)) UIMode?.OnClickedFairnessButton();
     }
 
     /// <summary>A dialog or notice on show takes the keys; a passing toast does not.</summary>
