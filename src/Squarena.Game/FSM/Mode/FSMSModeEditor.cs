@@ -201,6 +201,13 @@ public class FSMSModeEditor : FSMSModeBase
     {
         var dm = DataManager.Instance;
         if (dm == null) return;
+        dm.SaveMap(BoardMap(dm), saveCurrentMap);
+        if (!saveCurrentMap) UIManager.Instance?.ShowToastMessage("Saved successfully");
+    }
+
+    /// <summary>The board as it stands, as a map: its rows and every object on it at its cell.</summary>
+    public UDMMap BoardMap(DataManager dm)
+    {
         int size = dm.UdmApp.MapData.Size;
         var map = new UDMMap { Size = size };
         int a = RoundToInt((Constant.BOARD_SIZE_X - Constant.SNAP_GRID) * 0.5f);
@@ -215,8 +222,7 @@ public class FSMSModeEditor : FSMSModeBase
             record.Position = (a + RoundToInt(pos.X / Constant.SNAP_GRID)) + (c + RoundToInt(pos.Y / Constant.SNAP_GRID)) * Constant.BOARD_SIZE_X;
             map.Objects.Add(record);
         }
-        dm.SaveMap(map, saveCurrentMap);
-        if (!saveCurrentMap) UIManager.Instance?.ShowToastMessage("Saved successfully");
+        return map;
     }
 
     /// <summary>The working map becomes the default record, drawn afresh.</summary>
@@ -281,6 +287,7 @@ public class FSMSModeEditor : FSMSModeBase
         if (Input.GetKeyDown(KeyCode.Escape)) return DropSelection;
         if (Input.GetKeyDown(KeyCode.B)) return () => UIMode?.OnClickedBlockMenuButton();
         if (Input.GetKeyDown(KeyCode.E)) return () => UIMode?.OnSelectedBlock(TOOL_ERASER, false);
+        if (Input.GetKeyDown(KeyCode.F)) return () => UIMode?.OnClickedFairnessButton();
         return null;
     }
 
