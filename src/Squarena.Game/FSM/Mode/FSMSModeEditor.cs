@@ -251,7 +251,13 @@ public class FSMSModeEditor : FSMSModeBase
         var dm = DataManager.Instance;
         if (scene == null || dm == null) return;
         selection.Clear();
-        foreach (var o in scene.DrawObjs.ToArray()) scene.EraserObject(o);
+        // The objects drawn as the step had them, in its order, stay; the rest is drawn again, so the
+        // board's drawing order (the order matches take their squares in) comes back too.
+        var drawn = scene.DrawObjs;
+        int kept = 0;
+        while (kept < drawn.Count && kept < s.Objects.Count && !drawn[kept].IsDestroyed
+            && new BoardSnapshot.Entry(drawn[kept].ObjId, drawn[kept].MapId, drawn[kept].Transform.Position) == s.Objects[kept]) kept++;
+        foreach (var o in drawn.Skip(kept).ToArray()) scene.EraserObject(o);
         // A user map deleted since then is not written again under its old id.
         map = s.Map;
         int id = map.MapId;
@@ -259,7 +265,7 @@ public class FSMSModeEditor : FSMSModeBase
         dm.UdmApp.MapId = listed ? id : dm.DefaultUDMApp.MapId;
         dm.UdmApp.MapData.Size = s.Rows;
         scene.board?.SetGridBySize(dm.UdmApp.MapData);
-        foreach (var e in s.Objects) scene.DrawNewObject(e.Position, e.ObjId, e.MapId);
+        foreach (var e in s.Objects.Skip(kept)) scene.DrawNewObject(e.Position, e.ObjId, e.MapId);
         UIMode?.OnChangeScaleBoardSize(0);
     }
 
