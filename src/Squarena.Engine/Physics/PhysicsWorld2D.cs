@@ -262,11 +262,19 @@ public sealed class PhysicsWorld2D
             if (c.Fixture != null && (c.Fixture.Body != hostBody || c.FixtureEpoch != c.Epoch))
                 DropFixture(c);
 
+            // A shape on its body's own object depends only on its box and the object's scale.
+            bool ownObject = host == null || host.GameObject == c.GameObject;
+            var scale = c.Transform.LossyScale;
+            if (ownObject && c.Fixture != null && c.CheckedFixture == c.Fixture && c.CheckedBox == c.BoxVersion && c.CheckedScale == scale)
+                continue;
             ComputeShape(c, host, out var half, out var center, out float angle);
             if (c.Fixture == null && TakeSpareFixture(hostBody) is { } spareFixture) AdoptFixture(c, spareFixture);
             if (c.Fixture == null) CreateFixture(c, hostBody, half, center, angle);
             else if (!Near(half, c.ShapeHalf) || !Near(center, c.ShapeCenter) || MathF.Abs(angle - c.ShapeAngle) > ShapeTolerance)
                 ReshapeFixture(c, half, center, angle);
+            c.CheckedFixture = c.Fixture;
+            c.CheckedBox = c.BoxVersion;
+            c.CheckedScale = scale;
         }
     }
 
