@@ -140,14 +140,7 @@ public sealed class PlayedGame : IDisposable
     }
 
     /// <summary>Types <paramref name="text"/> key by key (letters, digits and spaces), as a keyboard does, into the focused window.</summary>
-    public void Type(string text)
-    {
-        foreach (char c in text)
-        {
-            if (!char.IsAsciiLetterOrDigit(c) && c != ' ') throw new ArgumentException($"Cannot type '{c}' with plain keys.", nameof(text));
-            input.Key(c == ' ' ? "space" : c.ToString());
-        }
-    }
+    public void Type(string text) => input.Type(text);
 
     /// <summary>A key by its X name ("BackSpace", "Return", "Escape").</summary>
     public void Key(string keyName) => input.Key(keyName);

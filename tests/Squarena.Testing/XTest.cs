@@ -42,12 +42,34 @@ public sealed class XTest : IDisposable
     /// <summary>Presses and releases the key of an X key name ("a", "BackSpace", "Return").</summary>
     public void Key(string keyName)
     {
+        KeyDown(keyName);
+        KeyUp(keyName);
+    }
+
+    public void KeyDown(string keyName) => FakeKey(keyName, true);
+
+    public void KeyUp(string keyName) => FakeKey(keyName, false);
+
+    /// <summary>Types letters, digits and spaces as a keyboard does, with the shift key for capitals.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != ' ') throw new ArgumentException($"Cannot type '{c}' with plain keys.", nameof(text));
+            bool shift = char.IsAsciiLetterUpper(c);
+            if (shift) KeyDown("Shift_L");
+            Key(c == ' ' ? "space" : char.ToLowerInvariant(c).ToString());
+            if (shift) KeyUp("Shift_L");
+        }
+    }
+
+    private void FakeKey(string keyName, bool down)
+    {
         ulong keysym = XStringToKeysym(keyName);
         if (keysym == 0) throw new ArgumentException("No X key is called " + keyName + ".", nameof(keyName));
         uint code = XKeysymToKeycode(display, keysym);
         if (code == 0) throw new ArgumentException("The keyboard has no key for " + keyName + ".", nameof(keyName));
-        Check(XTestFakeKeyEvent(display, code, true, 0), "key press");
-        Check(XTestFakeKeyEvent(display, code, false, 0), "key release");
+        Check(XTestFakeKeyEvent(display, code, down, 0), down ? "key press" : "key release");
         Flush();
     }
 
