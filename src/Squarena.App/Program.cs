@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Squarena.Common;
 using Squarena.Engine.Desktop;
+using Squarena.Engine.Hosting;
 using Squarena.Engine.Storage;
 
 namespace Squarena.App;
@@ -26,18 +27,20 @@ public static class Program
         {
             Width = command.Width,
             Height = command.Height,
-            DataDirectory = DataFolder.Resolve(command.DataDirectory),
             ScreenshotPath = command.ScreenshotPath,
             ScreenshotAfter = command.ScreenshotAfter,
             QuitAfter = command.QuitAfter,
         };
-        Directory.CreateDirectory(options.DataDirectory);
-        using var game = new DesktopGame(options, command.Seed, world =>
+        string data = DataFolder.Resolve(command.DataDirectory);
+        Directory.CreateDirectory(data);
+        var setup = new HostSetup(data)
         {
-            if (command.Start == StartKind.Demo) DemoScene.Build(world, options.DataDirectory);
-            else GameStart.Build(world, options.DataDirectory, command.Start);
-            if (TestProbe.Wanted) TestProbe.Install(world, options.DataDirectory);
-        });
+            Seed = command.Seed,
+            Services = command.Start == StartKind.Demo ? null : world => GameVendors.Provide(world, data),
+            Scene = command.Start == StartKind.Demo ? world => DemoScene.Build(world, data) : world => GameStart.Build(world, command.Start),
+            Probe = TestProbe.Wanted ? world => TestProbe.Install(world, data) : null,
+        };
+        using var game = new DesktopGame(options, setup);
         // Logging out or a terminal's Ctrl+C closes the game like its window, so it can save on the way out.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using Squarena.Engine.Core;
+using Squarena.App;
 using Squarena.Engine.Desktop;
+using Squarena.Engine.Hosting;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.Routines;
 
@@ -80,6 +82,10 @@ public sealed class HostedWindow : IDisposable
         var origin = window.Window.ClientBounds;
         var screen = new System.Numerics.Vector2(at.X, Height - 1 - at.Y);
         using var x = new XTest(Display.Name);
+        // The window reads the pointer once a frame and hears only of a change: first a neighbouring pixel, until it is seen there.
+        int nearX = at.X > 0 ? at.X - 1 : at.X + 1;
+        x.MoveTo(origin.X + nearX, origin.Y + at.Y);
+        WaitFor(() => input.PointerPosition == screen with { X = nearX }, $"the pointer at {(nearX, at.Y)}");
         x.MoveTo(origin.X + at.X, origin.Y + at.Y);
         WaitFor(() => input.PointerPosition == screen && !input.PointerHeld, $"the pointer at {at}");
         x.Press();
@@ -104,8 +110,13 @@ public sealed class HostedWindow : IDisposable
             try
             {
                 var data = Directory.CreateTempSubdirectory("squarena-hosted-").FullName;
-                using var game = new DesktopGame(new HostOptions { Width = Width, Height = Height, Title = Title, DataDirectory = data }, 1,
-                    world => new GameObject(world, "Switchboard").AddComponent<Switchboard>());
+                using var game = new DesktopGame(new HostOptions { Width = Width, Height = Height, Title = Title },
+                    new HostSetup(data)
+                    {
+                        Seed = 1,
+                        Services = world => GameVendors.Provide(world, data),
+                        Scene = world => new GameObject(world, "Switchboard").AddComponent<Switchboard>(),
+                    });
                 window = game;
                 game.Run();
             }

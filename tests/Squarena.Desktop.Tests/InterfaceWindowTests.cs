@@ -25,9 +25,11 @@ public sealed class InterfaceWindowTests(VirtualDisplay display)
         using var keys = new XTest(display.Name);
         keys.Type("Hi There 42");
         host.WaitFor(() => scene.Field.Text == "Hi There 42", "the typed text", state: () => $"Text \"{scene.Field.Text}\", focused {scene.Field.IsFocused}");
+        // A key at a time: two presses of one key within a frame count as one.
         keys.Key("BackSpace");
+        host.WaitFor(() => scene.Field.Text == "Hi There 4", "the first backspace", state: () => $"Text \"{scene.Field.Text}\"");
         keys.Key("BackSpace");
-        host.WaitFor(() => scene.Field.Text == "Hi There ", "the backspaces", state: () => $"Text \"{scene.Field.Text}\"");
+        host.WaitFor(() => scene.Field.Text == "Hi There ", "the second backspace", state: () => $"Text \"{scene.Field.Text}\"");
         // Held down, backspace repeats.
         keys.KeyDown("BackSpace");
         host.WaitFor(() => scene.Field.Text.Length < "Hi There".Length - 2, "the held backspace to repeat");

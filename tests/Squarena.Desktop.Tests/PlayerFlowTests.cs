@@ -55,12 +55,10 @@ public sealed class PlayerFlowTests(VirtualDisplay display, ITestOutputHelper ou
 
             // The loading screen: a dark screen with the bar filling in the lower part.
             var loading = game.WaitForElement("ScreenLoading");
-            // A second of loading, by the game's frames: the bar has filled part of its way.
-            game.WaitFrames(60);
-            var shot = game.Shot("01-loading");
+            static int Bar(Picture p) => p.Count(0, p.Height * 3 / 4, p.Width, p.Height * 7 / 8, Green);
+            var shot = Poll.Until(() => game.Shot("01-loading"), p => Bar(p) > 300 || !game.State.Shows("ScreenLoading"), "the loading bar to fill part of its way");
             Assert.True(shot[5, 5] is { R: < 50, G: < 50, B: < 90 }, $"loading background {shot[5, 5]}");
-            int bar = shot.Count(0, shot.Height * 3 / 4, shot.Width, shot.Height * 7 / 8, Green);
-            Assert.True(bar > 300, $"the loading bar shows {bar} green pixels");
+            Assert.True(Bar(shot) > 300, $"the loading bar shows {Bar(shot)} green pixels");
 
             // The main screen: the Menu bar over the working map, the first default map.
             var menu = game.WaitFor(s => s.Mode == "Menu" && s.Shows("ScreenMain") && !s.Shows("ScreenLoading") && s.Clickable("MenuBar/Dock/Play").Any(), "the Menu");

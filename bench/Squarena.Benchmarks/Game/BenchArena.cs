@@ -7,6 +7,7 @@ using Squarena.Manager;
 using Squarena.Scene;
 using Squarena.UI;
 using Squarena.UI.Screen;
+using Squarena.Vendors;
 
 namespace Squarena.Benchmarks.Game;
 
@@ -22,6 +23,7 @@ internal sealed class BenchArena : IDisposable
         EngineLog.OutputEnabled = false;
         World = new World(seed);
         DataStorage.Use(World, folder);
+        DesktopVendors.Provide(World, folder);
         StartupScene.Build(World);
         World.Step(Frame);
         if (map != null) DataManager.Instance!.UdmApp.SetMapData(map(DataManager.Instance));

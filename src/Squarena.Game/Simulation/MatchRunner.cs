@@ -9,6 +9,7 @@ using Squarena.Object;
 using Squarena.Scene;
 using Squarena.UI;
 using Squarena.UI.Screen;
+using Squarena.Vendors;
 using Squarena.Vendors.AdMob;
 using Squarena.Vendors.Ads;
 using Squarena.Vendors.Consent;
@@ -35,6 +36,7 @@ public static class MatchRunner
         try
         {
             DataStorage.Use(world, folder);
+            DesktopVendors.Provide(world, folder);
             WithoutAdvertisements(world);
             StartupScene.Build(world);
             world.Step(Frame);
