@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using Squarena.App.Simulate;
 using Squarena.Common;
+using Squarena.Engine.Core;
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Hosting;
 using Squarena.Engine.Storage;
@@ -10,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "simulate") return SimulateCommand.RunFromConsole(args[1..]);
         var command = CommandLine.TryParse(args, out var error);
         if (command == null)
         {
@@ -33,6 +36,21 @@ public static class Program
         };
         string data = DataFolder.Resolve(command.DataDirectory);
         Directory.CreateDirectory(data);
+        using var log = new LogFile(LogFile.FolderOf(data));
+        using var crashes = CrashReport.Install(data);
+        try
+        {
+            return Run(options, command, data);
+        }
+        catch (Exception e)
+        {
+            crashes.Write(e);
+            return 1;
+        }
+    }
+
+    private static int Run(HostOptions options, CommandLine command, string data)
+    {
         var setup = new HostSetup(data)
         {
             Seed = command.Seed,

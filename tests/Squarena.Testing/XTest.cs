@@ -42,13 +42,24 @@ public sealed class XTest : IDisposable
     /// <summary>Presses and releases the key of an X key name ("a", "BackSpace", "Return").</summary>
     public void Key(string keyName)
     {
-        KeyDown(keyName);
-        KeyUp(keyName);
+        uint code = KeyCode(keyName);
+        Check(XTestFakeKeyEvent(display, code, true, 0), "key press");
+        Check(XTestFakeKeyEvent(display, code, false, 0), "key release");
+        Flush();
     }
 
-    public void KeyDown(string keyName) => FakeKey(keyName, true);
+    /// <summary>Holds a key down until <see cref="KeyUp"/>, as a modifier of a chord is held ("Control_L").</summary>
+    public void KeyDown(string keyName)
+    {
+        Check(XTestFakeKeyEvent(display, KeyCode(keyName), true, 0), "key press");
+        Flush();
+    }
 
-    public void KeyUp(string keyName) => FakeKey(keyName, false);
+    public void KeyUp(string keyName)
+    {
+        Check(XTestFakeKeyEvent(display, KeyCode(keyName), false, 0), "key release");
+        Flush();
+    }
 
     /// <summary>Types letters, digits and spaces as a keyboard does, with the shift key for capitals.</summary>
     public void Type(string text)
@@ -63,14 +74,13 @@ public sealed class XTest : IDisposable
         }
     }
 
-    private void FakeKey(string keyName, bool down)
+    private uint KeyCode(string keyName)
     {
         ulong keysym = XStringToKeysym(keyName);
         if (keysym == 0) throw new ArgumentException("No X key is called " + keyName + ".", nameof(keyName));
         uint code = XKeysymToKeycode(display, keysym);
         if (code == 0) throw new ArgumentException("The keyboard has no key for " + keyName + ".", nameof(keyName));
-        Check(XTestFakeKeyEvent(display, code, down, 0), down ? "key press" : "key release");
-        Flush();
+        return code;
     }
 
     /// <summary>Sends WM_DELETE_WINDOW, as a window manager's close button does (xdotool can only destroy or kill a window).</summary>

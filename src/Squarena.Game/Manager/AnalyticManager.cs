@@ -42,7 +42,7 @@ public sealed class AnalyticManager : SSingleton<AnalyticManager>
     protected override void Start()
     {
         base.Start();
-        InitAnalytics();
+        FailSoft.Start("Analytics", InitAnalytics);
         TrackingTime();
     }
 
