@@ -20,6 +20,7 @@ public sealed class World
     private readonly List<GameObject> awaitingActivation = new();
     private readonly Dictionary<FramePhase, List<Action<float>>> phaseHandlers = new();
     private readonly Dictionary<Type, object> services = new();
+    private readonly Dictionary<Type, Func<World, object>> providers = new();
     private readonly object servicesGate = new();
     private Behaviour[] snapshot = new Behaviour[64];
     private int deferActivation;
@@ -103,6 +104,27 @@ public sealed class World
             services[typeof(T)] = made;
             return made;
         }
+    }
+
+    /// <summary>
+    /// Says how to make a service when it is first asked for with <see cref="Require{T}"/>: the host names the
+    /// services of a run this way, and those that need the running scene are made once it is there.
+    /// </summary>
+    public void Provide<T>(Func<World, T> create) where T : class
+    {
+        lock (servicesGate) providers[typeof(T)] = create;
+    }
+
+    /// <summary>The service put in or provided by the host; fails loudly when the host provided none.</summary>
+    public T Require<T>() where T : class
+    {
+        Func<World, object>? create;
+        lock (servicesGate)
+        {
+            if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+            if (!providers.TryGetValue(typeof(T), out create)) throw new MissingServiceException(typeof(T));
+        }
+        return Service(w => (T)create(w));
     }
 
     public T? FindService<T>() where T : class
@@ -279,6 +301,7 @@ public sealed class World
         }
         objects.Add(go);
         roots.Add(go);
+        RootsVersion++;
     }
 
     internal void RootsChanged(GameObject go, bool wasRoot, bool isRoot)
@@ -286,9 +309,13 @@ public sealed class World
         if (go.IsPrototype || go.IsDestroyed || wasRoot == isRoot) return;
         if (isRoot) roots.Add(go);
         else roots.Remove(go);
+        RootsVersion++;
     }
 
     internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
+
+    /// <summary>Bumped whenever an object joins or leaves the roots, so that an order derived from theirs can be kept.</summary>
+    internal int RootsVersion { get; private set; }
 
     /// <summary>Brings a behaviour's hooks in line with its enabled flag and its object's activity.</summary>
     internal void Refresh(Behaviour b)
@@ -447,7 +474,7 @@ public sealed class World
             c.IsDestroyed = true;
         }
         go.IsDestroyed = true;
-        roots.Remove(go);
+        if (roots.Remove(go)) RootsVersion++;
     }
 
     private void DestroyComponent(Component c)
