@@ -223,7 +223,7 @@ public sealed class DataManagerTests : IDisposable
     {
         var dm = Run();
         dm.SaveMap(UserMap(7, 0, 104), false);
-        File.WriteAllText(FileOf(101), """{"map_101":{"Objects":[{"MapId":1,"ObjId":999,"Position":3},{"MapId":2,"ObjId":101,"Position":5000},null],"Size":2}}""");
+        File.WriteAllText(FileOf(101), """{"map_101":{"Objects":[{"MapId":1,"ObjId":999,"Position":3},{"MapId":2,"ObjId":101,"Position":5000},{"MapId":3,"ObjId":102,"Position":3}],"Size":2}}""");
         File.WriteAllText(Path.Combine(folder, "SaveFile.es3"), """{"ES3_UDM_APP":{"MapId":101,"Objects":[{"MapId":1,"ObjId":500,"Position":-4}],"Size":99}}""");
         File.WriteAllText(Path.Combine(folder, "mapsumary.es3"), """{"ES3_UDM_MAP":{}}""");
 
@@ -233,8 +233,8 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(new[] { (1, 999, 3) }, Content(map));
         Assert.Equal(21, next.UdmApp.Size);
         Assert.Empty(next.UdmApp.Objects);
-        Assert.NotNull(next.UdmMapSumary.ListMap);
-        Assert.Empty(next.UdmMapSumary.ListMap!);
+        // The index lost its list; the map file on disk is listed again.
+        Assert.Equal(new[] { 101 }, next.UdmMapSumary.ListMap!.Select(i => i.Id));
     }
 
     [Fact]

@@ -78,8 +78,8 @@ public class FSMSModeEditor : FSMSModeBase
             record.Position = (a + RoundToInt(pos.X / Constant.SNAP_GRID)) + (c + RoundToInt(pos.Y / Constant.SNAP_GRID)) * Constant.BOARD_SIZE_X;
             map.Objects.Add(record);
         }
-        dm.SaveMap(map, saveCurrentMap);
-        if (!saveCurrentMap) UIManager.Instance?.ShowToastMessage("Saved successfully");
+        // A save the disk refused has told the player so already.
+        if (dm.SaveMap(map, saveCurrentMap) && !saveCurrentMap) UIManager.Instance?.ShowToastMessage("Saved successfully");
     }
 
     /// <summary>The working map becomes the default record, drawn afresh.</summary>
