@@ -31,7 +31,18 @@ public static class Program
             ScreenshotAfter = command.ScreenshotAfter,
             QuitAfter = command.QuitAfter,
         };
-        Directory.CreateDirectory(options.DataDirectory);
+        if (options.ScreenshotPath != null && DataFolderCheck.ProblemWithScreenshot(options.ScreenshotPath) is { } badShot)
+        {
+            Console.Error.WriteLine(badShot);
+            return 2;
+        }
+        if (DataFolderCheck.ProblemWithDataFolder(options.DataDirectory) is { } badFolder)
+        {
+            Console.Error.WriteLine(badFolder);
+            return 2;
+        }
+        if (!DataFolderLock.TryTake(options.DataDirectory, out var folderLock)) return FolderInUseScene.Run(options);
+        using var held = folderLock;
         using var game = new DesktopGame(options, command.Seed, world =>
         {
             if (command.Start == StartKind.Demo) DemoScene.Build(world, options.DataDirectory);
