@@ -224,7 +224,7 @@ public sealed class DataManager : SSingleton<DataManager>
     /// <summary>
     /// The entries of default maps and those whose map file is there (once each, in their order),
     /// then every user map file the index lost, named after the day it was last saved. With
-    /// <paramref name="checkMapFiles"/> such a lost file is read first, so a damaged one is set aside
+    /// <paramref name="checkMapFiles"/> every map file is read first, so a damaged one is set aside
     /// rather than listed.
     /// </summary>
     private List<UDMMapSumaryItem> Reconciled(List<UDMMapSumaryItem> entries, bool checkMapFiles)
@@ -242,14 +242,15 @@ public sealed class DataManager : SSingleton<DataManager>
         }
         var result = new List<UDMMapSumaryItem>();
         var seen = new HashSet<int>();
+        if (checkMapFiles)
+        {
+            foreach (int id in files.Keys.ToList())
+                if (Read<UDMMap>(MapKey(id), MapFile(id)) == null) files.Remove(id);
+        }
         foreach (var item in entries)
             if ((item.Id <= Constant.CUSTOM_MAP_ID || files.ContainsKey(item.Id)) && seen.Add(item.Id)) result.Add(item);
         foreach (var (id, path) in files)
-        {
-            if (seen.Contains(id) || (checkMapFiles && Read<UDMMap>(MapKey(id), MapFile(id)) == null)) continue;
-            seen.Add(id);
-            result.Add(new UDMMapSumaryItem { Id = id, Name = MapName(File.GetLastWriteTime(path), id) });
-        }
+            if (seen.Add(id)) result.Add(new UDMMapSumaryItem { Id = id, Name = MapName(File.GetLastWriteTime(path), id) });
         return result;
     }
 

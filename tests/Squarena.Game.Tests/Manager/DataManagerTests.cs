@@ -196,10 +196,12 @@ public sealed class DataManagerTests : IDisposable
         Assert.Same(next.DefaultUDMApp.MapData, next.LoadMapId(101));
         var kept = Directory.GetFiles(folder, "map_101.es3*").Select(File.ReadAllText);
         Assert.Contains(damaged, kept);
-        Assert.Contains(next.UdmMapSumary.ListMap!, i => i.Id == 101);
+        // Unlisted until the player saves the working board, which still names it, again.
+        Assert.DoesNotContain(next.UdmMapSumary.ListMap!, i => i.Id == 101);
 
         next.SaveMap(UserMap(9, 7), false);
         Assert.Equal(new[] { (1, 101, 7) }, Content(next.LoadMapId(101)));
+        Assert.Contains(next.UdmMapSumary.ListMap!, i => i.Id == 101);
         Assert.Equal(101, next.UdmApp.MapId);
     }
 
