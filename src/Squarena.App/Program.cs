@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using Squarena.App.Simulate;
 using Squarena.Common;
+using Squarena.Engine.Core;
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Storage;
 
@@ -9,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "simulate") return SimulateCommand.RunFromConsole(args[1..]);
         var command = CommandLine.TryParse(args, out var error);
         if (command == null)
         {
@@ -41,8 +44,24 @@ public static class Program
             Console.Error.WriteLine(badFolder);
             return 2;
         }
+        // Taken before the log opens: a second game must leave every file of the folder as it is.
         if (!DataFolderLock.TryTake(options.DataDirectory, out var folderLock)) return FolderInUseScene.Run(options);
         using var held = folderLock;
+        using var log = new LogFile(LogFile.FolderOf(options.DataDirectory));
+        using var crashes = CrashReport.Install(options.DataDirectory);
+        try
+        {
+            return Run(options, command);
+        }
+        catch (Exception e)
+        {
+            crashes.Write(e);
+            return 1;
+        }
+    }
+
+    private static int Run(HostOptions options, CommandLine command)
+    {
         using var game = new DesktopGame(options, command.Seed, world =>
         {
             if (command.Start == StartKind.Demo) DemoScene.Build(world, options.DataDirectory);

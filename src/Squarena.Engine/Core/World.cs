@@ -20,6 +20,7 @@ public sealed class World
     private readonly List<GameObject> awaitingActivation = new();
     private readonly Dictionary<FramePhase, List<Action<float>>> phaseHandlers = new();
     private readonly Dictionary<Type, object> services = new();
+    private readonly object servicesGate = new();
     private Behaviour[] snapshot = new Behaviour[64];
     private int deferActivation;
     private int prototypeBuilds;
@@ -27,6 +28,8 @@ public sealed class World
 
     public World(int? seed = null)
     {
+        // A new world speaks to the log as its creator's world did, so switching the output off before a run holds for it.
+        LogOutputEnabled = EngineLog.OutputEnabled;
         Clock = new FrameClock();
         Random = new GameRandom(seed);
         Routines = new RoutineRunner(this);
@@ -39,6 +42,15 @@ public sealed class World
         threadCurrent ?? current ?? throw new InvalidOperationException("No world has been created.");
 
     public static bool HasCurrent => (threadCurrent ?? current) != null;
+
+    /// <summary>
+    /// The world this thread runs, while it is not shut down; none on a thread that never ran one
+    /// (a worker calling back from a network, a download).
+    /// </summary>
+    public static World? OwnOfThisThread => threadCurrent is { IsQuitting: false } own ? own : null;
+
+    /// <summary>Whether this world's log lines reach standard error.</summary>
+    public bool LogOutputEnabled { get; set; }
 
     public FrameClock Clock { get; }
 
@@ -70,18 +82,32 @@ public sealed class World
 
     // ---- services and phase handlers -------------------------------------------------------
 
-    /// <summary>Gets a per-world service, creating it on first use.</summary>
+    /// <summary>Gets a per-world service, creating it on first use; safe from any thread.</summary>
     public T Service<T>(Func<World, T> create) where T : class
     {
-        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        lock (servicesGate)
+        {
+            if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        }
+        // Made outside the lock: a service's constructor may look up other services.
         var made = create(this);
-        services[typeof(T)] = made;
-        return made;
+        lock (servicesGate)
+        {
+            if (services.TryGetValue(typeof(T), out var raced)) return (T)raced;
+            services[typeof(T)] = made;
+            return made;
+        }
     }
 
-    public T? FindService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? FindService<T>() where T : class
+    {
+        lock (servicesGate) return services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    }
 
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    public void SetService<T>(T service) where T : class
+    {
+        lock (servicesGate) services[typeof(T)] = service;
+    }
 
     public void AddPhaseHandler(FramePhase phase, Action<float> handler)
     {
@@ -92,7 +118,28 @@ public sealed class World
     private void RunPhase(FramePhase phase, float dt)
     {
         if (!phaseHandlers.TryGetValue(phase, out var list)) return;
-        for (int i = 0; i < list.Count; i++) list[i](dt);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var handler = list[i];
+            try
+            {
+                handler(dt);
+            }
+            catch (Exception e)
+            {
+                // One system's failure is reported and the frame goes on for the rest.
+                EngineLog.Exception(e, $"{phase} handler of {OwnerName(handler)}");
+            }
+        }
+    }
+
+    /// <summary>The class that added a handler, also when the handler is a lambda inside it.</summary>
+    private static string OwnerName(Delegate handler)
+    {
+        if (handler.Target is EngineObject owner) return owner.ToString();
+        var type = handler.Method.DeclaringType;
+        while (type is { DeclaringType: not null } && type.Name.StartsWith('<')) type = type.DeclaringType;
+        return type?.Name ?? handler.Method.Name;
     }
 
     // ---- the frame -------------------------------------------------------------------------
@@ -129,7 +176,14 @@ public sealed class World
         RunPhase(FramePhase.Tweens, Clock.DeltaTime);
         CallLive(Behaviour.HookMask.LateUpdate, static b => b.CallLateUpdate());
         RunPhase(FramePhase.LateSystems, Clock.UnscaledDeltaTime);
-        Drawing?.Invoke();
+        try
+        {
+            Drawing?.Invoke();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "Drawing");
+        }
         Routines.RunEndOfFrame();
         FlushDestroyed();
         Clock.EndFrame();
