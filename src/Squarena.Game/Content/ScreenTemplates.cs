@@ -121,6 +121,9 @@ public static class ScreenTemplates
         Picture(rows, GameArt.Get(GameSprite.Toast)).Color = new Color(1, 1, 1, 0.9f);
         ui.tmpRows = Line(rows, "11 rows", 34, Color.White);
         BuildEditorTools(group, ui);
+        // Top right, clear of the developers' hold area in the other corner and of the floating row.
+        Anchor(Button(bar, "Fairness", UiColor.Purple, UiIcon.Fairness, "Fairness", new Vector2(330, 120), Vector2.Zero, ui.OnClickedFairnessButton),
+            new Vector2(1f, 1f), new Vector2(-24, -24));
 
         var dock = Dock(bar);
         // The block slot and four buttons, 16 apart and 16 from the dock's ends.
