@@ -1,6 +1,7 @@
 using System.Numerics;
 using Squarena.Engine.Core;
 using Squarena.Engine.Desktop;
+using Squarena.Engine.Hosting;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.UI;
 using Color = Squarena.Engine.Rendering.Color;
@@ -19,16 +20,16 @@ public static class FolderInUseScene
         $"Another Squarena game is using the data folder\n{folder}\nClose it first, or start this one with --data-dir and another folder.";
 
     /// <summary>Says on standard error and in a window that the folder is taken; the exit code is 3.</summary>
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, string folder)
     {
-        string folder = options.DataDirectory;
         Console.Error.WriteLine($"{Title}: another game is using the data folder {folder}.");
         // The window's own services get an empty folder of their own, so the busy one stays untouched.
         string scratch = Path.Combine(Path.GetTempPath(), $"squarena-in-use-{Environment.ProcessId}");
         try
         {
-            using var game = new DesktopGame(options with { DataDirectory = scratch }, null, world => Build(world, folder, () => world.FindService<DesktopGame>()?.RequestClose()));
-            game.Run();
+            DesktopGame? game = null;
+            var setup = new HostSetup(scratch) { Scene = world => Build(world, folder, () => game?.RequestClose()) };
+            using (game = new DesktopGame(options, setup)) game.Run();
         }
         finally
         {

@@ -3,6 +3,7 @@ using Squarena.App.Simulate;
 using Squarena.Common;
 using Squarena.Engine.Core;
 using Squarena.Engine.Desktop;
+using Squarena.Engine.Hosting;
 using Squarena.Engine.Storage;
 
 namespace Squarena.App;
@@ -29,29 +30,29 @@ public static class Program
         {
             Width = command.Width,
             Height = command.Height,
-            DataDirectory = DataFolder.Resolve(command.DataDirectory),
             ScreenshotPath = command.ScreenshotPath,
             ScreenshotAfter = command.ScreenshotAfter,
             QuitAfter = command.QuitAfter,
         };
+        string data = DataFolder.Resolve(command.DataDirectory);
         if (options.ScreenshotPath != null && DataFolderCheck.ProblemWithScreenshot(options.ScreenshotPath) is { } badShot)
         {
             Console.Error.WriteLine(badShot);
             return 2;
         }
-        if (DataFolderCheck.ProblemWithDataFolder(options.DataDirectory) is { } badFolder)
+        if (DataFolderCheck.ProblemWithDataFolder(data) is { } badFolder)
         {
             Console.Error.WriteLine(badFolder);
             return 2;
         }
         // Taken before the log opens: a second game must leave every file of the folder as it is.
-        if (!DataFolderLock.TryTake(options.DataDirectory, out var folderLock)) return FolderInUseScene.Run(options);
+        if (!DataFolderLock.TryTake(data, out var folderLock)) return FolderInUseScene.Run(options, data);
         using var held = folderLock;
-        using var log = new LogFile(LogFile.FolderOf(options.DataDirectory));
-        using var crashes = CrashReport.Install(options.DataDirectory);
+        using var log = new LogFile(LogFile.FolderOf(data));
+        using var crashes = CrashReport.Install(data);
         try
         {
-            return Run(options, command);
+            return Run(options, command, data);
         }
         catch (Exception e)
         {
@@ -60,14 +61,16 @@ public static class Program
         }
     }
 
-    private static int Run(HostOptions options, CommandLine command)
+    private static int Run(HostOptions options, CommandLine command, string data)
     {
-        using var game = new DesktopGame(options, command.Seed, world =>
+        var setup = new HostSetup(data)
         {
-            if (command.Start == StartKind.Demo) DemoScene.Build(world, options.DataDirectory);
-            else GameStart.Build(world, options.DataDirectory, command.Start);
-            if (TestProbe.Wanted) TestProbe.Install(world, options.DataDirectory);
-        });
+            Seed = command.Seed,
+            Services = command.Start == StartKind.Demo ? null : world => GameVendors.Provide(world, data),
+            Scene = command.Start == StartKind.Demo ? world => DemoScene.Build(world, data) : world => GameStart.Build(world, command.Start),
+            Probe = TestProbe.Wanted ? world => TestProbe.Install(world, data) : null,
+        };
+        using var game = new DesktopGame(options, setup);
         // Logging out or a terminal's Ctrl+C closes the game like its window, so it can save on the way out.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
