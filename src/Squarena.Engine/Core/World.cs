@@ -55,6 +55,24 @@ public sealed class World
     /// </summary>
     public static World? OwnOfThisThread => threadCurrent is { IsQuitting: false } own ? own : null;
 
+    /// <summary>
+    /// Runs <paramref name="action"/> for this world on the calling thread (a vendor's worker calling
+    /// back): meanwhile the static facades and the singletons on this thread reach this world.
+    /// </summary>
+    public void RunOnThisThread(Action action)
+    {
+        var before = threadCurrent;
+        threadCurrent = this;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            threadCurrent = before;
+        }
+    }
+
     /// <summary>Whether this world's log lines reach standard error.</summary>
     public bool LogOutputEnabled { get; set; }
 
