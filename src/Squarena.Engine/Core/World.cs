@@ -98,8 +98,12 @@ public sealed class World
     /// <summary>Raised after the fixed loop, Update and tweens, where the host draws.</summary>
     public event Action? Drawing;
 
+    /// <summary>The managed id of the thread that last made this world current: the one that runs its frames.</summary>
+    internal int HomeThreadId { get; private set; }
+
     public void MakeCurrent()
     {
+        HomeThreadId = Environment.CurrentManagedThreadId;
         if (!ownThreadOnly) current = this;
         threadCurrent = this;
     }
