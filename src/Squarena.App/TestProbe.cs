@@ -8,13 +8,15 @@ using Squarena.Engine.UI;
 using Squarena.Manager;
 using Squarena.UI;
 using Squarena.UI.Base;
+using Squarena.Vendors.Ads;
 
 namespace Squarena.App;
 
 /// <summary>
 /// Off unless SQUARENA_TEST_PROBE=1: lets window tests find what a player sees. Ten times a second
 /// it writes "probe/ui.txt" in the data folder (the mode, the shown interface elements, the board's rows, every
-/// control with its window rectangle and whether a click at its centre reaches it, the camera); at quit "probe/frames.txt" holds the
+/// control with its window rectangle and whether a click at its centre reaches it, the safe area, the banners,
+/// an advertisement's close and skip buttons, the camera); at quit "probe/frames.txt" holds the
 /// frame-time percentiles of each mode.
 /// </summary>
 public sealed class TestProbe : Behaviour
@@ -96,6 +98,7 @@ public sealed class TestProbe : Behaviour
                     $"control {PathOf(control.GameObject)} {r.X:F0} {height - r.YMax:F0} {r.Width:F0} {r.Height:F0} {(control.IsInteractable() ? 1 : 0)} {(onTop ? 1 : 0)} {caption}"));
                 sb.AppendLine();
             }
+        DescribeScreen(sb, height);
         if (DataManager.Instance is { } data) sb.Append("rows ").AppendLine(data.UdmApp.MapData.Size.ToString(CultureInfo.InvariantCulture));
         if (Camera.Main is { } camera)
         {
@@ -104,6 +107,23 @@ public sealed class TestProbe : Behaviour
         }
         return sb.ToString();
     }
+
+    /// <summary>The safe area, the banners that take strips of the window and the advertisements' own buttons.</summary>
+    private void DescribeScreen(StringBuilder sb, int height)
+    {
+        AppendRect(sb, "safe", SafeArea.Of(World).Rect, height, "");
+        if (World.FindService<AdOverlay>() is not { IsDestroyed: false } overlay) return;
+        foreach (var banner in overlay.VisibleBanners)
+            AppendRect(sb, "banner", ((RectTransform)banner.Transform).ScreenRect, height, banner.AtTop ? " top" : " bottom");
+        if (overlay.CurrentFullScreen is not { } ad) return;
+        sb.Append("ad ").AppendLine(ad.Kind.ToString());
+        if (ad.CanClose) AppendRect(sb, "adbutton close", ad.CloseButton.ScreenRect, height, "");
+        if (ad.CanSkip && ad.SkipButton is { } skip) AppendRect(sb, "adbutton skip", skip.ScreenRect, height, "");
+    }
+
+    /// <summary>One rectangle in window pixels from the top-left.</summary>
+    private static void AppendRect(StringBuilder sb, string what, Rect r, int height, string tail) =>
+        sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{what} {r.X:F0} {height - r.YMax:F0} {r.Width:F0} {r.Height:F0}{tail}"));
 
     private static bool IsWithin(Transform? t, Transform ancestor)
     {

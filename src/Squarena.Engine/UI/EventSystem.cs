@@ -61,11 +61,10 @@ public sealed class EventSystem
         if (active) canvases.Add(canvas);
     }
 
-    /// <summary>Fits every root canvas to the current window size.</summary>
+    /// <summary>Fits every root canvas to the current window size and safe area.</summary>
     public void UpdateCanvases()
     {
-        var input = world.Input;
-        foreach (var c in Canvases) c.UpdateLayout(input.ScreenWidth, input.ScreenHeight);
+        foreach (var c in Canvases) c.UpdateLayout(c.LayoutArea);
     }
 
     // ---- ray-casts -------------------------------------------------------------------------

@@ -10,6 +10,7 @@ using Squarena.Engine.UI;
 using Squarena.UI;
 using Squarena.UI.Element;
 using Squarena.UI.Screen;
+using Squarena.UI.Util;
 using static Squarena.Content.UI.UiParts;
 
 namespace Squarena.Content;
@@ -112,15 +113,19 @@ public static class ScreenTemplates
         ui.gFloatControl = Rect(bar, "FloatAnchor", Centre, Vector2.Zero, Vector2.Zero).GameObject;
         var group = Rect(bar, "FloatControl", Centre, new Vector2(1080, 104), Vector2.Zero);
         ui.rtFloatGroup = group;
-        ui.btnScaleDown = Anchor(RoundButton(group, "ScaleDown", UiColor.Red, UiIcon.RowsDown, 96, Vector2.Zero, ui.OnClickedScaleDownButton), new Vector2(0f, 0.5f), new Vector2(10, 0));
-        ui.btnScaleUp = Anchor(RoundButton(group, "ScaleUp", UiColor.Green, UiIcon.RowsUp, 96, Vector2.Zero, ui.OnClickedScaleUpButton), new Vector2(1f, 0.5f), new Vector2(-10, 0));
+        // Two rows of controls over the board's edge: more buttons join either row as its children.
+        ui.rtFloatLeft = FloatRow(group, "Left", 0f);
+        ui.rtFloatRight = FloatRow(group, "Right", 1f);
+        ui.btnScaleDown = RoundButton(ui.rtFloatLeft, "ScaleDown", UiColor.Red, UiIcon.RowsDown, 96, Vector2.Zero, ui.OnClickedScaleDownButton);
+        ui.btnScaleUp = RoundButton(ui.rtFloatRight, "ScaleUp", UiColor.Green, UiIcon.RowsUp, 96, Vector2.Zero, ui.OnClickedScaleUpButton);
         DimWhenDisabled(ui.btnScaleDown);
         DimWhenDisabled(ui.btnScaleUp);
-        var rows = Rect(group, "Rows", new Vector2(0f, 0.5f), new Vector2(170, 64), new Vector2(116, 0));
+        var rows = Rect(ui.rtFloatLeft, "Rows", Centre, new Vector2(170, 64), Vector2.Zero);
         Picture(rows, GameArt.Get(GameSprite.Toast)).Color = new Color(1, 1, 1, 0.9f);
         ui.tmpRows = Line(rows, "11 rows", 34, Color.White);
 
         var dock = Dock(bar);
+        ui.rtDock = dock;
         // The block slot and four buttons, 16 apart and 16 from the dock's ends.
         var block = Rect(dock, "BlockMenu", new Vector2(0f, 0.5f), new Vector2(200, 176), new Vector2(16, 0));
         Picture(block, GameArt.Get(GameSprite.ItemSlot));
@@ -165,6 +170,20 @@ public static class ScreenTemplates
         ui.allButtons = [pause, reset, editor, settings];
         ui.gButtonDock = dock.GameObject;
         return ui;
+    }
+
+    /// <summary>Half of the floating group, its controls lined up from the group's outer edge.</summary>
+    private static RectTransform FloatRow(RectTransform group, string name, float alignment)
+    {
+        var row = Stretch(group, name);
+        row.AnchorMin = new Vector2(alignment * 0.5f, 0f);
+        row.AnchorMax = new Vector2(0.5f + alignment * 0.5f, 1f);
+        row.OffsetMin = new Vector2(alignment > 0 ? 0 : 10, 0);
+        row.OffsetMax = new Vector2(alignment > 0 ? -10 : 0, 0);
+        var layout = row.GameObject.AddComponent<UIRowLayout>();
+        layout.alignment = alignment;
+        layout.spacing = 10f;
+        return row;
     }
 
     /// <summary>A disabled button keeps its colours but fades, so a limit reads at a glance.</summary>
