@@ -71,14 +71,15 @@ public static class ScreenTemplates
     {
         var root = Stretch(null, nameof(ScreenMain), world: world);
         var screen = root.GameObject.AddComponent<ScreenMain>();
+        // The developers' hidden hold area, in the top-left corner under the bars: a player's press on
+        // a control that a tall board brings into the corner reaches the control.
+        CheatActiveButton.Create(root, new Vector2(0f, 1f), new Vector2(160, 160));
         screen.modeUIs =
         [
             BuildMenuBar(Stretch(root, "MenuBar")),
             BuildEditorBar(Stretch(root, "EditorBar")),
             BuildPlayBar(Stretch(root, "PlayBar")),
         ];
-        // The developers' hidden hold area, in the top-left corner over everything else of the screen.
-        CheatActiveButton.Create(root, new Vector2(0f, 1f), new Vector2(160, 160));
         return root.GameObject;
     }
 

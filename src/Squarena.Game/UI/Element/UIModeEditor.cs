@@ -15,9 +15,6 @@ namespace Squarena.UI.Element;
 /// <summary>The map editor's bar: board height, new map, save, the map list, the block menu and the selected block.</summary>
 public sealed class UIModeEditor : UIModeBase
 {
-    /// <summary>How far the board's frame reaches past its cells, in cells, both edges together.</summary>
-    private const float FRAME_LIP_CELLS = 0.4f;
-
     /// <summary>Room left between the frame and the floating controls, in cells.</summary>
     private const float GAP_CELLS = 0.1f;
 
@@ -179,9 +176,11 @@ public sealed class UIModeEditor : UIModeBase
     {
         var cam = Camera.Main;
         if (cam == null || gFloatControl == null || rtFloatGroup == null || rtFloatGroup.Parent is not RectTransform bar) return;
-        int rows = DataManager.Instance?.UdmApp.MapData.Size ?? Constant.BOARD_MIN_Y;
-        float boardY = SceneMain?.board?.Transform.Position.Y ?? 0f;
-        float half = (rows + FRAME_LIP_CELLS) * Constant.SNAP_GRID * 0.5f;
+        // The frame as drawn: it changes only when the board redraws, never under a press in progress.
+        var frame = SceneMain?.board?.srBoard;
+        if (frame == null) return;
+        float boardY = frame.Transform.Position.Y;
+        float half = frame.Size.Y * 0.5f;
         float gap = GAP_CELLS * Constant.SNAP_GRID * cam.PixelsPerUnit;
         float frameTop = cam.WorldToScreenPoint(new Vector3(0, boardY + half, 0)).Y + gap;
         float frameBottom = cam.WorldToScreenPoint(new Vector3(0, boardY - half, 0)).Y - gap;
