@@ -30,6 +30,8 @@ public static class Program
             ScreenshotPath = command.ScreenshotPath,
             ScreenshotAfter = command.ScreenshotAfter,
             QuitAfter = command.QuitAfter,
+            // A size asked for on the command line wins over the remembered one, and is not kept.
+            RememberWindow = !command.SizeGiven,
         };
         Directory.CreateDirectory(options.DataDirectory);
         using var game = new DesktopGame(options, command.Seed, world =>
