@@ -149,6 +149,12 @@ public static class ScreenTemplates
     {
         var ui = bar.GameObject.AddComponent<UIModePlay>();
         ui.modeType = ModeType.Play;
+        // Under the dock, so its buttons stay bright and pressable while the board is dimmed.
+        var shade = Stretch(bar, "PausedShade");
+        Picture(shade, GameArt.Get(GameSprite.Backdrop)).Color = new Color(0.05f, 0.06f, 0.16f, 0.55f);
+        Line(shade, "Paused", "Paused", 140, Color.White, Centre, new Vector2(900, 200), new Vector2(0, 60));
+        shade.GameObject.SetActive(false);
+        ui.gPausedShade = shade.GameObject;
         var dock = Dock(bar);
         var size = new Vector2(190, 176);
         // Four buttons with equal room beside and between them.

@@ -86,6 +86,31 @@ public sealed class PopupTests
         Assert.False(popup.IsHided);
     }
 
+    [Fact]
+    public void WithoutALinkOpenerAToastShowsTheAddressAndASavedShareSaysWhere()
+    {
+        using var f = new DialogFixture();
+        f.Platform.HasUrlOpener = false;
+        f.Platform.SavedSharesFolder = "/home/player/Pictures/Squarena";
+        f.Manager.ShowPopup<PopupComplete>(-1);
+        var popup = f.Manager.GetExistPopup<PopupComplete>()!;
+        f.Tap(DialogFixture.ButtonIn(popup, "BtnMore"));
+        var toast = KitToast();
+        Assert.StartsWith("Open this address in your browser: https://", toast);
+        Assert.Contains("/store/apps/dev?id=", toast);
+
+        f.Tap(DialogFixture.ButtonIn(popup, "BtnShare"));
+        f.Step(3);
+        Assert.Single(f.Platform.Shares);
+        Assert.Equal("The picture and text were saved in /home/player/Pictures/Squarena", KitToast());
+    }
+
+    /// <summary>The services kit's toast on show, by its text.</summary>
+    private static string? KitToast() =>
+        Orvex.Manager.SManager.Instance!.GameObject.World.RootObjects
+            .SelectMany(r => r.GetComponentsInChildren<Orvex.Popup.ToastMessage>())
+            .FirstOrDefault(t => t.GameObject.ActiveInHierarchy)?.tmpMessage?.Text;
+
     // ---- settings ------------------------------------------------------------------------------
 
     [Fact]
