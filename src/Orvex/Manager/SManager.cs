@@ -22,9 +22,9 @@ public sealed class SManager : SSingleton<SManager>
     /// <summary>Template of the container the kit's dialogs live in.</summary>
     public const string CONTAINER_PATH = "Prefabs/S_Container";
 
-    // One queue for the whole process; it is also the lock that guards it. Each action keeps the
-    // world it was queued for: a new world is a new run, and a finished run's work is dropped.
-    private static readonly Queue<(World World, Action Action)> _executionQueue = new();
+    // The world's own queue (each world has its own manager); it is also the lock that guards it.
+    // A finished run's work dies with its manager.
+    private readonly Queue<Action> _executionQueue = new();
 
     private SPushNotification? noti;
     private SNativeMobile? native;
@@ -173,8 +173,9 @@ public sealed class SManager : SSingleton<SManager>
     {
         if (suggest == null || suggest.GetReadySuggest() is not { } entry) return;
         var path = PREFABS_PATH + (IsVertical() ? "pSuggest-vertical" : "pSuggest-horizontal");
-        if (MakeElement(ref pSuggest, path)?.GetComponent<SuggestPopup>() is not { } popup) return;
+        // Hiding first: a dialog already up closes itself, and the one shown is made afresh.
         HideAllPopup();
+        if (MakeElement(ref pSuggest, path)?.GetComponent<SuggestPopup>() is not { } popup) return;
         popup.Show(entry);
     }
 
@@ -261,7 +262,7 @@ public sealed class SManager : SSingleton<SManager>
     public void Enqueue(IEnumerator action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        lock (_executionQueue) _executionQueue.Enqueue((World, () => StartCoroutine(action)));
+        lock (_executionQueue) _executionQueue.Enqueue(() => StartCoroutine(action));
     }
 
     /// <summary>From any thread: runs <paramref name="action"/> on the main thread during the next drain.</summary>
@@ -296,13 +297,16 @@ public sealed class SManager : SSingleton<SManager>
     /// </summary>
     private void DrainQueue()
     {
-        lock (_executionQueue)
+        // Each action runs outside the lock: one that waits on another thread's enqueue cannot deadlock it.
+        while (true)
         {
-            while (_executionQueue.Count > 0)
+            Action action;
+            lock (_executionQueue)
             {
-                var (world, action) = _executionQueue.Dequeue();
-                if (ReferenceEquals(world, World)) action();
+                if (_executionQueue.Count == 0) return;
+                action = _executionQueue.Dequeue();
             }
+            action();
         }
     }
 
