@@ -152,6 +152,16 @@ public sealed class PlayedGame : IDisposable
     /// <summary>A key by its X name ("BackSpace", "Return", "Escape").</summary>
     public void Key(string keyName) => input.Key(keyName);
 
+    /// <summary>A key with a modifier held ("Control_L", "s").</summary>
+    public void Chord(string modifierName, string keyName) => input.Chord(modifierName, keyName);
+
+    /// <summary>Resizes the window as a player dragging its edge would, and waits until the game draws at the new size.</summary>
+    public ProbeState Resize(int width, int height)
+    {
+        XDoTool.Run(display, "windowsize", Window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        return WaitFor(s => s.Screen == (width, height), $"the window at {width}x{height}");
+    }
+
     /// <summary>The game's next drawn frame, kept as <paramref name="name"/>.png in <see cref="ShotFolder"/> for a look.</summary>
     public Picture Shot(string name)
     {

@@ -42,13 +42,29 @@ public sealed class XTest : IDisposable
     /// <summary>Presses and releases the key of an X key name ("a", "BackSpace", "Return").</summary>
     public void Key(string keyName)
     {
+        uint code = KeyCode(keyName);
+        Check(XTestFakeKeyEvent(display, code, true, 0), "key press");
+        Check(XTestFakeKeyEvent(display, code, false, 0), "key release");
+        Flush();
+    }
+
+    /// <summary>A key pressed while a modifier ("Control_L", "Shift_L") is held.</summary>
+    public void Chord(string modifierName, string keyName)
+    {
+        uint modifier = KeyCode(modifierName);
+        Check(XTestFakeKeyEvent(display, modifier, true, 0), "modifier press");
+        Key(keyName);
+        Check(XTestFakeKeyEvent(display, modifier, false, 0), "modifier release");
+        Flush();
+    }
+
+    private uint KeyCode(string keyName)
+    {
         ulong keysym = XStringToKeysym(keyName);
         if (keysym == 0) throw new ArgumentException("No X key is called " + keyName + ".", nameof(keyName));
         uint code = XKeysymToKeycode(display, keysym);
         if (code == 0) throw new ArgumentException("The keyboard has no key for " + keyName + ".", nameof(keyName));
-        Check(XTestFakeKeyEvent(display, code, true, 0), "key press");
-        Check(XTestFakeKeyEvent(display, code, false, 0), "key release");
-        Flush();
+        return code;
     }
 
     /// <summary>Sends WM_DELETE_WINDOW, as a window manager's close button does (xdotool can only destroy or kill a window).</summary>

@@ -237,6 +237,23 @@ public sealed class PopupTests
     }
 
     [Fact]
+    public void AStoredNumberNamingNoRowMarksNoRowEvenAfterAnEarlierChoice()
+    {
+        using var f = new DialogFixture();
+        var popup = ShowSound(f);
+        f.Tap(popup.avaSounds[1]);
+        f.Tap(DialogFixture.ButtonIn(popup, "BtnClose"));
+
+        DataManager.Instance!.SetSoundIndex(99);
+        ShowSound(f);
+        Assert.Null(popup.curItem);
+        Assert.All(popup.avaSounds, r => Assert.False(r.isSelected || r.gSelect!.ActiveSelf, $"row {r.Index} is marked"));
+        // What Apply stores is what the dialog shows: nothing chosen.
+        popup.OnClickedApplyButton();
+        Assert.Equal(0, DataManager.Instance.GetSoundIndex());
+    }
+
+    [Fact]
     public void PlayShowsOneAuditioningRowPauseStopsAllAndTheRowGoesIdleAfterItsMelody()
     {
         using var f = new DialogFixture();
