@@ -49,7 +49,8 @@ public sealed class KeyShortcuts : Behaviour
             if (input.GetKeyDown(Key.Space)) Press(play.allButtons.FirstOrDefault(b => b.GameObject.Name == "Pause"));
             if (input.GetKeyDown(Key.R)) Press(play.allButtons.FirstOrDefault(b => b.GameObject.Name == "Restart"));
         }
-        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        // A quick chord may go down and up within one frame: a Control pressed this frame counts as held.
+        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl) || input.GetKeyDown(Key.LeftControl) || input.GetKeyDown(Key.RightControl);
         if (mode == ModeType.Editor && control && input.GetKeyDown(Key.S)) Press(main.GetModeUI<UIModeEditor>(ModeType.Editor)?.btnSave);
     }
 
