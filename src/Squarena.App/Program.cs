@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using Squarena.App.Simulate;
 using Squarena.Common;
+using Squarena.Engine.Core;
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Storage;
 
@@ -9,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "simulate") return SimulateCommand.RunFromConsole(args[1..]);
         var command = CommandLine.TryParse(args, out var error);
         if (command == null)
         {
@@ -34,6 +37,21 @@ public static class Program
             RememberWindow = !command.SizeGiven,
         };
         Directory.CreateDirectory(options.DataDirectory);
+        using var log = new LogFile(LogFile.FolderOf(options.DataDirectory));
+        using var crashes = CrashReport.Install(options.DataDirectory);
+        try
+        {
+            return Run(options, command);
+        }
+        catch (Exception e)
+        {
+            crashes.Write(e);
+            return 1;
+        }
+    }
+
+    private static int Run(HostOptions options, CommandLine command)
+    {
         using var game = new DesktopGame(options, command.Seed, world =>
         {
             if (command.Start == StartKind.Demo) DemoScene.Build(world, options.DataDirectory);

@@ -104,7 +104,15 @@ public sealed class DesktopGame : Game
         w.Input.ScreenWidth = pp.BackBufferWidth;
         w.Input.ScreenHeight = pp.BackBufferHeight;
         FeedMouse(w.Input, pp.BackBufferHeight);
-        w.Step(dt);
+        try
+        {
+            w.Step(dt);
+        }
+        catch (Exception e)
+        {
+            // The world guards each of its parts; whatever still escapes costs one frame, not the game.
+            EngineLog.Exception(e, "Frame " + w.Clock.FrameCount);
+        }
 
         bool closing = closeRequested || (Options.QuitAfter is { } quit && now.TotalSeconds >= quit);
         // A screenshot still due when the window closes shows its last frame.

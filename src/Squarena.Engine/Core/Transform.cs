@@ -19,7 +19,7 @@ public class Transform : Component
 
     public int ChildCount => children.Count;
 
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
 
     public Transform Root => parent == null ? this : parent.Root;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -94,11 +95,21 @@ public sealed class PhysicsWorld2D
     /// <summary>One physics step of <paramref name="dt"/> seconds, then the contact callbacks.</summary>
     public void Step(float dt)
     {
+        long began = Stopwatch.GetTimestamp();
         Sync(dt);
+        long solving = Stopwatch.GetTimestamp();
         world.Step(dt);
+        SolverTicks += Stopwatch.GetTimestamp() - solving;
         WriteBack();
         DeliverContacts();
+        StepTicks += Stopwatch.GetTimestamp() - began;
     }
+
+    /// <summary>Stopwatch ticks spent in whole steps so far, for measuring the engine's share beside the solver's.</summary>
+    internal long StepTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent inside the solver's own step so far.</summary>
+    internal long SolverTicks { get; private set; }
 
     /// <summary>Brings the simulation in line with the components and transforms now.</summary>
     public void SyncTransforms() => Sync(0f);

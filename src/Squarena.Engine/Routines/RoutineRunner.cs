@@ -8,6 +8,7 @@ public sealed class RoutineRunner
 {
     private readonly World world;
     private readonly List<Coroutine> running = new();
+    private Coroutine[] snapshot = new Coroutine[16];
 
     internal RoutineRunner(World world) => this.world = world;
 
@@ -34,18 +35,22 @@ public sealed class RoutineRunner
         running.Remove(co);
     }
 
-    internal void StopAll(Behaviour owner) => Remove(c => c.Owner == owner);
-
-    internal void StopAllOn(GameObject go) => Remove(c => c.Owner.GameObject == go);
-
-    private void Remove(Predicate<Coroutine> match)
+    internal void StopAll(Behaviour owner)
     {
         for (int i = running.Count - 1; i >= 0; i--)
-        {
-            if (!match(running[i])) continue;
-            running[i].IsDone = true;
-            running.RemoveAt(i);
-        }
+            if (running[i].Owner == owner) StopAt(i);
+    }
+
+    internal void StopAllOn(GameObject go)
+    {
+        for (int i = running.Count - 1; i >= 0; i--)
+            if (running[i].Owner.GameObject == go) StopAt(i);
+    }
+
+    private void StopAt(int i)
+    {
+        running[i].IsDone = true;
+        running.RemoveAt(i);
     }
 
     internal void RunFrame() => RunWhere(endOfFrame: false);
@@ -56,8 +61,14 @@ public sealed class RoutineRunner
     {
         if (running.Count == 0) return;
         var clock = world.Clock;
-        foreach (var co in running.ToArray())
+        // Routines started or stopped by a step take effect from the next pass.
+        int n = running.Count;
+        if (snapshot.Length < n) snapshot = new Coroutine[System.Math.Max(n, snapshot.Length * 2)];
+        running.CopyTo(snapshot);
+        for (int i = 0; i < n; i++)
         {
+            var co = snapshot[i];
+            snapshot[i] = null!;
             if (co.IsDone) continue;
             bool atEnd = co.Waiting is WaitForEndOfFrame;
             if (atEnd != endOfFrame) continue;

@@ -115,7 +115,7 @@ public static class ScreenTemplates
         ui.gFloatControl = Pin(bar, "FloatAnchor", Centre, Vector2.Zero, Vector2.Zero).GameObject;
         var group = Pin(bar, "FloatControl", Centre, new Vector2(1080, 104), Vector2.Zero);
         ui.rtFloatGroup = group;
-        // Two rows of controls over the board's edge: more buttons join either row as its children.
+        // Two rows across the group over the board's edge: more controls join either row as its children.
         ui.rtFloatLeft = FloatRow(group, "Left", 0f);
         ui.rtFloatRight = FloatRow(group, "Right", 1f);
         ui.btnScaleDown = RoundButton(ui.rtFloatLeft, "ScaleDown", UiColor.Red, UiIcon.RowsDown, 96, Vector2.Zero, ui.OnClickedScaleDownButton);
@@ -125,6 +125,7 @@ public static class ScreenTemplates
         var rows = Pin(ui.rtFloatLeft, "Rows", Centre, new Vector2(170, 64), Vector2.Zero);
         Picture(rows, GameArt.Get(GameSprite.Toast)).Color = new Color(1, 1, 1, 0.9f);
         ui.tmpRows = Line(rows, "11 rows", 34, Color.White);
+        BuildEditorTools(group, ui.rtFloatLeft, ui);
 
         var dock = Dock(bar);
         ui.rtDock = dock;
@@ -180,18 +181,39 @@ public static class ScreenTemplates
         return ui;
     }
 
-    /// <summary>Half of the floating group, its controls lined up from the group's outer edge.</summary>
+    /// <summary>A row across the floating group, its controls lined up from the group's left (0) or right (1) edge.</summary>
     private static RectTransform FloatRow(RectTransform group, string name, float alignment)
     {
         var row = Stretch(group, name);
-        row.AnchorMin = new Vector2(alignment * 0.5f, 0f);
-        row.AnchorMax = new Vector2(0.5f + alignment * 0.5f, 1f);
-        row.OffsetMin = new Vector2(alignment > 0 ? 0 : 10, 0);
-        row.OffsetMax = new Vector2(alignment > 0 ? -10 : 0, 0);
+        row.OffsetMin = new Vector2(10, 0);
+        row.OffsetMax = new Vector2(-10, 0);
         var layout = row.GameObject.AddComponent<UIRowLayout>();
         layout.alignment = alignment;
-        layout.spacing = 10f;
+        layout.spacing = 12f;
         return row;
+    }
+
+    /// <summary>The editor's tools after the row count, in the left row: history, stroke toggles, flips.</summary>
+    private static void BuildEditorTools(RectTransform group, RectTransform row, UIModeEditor bar)
+    {
+        var tools = group.GameObject.AddComponent<UIEditorTools>();
+        tools.bar = bar;
+        tools.sprToggleOn = GameArt.RoundButton(UiColor.Orange);
+        tools.sprToggleOff = GameArt.RoundButton(UiColor.Blue);
+        const float size = 80;
+        Button Tool(string name, UiColor color, UiIcon icon, Action onClick)
+        {
+            var b = RoundButton(row, name, color, icon, size, Vector2.Zero, onClick);
+            DimWhenDisabled(b);
+            return b;
+        }
+        tools.btnUndo = Tool("Undo", UiColor.Purple, UiIcon.Undo, tools.OnClickedUndoButton);
+        tools.btnRedo = Tool("Redo", UiColor.Purple, UiIcon.Redo, tools.OnClickedRedoButton);
+        tools.btnRectangle = Tool("Rectangle", UiColor.Blue, UiIcon.RectangleFill, tools.OnClickedRectangleButton);
+        tools.btnMirrorLeftRight = Tool("MirrorLeftRight", UiColor.Blue, UiIcon.MirrorLeftRight, tools.OnClickedMirrorLeftRightButton);
+        tools.btnMirrorTopBottom = Tool("MirrorTopBottom", UiColor.Blue, UiIcon.MirrorTopBottom, tools.OnClickedMirrorTopBottomButton);
+        tools.btnFlipLeftRight = Tool("FlipLeftRight", UiColor.Green, UiIcon.FlipLeftRight, tools.OnClickedFlipLeftRightButton);
+        tools.btnFlipTopBottom = Tool("FlipTopBottom", UiColor.Green, UiIcon.FlipTopBottom, tools.OnClickedFlipTopBottomButton);
     }
 
     /// <summary>A disabled button keeps its colours but fades, so a limit reads at a glance.</summary>

@@ -1,5 +1,6 @@
 using Squarena.Common;
 using Squarena.Content;
+using Squarena.Content.Combat;
 using Squarena.Engine.Core;
 using Squarena.Engine.Storage;
 using Squarena.Fsm;
@@ -64,6 +65,10 @@ public static class MatchRunner
         }
     }
 
+    /// <summary>The square kinds placed on the map, in id order.</summary>
+    public static IReadOnlyList<int> TeamsOn(UDMMap map) =>
+        map.Objects.Select(o => o.ObjId).Where(id => Array.IndexOf(CombatIds.Squares, id) >= 0).Distinct().Order().ToList();
+
     private static int WinnerOf(SceneMain scene)
     {
         foreach (var p in scene.Players)
@@ -72,12 +77,12 @@ public static class MatchRunner
     }
 
     /// <summary>
-    /// A returning player (consent answered) whose ad networks never fill: nothing the kit shows on
-    /// its own schedule covers the board, and nothing reaches outside the process.
+    /// A returning player (consent answered) whose ad networks never answer: nothing the kit shows on
+    /// its own schedule covers the board, and no network's thread calls into the match.
     /// </summary>
     private static void WithoutAdvertisements(World world)
     {
-        var never = new AdNetworkSettings { FillRate = 0 };
+        var never = new AdNetworkSettings { FillRate = 0, NeverAnswers = true };
         world.SetService<IConsentService>(new DesktopConsent(world, Path.Combine(DataStorage.Of(world).Folder, "consent", "answer.json"),
             new ConsentSettings { AutoAnswer = false }));
         world.SetService<IMobileAds>(new DesktopMobileAds(world, never));

@@ -197,6 +197,23 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
+    public void GatesAddedInTheEditorPairAfterTheStoredOnes()
+    {
+        const int gate = GTeleport.GATE_ID;
+        game.Data.UdmApp.SetMapData(new UDMMap { Size = 7, Objects = { new() { MapId = 1, ObjId = gate, Position = 1 }, new() { MapId = 2, ObjId = gate, Position = 5 } } });
+        scene.DrawMap(game.Data.UdmApp.MapData);
+        Editor.OnSelectBlockMenu(gate);
+        game.Drag(Cell(9, 0));
+        game.Drag(Cell(13, 0));
+        Assert.Equal(new[] { 1, 2, 3, 4 }, scene.DrawObjs.Select(o => o.MapId));
+
+        game.Level.ChangeMode(ModeType.Play);
+        var gates = scene.DrawObjs.OfType<GTeleport>().ToArray();
+        Assert.Same(gates[1], gates[0].Partner);
+        Assert.Same(gates[3], gates[2].Partner);
+    }
+
+    [Fact]
     public void AnErasedSquareTakesNoPartInTheNextMatch()
     {
         Editor.OnSelectBlockMenu(500);

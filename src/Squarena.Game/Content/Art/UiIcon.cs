@@ -35,4 +35,12 @@ public enum UiIcon
     More,
     NewMap,
     Blocks,
+    Undo,
+    Redo,
+    RectangleFill,
+    MirrorLeftRight,
+    MirrorTopBottom,
+    FlipLeftRight,
+    FlipTopBottom,
+    Select,
 }

@@ -110,11 +110,12 @@ public class FSMSModePlay : FSMSModeBase
         // A board with one kind of square or none plays on, but says why nothing happens.
         if (scene.Players.Select(static p => p.ObjId).Distinct().Count() < 2) UIManager.Instance?.ShowToastMessage(TWO_TEAMS_NEEDED);
         if (gates.Count < 2) return;
-        gates.Sort(static (a, b) => a.MapId.CompareTo(b.MapId));
-        for (int i = 0; i + 1 < gates.Count; i += 2)
+        // Gates with equal numbers (from older maps) pair in drawing order, the same in every match.
+        var ordered = gates.OrderBy(static g => g.MapId).ToList();
+        for (int i = 0; i + 1 < ordered.Count; i += 2)
         {
-            gates[i].SetParter(gates[i + 1], true);
-            gates[i + 1].SetParter(gates[i], false);
+            ordered[i].SetParter(ordered[i + 1], true);
+            ordered[i + 1].SetParter(ordered[i], false);
         }
         gates.Clear();
     }

@@ -106,12 +106,12 @@ public sealed class UIModeEditor : UIModeBase
 
     public void OnClickedNewButton()
     {
-        ConfirmNotice.Ask("Do you want to create new map?", () =>
+        ConfirmNotice.Ask("Do you want to create new map?", () => AsOneStep(() =>
         {
             Own?.NewMap();
             OnSelectedBlock(FSMSModeEditor.TOOL_NONE, true);
             OnChangeScaleBoardSize(0);
-        });
+        }));
     }
 
     public void OnClickedSaveButton() => Own?.SaveMap(false);
@@ -125,9 +125,9 @@ public sealed class UIModeEditor : UIModeBase
         if (popup != null) popup.ListenLoad = LoadMap;
     }
 
-    public void OnClickedScaleDownButton() => OnChangeScaleBoardSize(-2);
+    public void OnClickedScaleDownButton() => ChangeRows(-2);
 
-    public void OnClickedScaleUpButton() => OnChangeScaleBoardSize(2);
+    public void OnClickedScaleUpButton() => ChangeRows(2);
 
     public void OnClickedBlockMenuButton()
     {
@@ -153,7 +153,22 @@ public sealed class UIModeEditor : UIModeBase
         if (dt != 0) ListenerManager.Instance?.Broadcast(ListenType.CHANGE_GRID_SIZE);
     }
 
-    private void LoadMap(int v)
+    /// <summary>A row button's press as one step of the history; objects the board no longer reaches leave it.</summary>
+    private void ChangeRows(int dt) => AsOneStep(() =>
+    {
+        OnChangeScaleBoardSize(dt);
+        Own?.DropObjectsOffBoard();
+    });
+
+    private void AsOneStep(Action change)
+    {
+        if (Own is { } editor) editor.AsOneStep(change);
+        else change();
+    }
+
+    private void LoadMap(int v) => AsOneStep(() => DrawLoadedMap(v));
+
+    private void DrawLoadedMap(int v)
     {
         var dm = DataManager.Instance;
         if (dm == null) return;

@@ -24,6 +24,8 @@ public sealed class KeyShortcuts : Behaviour
     /// <summary>The names of the buttons that close a dialog without doing anything else.</summary>
     private static readonly string[] CloseNames = ["Close", "BtnClose", "CloseButton", "BtnCancel", "BtnNo"];
 
+    private readonly List<Canvas> canvases = new();
+
     private int escapeTakenFrame = -1;
 
     /// <summary>Whether Esc closed a dialog this frame: other Esc handlers then leave it alone.</summary>
@@ -36,6 +38,8 @@ public sealed class KeyShortcuts : Behaviour
     protected override void Update()
     {
         var input = World.Input;
+        // Looking for dialogs walks the interface: only when one of the keys went down.
+        if (!(input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.R) || input.GetKeyDown(Key.S))) return;
         if (AdvertisementUp() || TypingInField()) return;
         var dialog = TopDialog();
         if (input.GetKeyDown(Key.Escape) && dialog != null && CloseButton(dialog) is { } close && Press(close)) escapeTakenFrame = Time.FrameCount;
@@ -61,7 +65,9 @@ public sealed class KeyShortcuts : Behaviour
     public Component? TopDialog()
     {
         Component? top = null;
-        foreach (var canvas in EventSystem.Get(World).Canvases)
+        canvases.Clear();
+        EventSystem.Get(World).GetCanvases(canvases);
+        foreach (var canvas in canvases)
         {
             if (canvas.GameObject.GetComponent<AdOverlay>() != null) continue;
             foreach (var c in canvas.GameObject.GetComponentsInChildren<Component>())

@@ -22,20 +22,21 @@ public sealed class UIRowLayout : Behaviour
     public void Arrange()
     {
         if (Transform is not RectTransform row) return;
+        var children = Transform.Children;
         float total = 0;
         int shown = 0;
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child is not RectTransform rt || !child.GameObject.ActiveSelf) continue;
+            if (children[i] is not RectTransform rt || !rt.GameObject.ActiveSelf) continue;
             total += rt.SizeDelta.X;
             shown++;
         }
         if (shown == 0) return;
         total += spacing * (shown - 1);
         float x = (row.Rect.Width - total) * alignment;
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child is not RectTransform rt || !child.GameObject.ActiveSelf) continue;
+            if (children[i] is not RectTransform rt || !rt.GameObject.ActiveSelf) continue;
             var anchor = new Vector2(0f, 0.5f);
             if (rt.AnchorMin != anchor) rt.AnchorMin = anchor;
             if (rt.AnchorMax != anchor) rt.AnchorMax = anchor;
