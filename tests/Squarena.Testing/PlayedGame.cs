@@ -152,8 +152,14 @@ public sealed class PlayedGame : IDisposable
     /// <summary>A key by its X name ("BackSpace", "Return", "Escape").</summary>
     public void Key(string keyName) => input.Key(keyName);
 
-    /// <summary>A key with a modifier held ("Control_L", "s").</summary>
-    public void Chord(string modifierName, string keyName) => input.Chord(modifierName, keyName);
+    /// <summary>Keys held together ("Control_L", "z"), down in order and up in reverse once the game has drawn frames with them held.</summary>
+    public void Chord(params string[] keyNames)
+    {
+        foreach (var k in keyNames) input.KeyDown(k);
+        WaitFrames(2);
+        foreach (var k in keyNames.Reverse()) input.KeyUp(k);
+        WaitFrames(2);
+    }
 
     /// <summary>Resizes the window as a player dragging its edge would, and waits until the game draws at the new size.</summary>
     public ProbeState Resize(int width, int height)

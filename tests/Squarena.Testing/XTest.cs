@@ -48,13 +48,16 @@ public sealed class XTest : IDisposable
         Flush();
     }
 
-    /// <summary>A key pressed while a modifier ("Control_L", "Shift_L") is held.</summary>
-    public void Chord(string modifierName, string keyName)
+    /// <summary>Holds a key down until <see cref="KeyUp"/>, as a modifier of a chord is held ("Control_L").</summary>
+    public void KeyDown(string keyName)
     {
-        uint modifier = KeyCode(modifierName);
-        Check(XTestFakeKeyEvent(display, modifier, true, 0), "modifier press");
-        Key(keyName);
-        Check(XTestFakeKeyEvent(display, modifier, false, 0), "modifier release");
+        Check(XTestFakeKeyEvent(display, KeyCode(keyName), true, 0), "key press");
+        Flush();
+    }
+
+    public void KeyUp(string keyName)
+    {
+        Check(XTestFakeKeyEvent(display, KeyCode(keyName), false, 0), "key release");
         Flush();
     }
 

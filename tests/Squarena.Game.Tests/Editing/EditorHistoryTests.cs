@@ -159,6 +159,23 @@ public sealed class EditorHistoryTests
     }
 
     [Fact]
+    public void UndoingPastASaveKeepsTheSavedMapsIdSoTheNextSaveOverwritesIt()
+    {
+        using var e = new EditingGame();
+        e.Select(Wall);
+        e.Drag((2, 2));
+        e.Editor.SaveMap(false);
+        e.Drag((3, 3));
+        e.Editor.Undo();
+        e.Editor.Undo();
+        Assert.Empty(e.Board());
+        Assert.Equal(101, e.Data.UdmApp.MapId);
+        e.Editor.SaveMap(false);
+        Assert.Single(e.Data.UdmMapSumary.ListMap!);
+        Assert.Empty(e.Data.LoadMapId(101).Objects);
+    }
+
+    [Fact]
     public void UndoingBackToADeletedMapDoesNotWriteItAgain()
     {
         using var e = new EditingGame();
@@ -219,7 +236,8 @@ public sealed class EditorHistoryTests
     public void HistoryKeepsAtMostItsCapacityAndForgetsTheOldestFirst()
     {
         var history = new EditorHistory();
-        BoardSnapshot Board(int n) => new(0, 7, Enumerable.Range(0, n).Select(i => new BoardSnapshot.Entry(Wall, i + 1, default)).ToArray());
+        var map = new MapIdentity(0);
+        BoardSnapshot Board(int n) => new(map, 7, Enumerable.Range(0, n).Select(i => new BoardSnapshot.Entry(Wall, i + 1, default)).ToArray());
         for (int i = 0; i < EditorHistory.CAPACITY + 5; i++) Assert.True(history.Record(Board(i), Board(i + 1)));
         Assert.False(history.Record(Board(3), Board(3)));
         Assert.Equal(EditorHistory.CAPACITY, history.UndoSteps);

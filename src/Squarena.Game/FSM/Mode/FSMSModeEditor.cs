@@ -53,6 +53,7 @@ public class FSMSModeEditor : FSMSModeBase
     private readonly List<EditorOverlay.Box> marks = new();
     private readonly Vector2[] lastMirroredVc = new Vector2[3];
     private readonly List<Vector2> placedThisStep = new();
+    private MapIdentity map = new(0);
     private EditorClipboard? clipboard;
     private EditorOverlay? overlay;
 
@@ -133,12 +134,13 @@ public class FSMSModeEditor : FSMSModeBase
         if (id != TOOL_SELECT) selection.Clear();
     }
 
-    /// <summary>Runs <paramref name="change"/> as one step of the history.</summary>
-    public void AsOneStep(Action change)
+    /// <summary>Runs <paramref name="change"/> as one step of the history; <paramref name="otherMap"/> when it puts another map on the board.</summary>
+    public void AsOneStep(Action change, bool otherMap = false)
     {
         FinishGesture();
         var before = Capture();
         change();
+        if (otherMap) map = new MapIdentity(0);
         if (before != null && Capture() is { } after) history.Record(before, after);
     }
 
@@ -229,8 +231,13 @@ public class FSMSModeEditor : FSMSModeBase
 
     private EditorTools? Tools => SceneOwn is { } scene ? new EditorTools(scene) : null;
 
-    private BoardSnapshot? Capture() =>
-        SceneOwn is { } scene && DataManager.Instance is { } dm ? BoardSnapshot.Capture(scene, dm.UdmApp) : null;
+    private BoardSnapshot? Capture()
+    {
+        if (SceneOwn is not { } scene || DataManager.Instance is not { } dm) return null;
+        // A save since the last step gave the map its id; the earlier steps of the map follow it.
+        map.MapId = dm.UdmApp.MapId;
+        return BoardSnapshot.Capture(scene, dm.UdmApp, map);
+    }
 
     /// <summary>Puts the board back as it was in <paramref name="s"/>: its objects, its rows and the map it came from.</summary>
     private void Restore(BoardSnapshot s)
@@ -241,8 +248,10 @@ public class FSMSModeEditor : FSMSModeBase
         selection.Clear();
         foreach (var o in scene.DrawObjs.ToArray()) scene.EraserObject(o);
         // A user map deleted since then is not written again under its old id.
-        bool listed = s.MapId < Constant.CUSTOM_MAP_ID || dm.UdmMapSumary.ListMap?.Exists(m => m.Id == s.MapId) == true;
-        dm.UdmApp.MapId = listed ? s.MapId : dm.DefaultUDMApp.MapId;
+        map = s.Map;
+        int id = map.MapId;
+        bool listed = id < Constant.CUSTOM_MAP_ID || dm.UdmMapSumary.ListMap?.Exists(m => m.Id == id) == true;
+        dm.UdmApp.MapId = listed ? id : dm.DefaultUDMApp.MapId;
         dm.UdmApp.MapData.Size = s.Rows;
         scene.board?.SetGridBySize(dm.UdmApp.MapData);
         foreach (var e in s.Objects) scene.DrawNewObject(e.Position, e.ObjId, e.MapId);
@@ -251,22 +260,30 @@ public class FSMSModeEditor : FSMSModeBase
 
     private void OnKeys()
     {
+        var action = KeyAction();
         // An Esc that just closed a dialog is spent.
-        if (IsDialogShown() || KeyShortcuts.Of(World.Current)?.EscapeTakenThisFrame == true) return;
+        if (action == null || IsDialogShown() || KeyShortcuts.Of(World.Current)?.EscapeTakenThisFrame == true) return;
+        action();
+    }
+
+    /// <summary>What this frame's keys ask of the editor, if anything.</summary>
+    private Action? KeyAction()
+    {
         bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
         if (ctrl)
         {
-            if (Input.GetKeyDown(KeyCode.Z)) { if (shift) Redo(); else Undo(); }
-            else if (Input.GetKeyDown(KeyCode.Y)) Redo();
-            else if (Input.GetKeyDown(KeyCode.C)) CopySelection();
-            else if (Input.GetKeyDown(KeyCode.V)) PasteAtPointer();
-            return;
+            if (Input.GetKeyDown(KeyCode.Z)) return shift ? Redo : Undo;
+            if (Input.GetKeyDown(KeyCode.Y)) return Redo;
+            if (Input.GetKeyDown(KeyCode.C)) return CopySelection;
+            if (Input.GetKeyDown(KeyCode.V)) return PasteAtPointer;
+            return null;
         }
-        if (Input.GetKeyDown(KeyCode.Delete) || Input.GetKeyDown(KeyCode.Backspace)) DeleteSelection();
-        else if (Input.GetKeyDown(KeyCode.Escape)) DropSelection();
-        else if (Input.GetKeyDown(KeyCode.B)) UIMode?.OnClickedBlockMenuButton();
-        else if (Input.GetKeyDown(KeyCode.E)) UIMode?.OnSelectedBlock(TOOL_ERASER, false);
+        if (Input.GetKeyDown(KeyCode.Delete) || Input.GetKeyDown(KeyCode.Backspace)) return DeleteSelection;
+        if (Input.GetKeyDown(KeyCode.Escape)) return DropSelection;
+        if (Input.GetKeyDown(KeyCode.B)) return () => UIMode?.OnClickedBlockMenuButton();
+        if (Input.GetKeyDown(KeyCode.E)) return () => UIMode?.OnSelectedBlock(TOOL_ERASER, false);
+        return null;
     }
 
     /// <summary>A dialog or notice on show takes the keys; a passing toast does not.</summary>

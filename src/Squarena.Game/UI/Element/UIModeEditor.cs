@@ -111,7 +111,7 @@ public sealed class UIModeEditor : UIModeBase
             Own?.NewMap();
             OnSelectedBlock(FSMSModeEditor.TOOL_NONE, true);
             OnChangeScaleBoardSize(0);
-        }));
+        }, otherMap: true));
     }
 
     public void OnClickedSaveButton() => Own?.SaveMap(false);
@@ -160,13 +160,13 @@ public sealed class UIModeEditor : UIModeBase
         Own?.DropObjectsOffBoard();
     });
 
-    private void AsOneStep(Action change)
+    private void AsOneStep(Action change, bool otherMap = false)
     {
-        if (Own is { } editor) editor.AsOneStep(change);
+        if (Own is { } editor) editor.AsOneStep(change, otherMap);
         else change();
     }
 
-    private void LoadMap(int v) => AsOneStep(() => DrawLoadedMap(v));
+    private void LoadMap(int v) => AsOneStep(() => DrawLoadedMap(v), otherMap: true);
 
     private void DrawLoadedMap(int v)
     {
