@@ -42,6 +42,32 @@ public sealed class WindowFitTests(VirtualDisplay display, ITestOutputHelper out
             return s.Banners.Count > 0 && s.Ad("full") == "None";
         }, "the banner, once the app-open advertisement is closed");
 
+    /// <summary>
+    /// Waits until the game's own controls have not moved for ten frames, closing any full-screen
+    /// advertisement that comes up meanwhile (an app-open ad may follow a focus change) as a player would.
+    /// </summary>
+    private static ProbeState Settled(PlayedGame game)
+    {
+        ProbeState? calm = null;
+        static IEnumerable<ProbeControl> Own(ProbeState s) => s.Controls.Where(c => !c.Path.StartsWith("AdOverlay/", StringComparison.Ordinal));
+        return game.WaitFor(s =>
+        {
+            if (s.AdButtons.TryGetValue("close", out var close))
+            {
+                game.ClickAt(close.Centre);
+                calm = null;
+                return false;
+            }
+            if (s.Ad("full") != "None" || s.Banners.Count == 0) return false;
+            if (calm == null || !Own(s).SequenceEqual(Own(calm)) || s.Elements.Count != calm.Elements.Count)
+            {
+                calm = s;
+                return false;
+            }
+            return s.Frame >= calm.Frame + 10;
+        }, "the game's controls to come to rest under the banner");
+    }
+
     private static void AssertFits(ProbeState s, string where)
     {
         var window = new ProbeRect(0, 0, s.Screen.Width, s.Screen.Height);
@@ -84,7 +110,7 @@ public sealed class WindowFitTests(VirtualDisplay display, ITestOutputHelper out
         foreach (var (w, h) in Sizes)
         {
             game.Resize(w, h);
-            var s = game.WaitSettled();
+            var s = Settled(game);
             string where = $"{w}x{h}";
             AssertFits(s, where);
             AssertBackgroundFills(game.Shot($"fit-{w}x{h}"), s, where);
@@ -92,12 +118,12 @@ public sealed class WindowFitTests(VirtualDisplay display, ITestOutputHelper out
 
             // The row buttons down to 7 and up to 21, checked at 7, 17, 19 and 21 rows.
             while (Rows(game) > 7) Step(game, "ScaleDown", Rows(game) - 2);
-            AssertFits(game.WaitSettled(), where + " at 7 rows");
+            AssertFits(Settled(game), where + " at 7 rows");
             while (Rows(game) < 17) Step(game, "ScaleUp", Rows(game) + 2);
             foreach (int rows in new[] { 17, 19, 21 })
             {
                 if (Rows(game) < rows) Step(game, "ScaleUp", rows);
-                s = game.WaitSettled();
+                s = Settled(game);
                 AssertFits(s, $"{where} at {rows} rows");
                 Assert.Contains(s.Controls, c => c.Is("ScaleDown") && c.OnTop);
                 Assert.Contains(s.Controls, c => c.Is("ScaleUp") && c.OnTop);
@@ -108,7 +134,7 @@ public sealed class WindowFitTests(VirtualDisplay display, ITestOutputHelper out
 
         // A live resize with the row buttons on show keeps them on the board's edge and working.
         game.Resize(700, 500);
-        AssertFits(game.WaitSettled(), "700x500");
+        AssertFits(Settled(game), "700x500");
         Step(game, "ScaleUp", 21);
         Assert.Equal(0, game.Close());
     }

@@ -20,13 +20,14 @@ internal static class CrowdedMatchReport
         using var arena = new BenchArena(3, _ => CombatBenchmarks.CrowdedMap());
         var physics = PhysicsWorld2D.Of(arena.World);
         var times = new List<double>();
-        long bytes = 0, stepTicks = 0, solverTicks = 0;
+        long bytes = 0, stepTicks = 0, solverTicks = 0, deliveryTicks = 0;
         for (int round = 0; round < WarmRounds + rounds; round++)
         {
             arena.Play.ResetMatch();
             arena.World.Step(BenchArena.Frame);
             foreach (var p in arena.Scene.Players) ((Square)p).skill!.ActiveSkill(MachineGun, null);
-            long step0 = physics.StepTicks, solver0 = physics.SolverTicks, bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            long step0 = physics.StepTicks, solver0 = physics.SolverTicks, delivery0 = physics.DeliveryTicks;
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             for (int f = 0; f < Frames; f++)
             {
                 long t = Stopwatch.GetTimestamp();
@@ -37,13 +38,18 @@ internal static class CrowdedMatchReport
             bytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
             stepTicks += physics.StepTicks - step0;
             solverTicks += physics.SolverTicks - solver0;
+            deliveryTicks += physics.DeliveryTicks - delivery0;
         }
         times.Sort();
         int frames = times.Count;
-        Console.WriteLine($"crowded spray match, {rounds} rounds of {Frames} frames:");
+        long engine = stepTicks - deliveryTicks;
+        Console.WriteLine($"crowded spray match, {rounds} rounds of the first {Frames} frames:");
         Console.WriteLine($"  frame ms: p50 {Percentile(times, 0.5):F3}  p99 {Percentile(times, 0.99):F3}  max {times[^1]:F3}");
         Console.WriteLine($"  allocated per frame: {bytes / frames:N0} B");
-        Console.WriteLine($"  physics phase {Ms(stepTicks) / frames:F3} ms/frame, solver step {Ms(solverTicks) / frames:F3} ms/frame: phase / solver = {(double)stepTicks / solverTicks:F2}");
+        Console.WriteLine($"  solver step {Ms(solverTicks) / frames:F3} ms/frame");
+        Console.WriteLine($"  physics phase {Ms(stepTicks) / frames:F3} ms/frame = {(double)stepTicks / solverTicks:F2}x the solver");
+        Console.WriteLine($"  of which contact delivery with the game's handlers {Ms(deliveryTicks) / frames:F3} ms/frame;" +
+                          $" the rest {Ms(engine) / frames:F3} ms/frame = {(double)engine / solverTicks:F2}x the solver");
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

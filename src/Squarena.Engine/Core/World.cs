@@ -25,9 +25,15 @@ public sealed class World
     private int deferActivation;
     private int prototypeBuilds;
     private float fixedAccumulator;
+    private readonly bool ownThreadOnly;
 
-    public World(int? seed = null)
+    /// <param name="ownThreadOnly">
+    /// A world run on a worker thread beside the program's own (a simulated match): it is current
+    /// on its thread only, so threads without a world still reach the program's.
+    /// </param>
+    public World(int? seed = null, bool ownThreadOnly = false)
     {
+        this.ownThreadOnly = ownThreadOnly;
         // A new world speaks to the log as its creator's world did, so switching the output off before a run holds for it.
         LogOutputEnabled = EngineLog.OutputEnabled;
         Clock = new FrameClock();
@@ -76,7 +82,7 @@ public sealed class World
 
     public void MakeCurrent()
     {
-        current = this;
+        if (!ownThreadOnly) current = this;
         threadCurrent = this;
     }
 

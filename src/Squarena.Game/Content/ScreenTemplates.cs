@@ -126,6 +126,9 @@ public static class ScreenTemplates
         Picture(rows, GameArt.Get(GameSprite.Toast)).Color = new Color(1, 1, 1, 0.9f);
         ui.tmpRows = Line(rows, "11 rows", 34, Color.White);
         BuildEditorTools(group, ui.rtFloatLeft, ui);
+        // In the bottom-right corner beside the dock: the board never reaches down there, whatever its rows,
+        // while the top corners are where a tall board's floating row goes.
+        Anchor(RoundButton(bar, "Fairness", UiColor.Purple, UiIcon.Fairness, 90, Vector2.Zero, ui.OnClickedFairnessButton), new Vector2(1f, 0f), new Vector2(-6, 58));
 
         var dock = Dock(bar);
         ui.rtDock = dock;

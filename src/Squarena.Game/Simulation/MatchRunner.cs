@@ -32,7 +32,7 @@ public static class MatchRunner
     {
         int frameLimit = (int)MathF.Ceiling(maxSeconds * MatchOutcome.FramesPerSecond);
         string folder = Path.Combine(Path.GetTempPath(), "squarena-match-" + Guid.NewGuid().ToString("N"));
-        var world = new World(seed) { LogOutputEnabled = false };
+        var world = new World(seed, ownThreadOnly: true) { LogOutputEnabled = false };
         try
         {
             DataStorage.Use(world, folder);

@@ -50,6 +50,27 @@ public sealed class EditorHistoryTests
     }
 
     [Fact]
+    public void AnUndoPutsBackTheDrawingOrderAndLeavesTheUntouchedObjectsWhereTheyStand()
+    {
+        using var e = new EditingGame();
+        e.Select(Wall);
+        e.Drag((0, 0));
+        e.Select(500);
+        e.Drag((5, 3));
+        e.Select(501);
+        e.Drag((9, 3));
+        var before = e.G.Scene.DrawObjs.ToArray();
+        e.Select(FSMSModeEditor.TOOL_ERASER);
+        e.Drag((5, 3));
+
+        e.Editor.Undo();
+        Assert.Equal(new[] { (Wall, 0, 0), (500, 5, 3), (501, 9, 3) }, e.Board());
+        Assert.Equal(new[] { 500, 501 }, e.G.Scene.Players.Select(p => p.ObjId));
+        Assert.Same(before[0], e.G.Scene.DrawObjs[0]);
+        Assert.Equal(before.Select(o => o.MapId), e.G.Scene.DrawObjs.Select(o => o.MapId));
+    }
+
+    [Fact]
     public void TouchesThatChangeNothingLeaveNoStep()
     {
         using var e = new EditingGame();

@@ -122,6 +122,11 @@ internal static class IconArt
             Shape.RoundRect(12, 12, 26, 8, 4), Shape.RoundRect(12, 12, 8, 26, 4), Shape.RoundRect(58, 12, 26, 8, 4), Shape.RoundRect(76, 12, 8, 26, 4),
             Shape.RoundRect(12, 58, 8, 26, 4), Shape.RoundRect(12, 76, 26, 8, 4),
             Poly(46, 42, 46, 86, 57, 74, 66, 90, 74, 86, 65, 71, 80, 70).Inflate(2)),
+        // A balance: the post on its foot, the beam, and a pan hanging from each end.
+        UiIcon.Fairness => Shape.Union(
+            Shape.RoundRect(44, 18, 8, 58, 4), Shape.RoundRect(28, 74, 40, 9, 4.5f), Shape.RoundRect(12, 22, 72, 8, 4), Shape.Circle(48, 20, 7),
+            L(22, 28, 12, 56, 4), L(22, 28, 32, 56, 4), Shape.Ellipse(22, 58, 15, 6),
+            L(74, 28, 64, 56, 4), L(74, 28, 84, 56, 4), Shape.Ellipse(74, 58, 15, 6)),
         _ => Shape.Union(Shape.RoundRect(16, 16, 28, 28, 6), Shape.RoundRect(52, 16, 28, 28, 6), Shape.RoundRect(16, 52, 28, 28, 6), Shape.RoundRect(52, 52, 28, 28, 6)),
     };
 

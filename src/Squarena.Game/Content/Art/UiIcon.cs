@@ -43,4 +43,5 @@ public enum UiIcon
     FlipLeftRight,
     FlipTopBottom,
     Select,
+    Fairness,
 }

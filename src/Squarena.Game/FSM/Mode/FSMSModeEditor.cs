@@ -202,6 +202,13 @@ public class FSMSModeEditor : FSMSModeBase
     {
         var dm = DataManager.Instance;
         if (dm == null) return;
+        dm.SaveMap(BoardMap(dm), saveCurrentMap);
+        if (!saveCurrentMap) UIManager.Instance?.ShowToastMessage("Saved successfully");
+    }
+
+    /// <summary>The board as it stands, as a map: its rows and every object on it at its cell.</summary>
+    public UDMMap BoardMap(DataManager dm)
+    {
         int size = dm.UdmApp.MapData.Size;
         var map = new UDMMap { Size = size };
         int a = RoundToInt((Constant.BOARD_SIZE_X - Constant.SNAP_GRID) * 0.5f);
@@ -216,8 +223,7 @@ public class FSMSModeEditor : FSMSModeBase
             record.Position = (a + RoundToInt(pos.X / Constant.SNAP_GRID)) + (c + RoundToInt(pos.Y / Constant.SNAP_GRID)) * Constant.BOARD_SIZE_X;
             map.Objects.Add(record);
         }
-        dm.SaveMap(map, saveCurrentMap);
-        if (!saveCurrentMap) UIManager.Instance?.ShowToastMessage("Saved successfully");
+        return map;
     }
 
     /// <summary>The working map becomes the default record, drawn afresh.</summary>
@@ -246,7 +252,13 @@ public class FSMSModeEditor : FSMSModeBase
         var dm = DataManager.Instance;
         if (scene == null || dm == null) return;
         selection.Clear();
-        foreach (var o in scene.DrawObjs.ToArray()) scene.EraserObject(o);
+        // The objects drawn as the step had them, in its order, stay; the rest is drawn again, so the
+        // board's drawing order (the order matches take their squares in) comes back too.
+        var drawn = scene.DrawObjs;
+        int kept = 0;
+        while (kept < drawn.Count && kept < s.Objects.Count && !drawn[kept].IsDestroyed
+            && new BoardSnapshot.Entry(drawn[kept].ObjId, drawn[kept].MapId, drawn[kept].Transform.Position) == s.Objects[kept]) kept++;
+        foreach (var o in drawn.Skip(kept).ToArray()) scene.EraserObject(o);
         // A user map deleted since then is not written again under its old id.
         map = s.Map;
         int id = map.MapId;
@@ -254,7 +266,7 @@ public class FSMSModeEditor : FSMSModeBase
         dm.UdmApp.MapId = listed ? id : dm.DefaultUDMApp.MapId;
         dm.UdmApp.MapData.Size = s.Rows;
         scene.board?.SetGridBySize(dm.UdmApp.MapData);
-        foreach (var e in s.Objects) scene.DrawNewObject(e.Position, e.ObjId, e.MapId);
+        foreach (var e in s.Objects.Skip(kept)) scene.DrawNewObject(e.Position, e.ObjId, e.MapId);
         UIMode?.OnChangeScaleBoardSize(0);
     }
 
@@ -283,6 +295,7 @@ public class FSMSModeEditor : FSMSModeBase
         if (Input.GetKeyDown(KeyCode.Escape)) return DropSelection;
         if (Input.GetKeyDown(KeyCode.B)) return () => UIMode?.OnClickedBlockMenuButton();
         if (Input.GetKeyDown(KeyCode.E)) return () => UIMode?.OnSelectedBlock(TOOL_ERASER, false);
+        if (Input.GetKeyDown(KeyCode.F)) return () => UIMode?.OnClickedFairnessButton();
         return null;
     }
 

@@ -7,6 +7,7 @@ using Squarena.Engine.UI;
 using Squarena.Fsm.Mode;
 using Squarena.Manager;
 using Squarena.Object;
+using Squarena.Simulation;
 using Squarena.UI.Popup;
 using Squarena.UI.Util;
 
@@ -115,6 +116,21 @@ public sealed class UIModeEditor : UIModeBase
     }
 
     public void OnClickedSaveButton() => Own?.SaveMap(false);
+
+    /// <summary>Plays the board as it stands many times in the background and shows how often each team wins.</summary>
+    public void OnClickedFairnessButton()
+    {
+        var ui = UIManager.Instance;
+        var data = DataManager.Instance;
+        if (ui == null || data == null || Own is not { } editor) return;
+        var check = FairnessCheck.Start(editor.BoardMap(data));
+        if (check == null)
+        {
+            ui.ShowToastMessage("Place squares of two teams to check fairness");
+            return;
+        }
+        ui.ShowPopup<PopupFairness>(check);
+    }
 
     public void OnClickedImportButton()
     {
