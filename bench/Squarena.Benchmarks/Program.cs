@@ -1,5 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
+using Squarena.Benchmarks;
 using Squarena.Benchmarks.Reports;
 
 // A report's first argument after its name is how many rounds or matches to play.
@@ -19,7 +20,10 @@ switch (args.FirstOrDefault())
     case "soak":
         SoakReport.Run(Count(10_000), args.Contains("recording"));
         break;
+    case "smoke":
+        return SmokeRun.Run();
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         break;
 }
+return 0;

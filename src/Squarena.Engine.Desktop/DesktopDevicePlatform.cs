@@ -15,7 +15,7 @@ namespace Squarena.Engine.Desktop;
 /// pictures folder) and that folder is shown, other programs are the installed desktop entries. Programs are started with argument lists, never through a shell, and only with
 /// values that passed <see cref="PlatformRules"/>.
 /// </summary>
-public sealed class DesktopDevicePlatform : IDevicePlatform
+public sealed class DesktopDevicePlatform : IDevicePlatform, IDisposable
 {
     /// <summary>The web form of a store link; the desktop has no store program for "market:" links.</summary>
     public const string StorePage = "https://play.google.com/store/apps/details?id=";
@@ -29,6 +29,19 @@ public sealed class DesktopDevicePlatform : IDevicePlatform
         Directory.CreateDirectory(PersistentFolder);
         TemporaryFolder = TemporaryFolderOf(PersistentFolder);
         this.start = start ?? StartDetached;
+    }
+
+    /// <summary>Removes the temporary folder with what is left in it: nothing there outlives the game.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            if (Directory.Exists(TemporaryFolder)) Directory.Delete(TemporaryFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Could not remove the temporary folder {TemporaryFolder}: {e.Message}");
+        }
     }
 
     public string ApplicationId { get; init; } = "com.squarena.game";

@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Squarena.Engine.Core;
 using Squarena.Engine.Input;
+using Squarena.Engine.Platform;
 using EngineVector2 = System.Numerics.Vector2;
 
 namespace Squarena.Engine.Desktop;
@@ -229,6 +230,7 @@ public sealed class DesktopGame : Game
 
     protected override void UnloadContent()
     {
+        (world?.FindService<IDevicePlatform>() as DesktopDevicePlatform)?.Dispose();
         Mixer?.Dispose();
         Renderer?.Dispose();
         Fonts?.Dispose();

@@ -57,20 +57,31 @@ public sealed class DesktopDevicePlatformTests : IDisposable
         {
             var mine = Platform().TemporaryFolder;
             var again = Platform().TemporaryFolder;
-            var other = new DesktopDevicePlatform(otherData, _ => true).TemporaryFolder;
+            using var otherPlatform = new DesktopDevicePlatform(otherData, _ => true);
+            var other = otherPlatform.TemporaryFolder;
 
             Assert.Equal(mine, again);
             Assert.NotEqual(mine, other);
             Assert.NotEqual(Path.Combine(Path.GetTempPath(), "squarena"), mine);
             Assert.Contains(Environment.UserName, Path.GetFileName(mine), StringComparison.Ordinal);
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(mine));
-            Directory.Delete(mine);
-            Directory.Delete(other);
         }
         finally
         {
             Directory.Delete(otherData, true);
         }
+    }
+
+    [Fact]
+    public void Closing_the_platform_removes_its_temporary_folder_and_what_is_in_it()
+    {
+        var platform = Platform();
+        File.WriteAllText(Path.Combine(platform.TemporaryFolder, "shot.png"), "picture");
+
+        platform.Dispose();
+
+        Assert.False(Directory.Exists(platform.TemporaryFolder));
+        Assert.True(Directory.Exists(folder));
     }
 
     [Fact]
@@ -201,6 +212,7 @@ public sealed class DesktopDevicePlatformTests : IDisposable
 
     public void Dispose()
     {
+        Platform().Dispose();
         try
         {
             Directory.Delete(folder, true);

@@ -75,6 +75,24 @@ public sealed class EditorToolsWindowTests(VirtualDisplay display)
     }
 
     [Fact]
+    public void With_both_mirrors_on_a_stroke_is_drawn_four_times()
+    {
+        using var game = new PlayedGame(display, ["--start", "editor", "--seed", "3"]);
+        var editor = NewMapWith(game, row: 1, item: 0);
+        game.Click("FloatControl/MirrorLeftRight");
+        game.Click("FloatControl/MirrorTopBottom");
+        game.Drag(Cell(editor, 1, 1), Cell(editor, 3, 1), Cell(editor, 3, 3));
+        var shot = game.Shot("tools-6-mirrored");
+        int cell = CellPixels(editor), last = editor.Rows - 1;
+        Assert.All(new[] { (1, 1), (13, 1), (1, last - 1), (13, last - 1), (3, 3), (11, last - 3) },
+            c => Assert.True(Filled(shot, Cell(editor, c.Item1, c.Item2), cell), $"cell {c} is empty"));
+
+        Assert.Equal(0, game.Close());
+        var stored = ObjectsOf(Stored(Path.Combine(game.Run.DataDirectory, "SaveFile.es3"), Constant.ES3_UDM_APP));
+        Assert.Equal(5 * 4, stored.Count);
+    }
+
+    [Fact]
     public void A_selection_dragged_with_the_mouse_carries_its_objects()
     {
         using var game = new PlayedGame(display, ["--start", "editor", "--seed", "3"]);

@@ -9,7 +9,8 @@ namespace Squarena.Benchmarks.Game;
 /// <summary>
 /// The editor's board work on the crowded 21-row map (190 objects): redrawing it from a warm pool,
 /// as loading a map or leaving a match does, turning the board back into a stored working map, and
-/// a step of the editor's history taken and undone.
+/// a step of the editor's history taken and undone. A call that lets objects go includes the frame
+/// after it, which destroys them: without it the released objects would pile up from one call to the next.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardBenchmarks
@@ -27,6 +28,7 @@ public class BoardBenchmarks
         scene = arena.Scene;
         editor = scene.Fsm.GetState<FSMSModeEditor>()!;
         scene.DrawMap(map);
+        arena.World.Step(BenchArena.Frame);
     }
 
     [GlobalCleanup]
@@ -36,6 +38,7 @@ public class BoardBenchmarks
     public int RedrawCrowdedBoard()
     {
         scene.DrawMap(map);
+        arena.World.Step(BenchArena.Frame);
         return scene.DrawObjs.Count;
     }
 
@@ -48,6 +51,7 @@ public class BoardBenchmarks
             foreach (var o in scene.DrawObjs.ToArray()) scene.EraserObject(o);
         });
         editor.Undo();
+        arena.World.Step(BenchArena.Frame);
         return scene.DrawObjs.Count;
     }
 

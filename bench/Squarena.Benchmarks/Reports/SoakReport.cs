@@ -14,13 +14,14 @@ namespace Squarena.Benchmarks.Reports;
 internal static class SoakReport
 {
     private const int FrameLimit = 60 * 120;
-    private const int Reference = 100;
+    private const int ReferenceMatch = 100;
 
     public static void Run(int matches, bool recording)
     {
         using var arena = new BenchArena(1, dm => dm.ConfigSO.Maps[0]);
         if (recording) RecordingMixer.Install(arena.World);
         var maps = DataManager.Instance!.ConfigSO.Maps;
+        int referenceMatch = System.Math.Min(ReferenceMatch, matches);
         long reference = 0;
         var clock = Stopwatch.StartNew();
         for (int i = 1; i <= matches; i++)
@@ -34,11 +35,11 @@ internal static class SoakReport
                 arena.World.Step(BenchArena.Frame);
                 frames++;
             }
-            if (i == Reference) reference = Print(i, clock);
+            if (i == referenceMatch) reference = Print(i, clock);
             else if (i % 1000 == 0 || i == matches) Print(i, clock);
         }
         long end = HeapAfterFullCollection();
-        Console.WriteLine($"heap at the end {Mib(end):F1} MiB against {Mib(reference):F1} MiB after match {Reference}: {(double)end / reference:F3}x");
+        Console.WriteLine($"heap at the end {Mib(end):F1} MiB against {Mib(reference):F1} MiB after match {referenceMatch}: {(double)end / reference:F3}x");
     }
 
     private static long Print(int match, Stopwatch clock)

@@ -211,16 +211,17 @@ public class FSMSModeEditor : FSMSModeBase
     {
         int size = dm.UdmApp.MapData.Size;
         var map = new UDMMap { Size = size };
-        int a = RoundToInt((Constant.BOARD_SIZE_X - Constant.SNAP_GRID) * 0.5f);
-        int c = RoundToInt((size - Constant.SNAP_GRID) * 0.5f);
         foreach (var obj in SceneOwn?.DrawObjs ?? [])
         {
             if (obj.IsDestroyed) continue;
             var p = obj.Transform.Position;
-            var pos = new Vector2(p.X, p.Y);
-            if (!GameUtils.IsPositionOnMap(pos)) continue;
+            if (!GameUtils.IsPositionOnMap(new Vector2(p.X, p.Y))) continue;
             var record = obj.GetData();
-            record.Position = (a + RoundToInt(pos.X / Constant.SNAP_GRID)) + (c + RoundToInt(pos.Y / Constant.SNAP_GRID)) * Constant.BOARD_SIZE_X;
+            // The cell the object stands in. Rounding its offset from the centre, halves to even,
+            // gives the same cells on boards of odd rows but merges pairs of rows on boards of even
+            // rows, whose cell centres lie halfway between multiples of a cell.
+            var cell = EditorGrid.CellOf(p);
+            record.Position = Math.Clamp(cell.Column, 0, Constant.BOARD_SIZE_X - 1) + Math.Clamp(cell.Row, 0, size - 1) * Constant.BOARD_SIZE_X;
             map.Objects.Add(record);
         }
         return map;
@@ -498,12 +499,5 @@ public class FSMSModeEditor : FSMSModeBase
         foreach (var h in hits)
             if (h.Layer == UI_LAYER) return true;
         return false;
-    }
-
-    /// <summary>Nearest integer, halves to even; an infinite value gives the most negative integer.</summary>
-    private static int RoundToInt(float v)
-    {
-        float r = MathF.Round(v, MidpointRounding.ToEven);
-        return float.IsFinite(r) && r >= int.MinValue && r <= int.MaxValue ? (int)r : int.MinValue;
     }
 }
