@@ -79,8 +79,8 @@ public sealed class EditorToolsWindowTests(VirtualDisplay display)
     {
         using var game = new PlayedGame(display, ["--start", "editor", "--seed", "3"]);
         var editor = NewMapWith(game, row: 1, item: 0);
-        game.Click("FloatControl/MirrorLeftRight");
-        game.Click("FloatControl/MirrorTopBottom");
+        game.Click("FloatControl/Left/MirrorLeftRight");
+        game.Click("FloatControl/Left/MirrorTopBottom");
         game.Drag(Cell(editor, 1, 1), Cell(editor, 3, 1), Cell(editor, 3, 3));
         var shot = game.Shot("tools-6-mirrored");
         int cell = CellPixels(editor), last = editor.Rows - 1;
