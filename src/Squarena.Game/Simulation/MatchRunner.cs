@@ -10,6 +10,7 @@ using Squarena.Object;
 using Squarena.Scene;
 using Squarena.UI;
 using Squarena.UI.Screen;
+using Squarena.Vendors;
 using Squarena.Vendors.AdMob;
 using Squarena.Vendors.Ads;
 using Squarena.Vendors.Consent;
@@ -36,6 +37,7 @@ public static class MatchRunner
         try
         {
             DataStorage.Use(world, folder);
+            DesktopVendors.Provide(world, folder);
             WithoutAdvertisements(world);
             StartupScene.Build(world);
             world.Step(Frame);
