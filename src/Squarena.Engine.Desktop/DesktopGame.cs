@@ -43,7 +43,7 @@ public sealed class DesktopGame : Game
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        keeper = new WindowKeeper(this, graphics, options.RememberWindow ? Path.Combine(options.DataDirectory, WindowPlacement.FILE) : null);
+        keeper = new WindowKeeper(this, graphics, options.RememberWindow ? Path.Combine(setup.DataDirectory, WindowPlacement.FILE) : null);
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         IsMouseVisible = true;
