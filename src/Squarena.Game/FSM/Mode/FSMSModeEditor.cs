@@ -33,7 +33,7 @@ public class FSMSModeEditor : FSMSModeBase
 
     public const string UI_LAYER = "UI";
 
-    private static readonly Color SpanColor = new(1f, 1f, 1f, 0.28f);
+    private static readonly Color SpanColor = new(0.35f, 0.65f, 1f, 0.3f);
     private static readonly Color EraseColor = new(1f, 0.3f, 0.3f, 0.35f);
     private static readonly Color SelectionColor = new(1f, 0.85f, 0.2f, 0.95f);
     private static readonly Color SelectedColor = new(1f, 0.85f, 0.2f, 0.35f);
