@@ -203,8 +203,8 @@ public class FSMSModeEditor : FSMSModeBase
     {
         var dm = DataManager.Instance;
         if (dm == null) return;
-        dm.SaveMap(BoardMap(dm), saveCurrentMap);
-        if (!saveCurrentMap) UIManager.Instance?.ShowToastMessage("Saved successfully");
+        // A save the disk refused has told the player so already.
+        if (dm.SaveMap(BoardMap(dm), saveCurrentMap) && !saveCurrentMap) UIManager.Instance?.ShowToastMessage("Saved successfully");
     }
 
     /// <summary>The board as it stands, as a map: its rows and every object on it at its cell.</summary>
