@@ -16,7 +16,9 @@ public sealed class World
     private readonly List<GameObject> roots = new();
     private readonly List<Behaviour> live = new();
     private readonly List<Behaviour> pendingStart = new();
-    private readonly List<EngineObject> pendingDestroy = new();
+    private List<EngineObject> pendingDestroy = new();
+    private List<EngineObject> destroying = new();
+    private bool destroyedSinceFlush;
     private readonly List<GameObject> awaitingActivation = new();
     private readonly Dictionary<FramePhase, List<Action<float>>> phaseHandlers = new();
     private readonly Dictionary<Type, object> services = new();
@@ -56,6 +58,24 @@ public sealed class World
     /// </summary>
     public static World? OwnOfThisThread => threadCurrent is { IsQuitting: false } own ? own : null;
 
+    /// <summary>
+    /// Runs <paramref name="action"/> for this world on the calling thread (a vendor's worker calling
+    /// back): meanwhile the static facades and the singletons on this thread reach this world.
+    /// </summary>
+    public void RunOnThisThread(Action action)
+    {
+        var before = threadCurrent;
+        threadCurrent = this;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            threadCurrent = before;
+        }
+    }
+
     /// <summary>Whether this world's log lines reach standard error.</summary>
     public bool LogOutputEnabled { get; set; }
 
@@ -81,8 +101,12 @@ public sealed class World
     /// <summary>Raised after the fixed loop, Update and tweens, where the host draws.</summary>
     public event Action? Drawing;
 
+    /// <summary>The managed id of the thread that last made this world current: the one that runs its frames.</summary>
+    internal int HomeThreadId { get; private set; }
+
     public void MakeCurrent()
     {
+        HomeThreadId = Environment.CurrentManagedThreadId;
         if (!ownThreadOnly) current = this;
         threadCurrent = this;
     }
@@ -439,10 +463,13 @@ public sealed class World
     {
         while (pendingDestroy.Count > 0)
         {
-            var batch = pendingDestroy.ToArray();
-            pendingDestroy.Clear();
-            foreach (var obj in batch) DestroyImmediate(obj);
+            // Destroys asked for by the hooks land in the other list and make the next round.
+            (pendingDestroy, destroying) = (destroying, pendingDestroy);
+            foreach (var obj in destroying) DestroyImmediate(obj);
+            destroying.Clear();
         }
+        if (!destroyedSinceFlush) return;
+        destroyedSinceFlush = false;
         objects.RemoveAll(static o => o.IsDestroyed);
     }
 
@@ -457,25 +484,35 @@ public sealed class World
 
     private void DestroyTree(GameObject go)
     {
-        foreach (var child in go.Transform.Children.ToArray())
+        // The hooks may change children and components: each pass walks a copy, in a rented buffer.
+        var children = go.Transform.Children.RentCopy(out int childCount);
+        for (int i = 0; i < childCount; i++)
         {
-            child.GameObject.IsDestroying = true;
-            DestroyTree(child.GameObject);
+            children[i].GameObject.IsDestroying = true;
+            DestroyTree(children[i].GameObject);
         }
+        ListView<Transform>.Return(children);
         Routines.StopAllOn(go);
-        foreach (var c in go.Components.ToArray())
+        var components = go.Components.RentCopy(out int count);
+        for (int i = 0; i < count; i++)
         {
-            if (c is Behaviour b) Unlive(b);
+            if (components[i] is Behaviour b) Unlive(b);
         }
-        foreach (var c in go.Components.ToArray())
+        ListView<Component>.Return(components);
+        components = go.Components.RentCopy(out count);
+        for (int i = 0; i < count; i++)
         {
+            var c = components[i];
             if (c is Behaviour b && b.IsAwake) Guard(b, static x => x.CallOnDestroy());
             c.OnRemoved();
             c.IsDestroyed = true;
         }
+        ListView<Component>.Return(components);
         go.IsDestroyed = true;
+        destroyedSinceFlush = true;
         if (roots.Remove(go)) RootsVersion++;
     }
+
 
     private void DestroyComponent(Component c)
     {
