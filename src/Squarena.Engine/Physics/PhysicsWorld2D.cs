@@ -41,7 +41,8 @@ public sealed class PhysicsWorld2D
     private const float UnboundedRayLength = 10000f;
 
     private readonly World world;
-    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<BodyState> bodies = new();
+    private readonly Stack<BodyState> freeBodyStates = new();
     private readonly List<Collider2D> colliders = new();
     private readonly Dictionary<Contact, ContactPair> pairs = new();
     private readonly Stack<ContactPair> freePairs = new();
@@ -87,9 +88,10 @@ public sealed class PhysicsWorld2D
 
     internal void Register(Rigidbody2D body)
     {
-        if (body.Registered) return;
-        body.Registered = true;
-        bodies.Add(body);
+        if (body.State != null) return;
+        var state = freeBodyStates.Count > 0 ? freeBodyStates.Pop() : new BodyState();
+        state.Attach(body);
+        bodies.Add(state);
         rigidbodyVersion++;
     }
 
@@ -147,23 +149,26 @@ public sealed class PhysicsWorld2D
         var gravity = Gravity;
         for (int i = 0; i < bodies.Count; i++)
         {
-            var rb = bodies[i];
+            var state = bodies[i];
+            var rb = state.Owner;
             if (rb.IsDestroyed)
             {
-                ReleaseBody(rb);
+                ReleaseBody(state);
+                state.Detach();
+                freeBodyStates.Push(state);
                 RemoveAtSwap(bodies, ref i);
                 continue;
             }
             bool active = rb.GameObject.ActiveInHierarchy;
             var transform = rb.Transform;
-            if (rb.Body == null)
+            if (state.Body == null)
             {
                 if (!active) continue;
                 var spare = TakeSpareBody(rb);
                 if (spare != null) adopted.Add(spare);
-                rb.CreateBody(world, spare, transform.Position.ToVector2(), transform.Rotation);
+                CreateBody(state, spare, transform.Position.ToVector2(), transform.Rotation);
             }
-            var body = rb.Body!;
+            var body = state.Body!;
             if (!active || !rb.Simulated)
             {
                 if (body.Enabled) body.Enabled = false;
@@ -172,15 +177,15 @@ public sealed class PhysicsWorld2D
             var position = transform.Position.ToVector2();
             float rotation = transform.Rotation;
             bool enabling = !body.Enabled;
-            bool moved = position != rb.LastPosition || rotation != rb.LastRotation;
-            if (gravityDt > 0) rb.StepsMoved = moved && !enabling ? rb.StepsMoved + 1 : 0;
-            if (rb.MovedByVelocity && body.LinearVelocity != AVector2.Zero) body.LinearVelocity = AVector2.Zero;
+            bool moved = position != state.LastPosition || rotation != state.LastRotation;
+            if (gravityDt > 0) state.StepsMoved = moved && !enabling ? state.StepsMoved + 1 : 0;
+            if (state.MovedByVelocity && body.LinearVelocity != AVector2.Zero) body.LinearVelocity = AVector2.Zero;
             if (enabling || moved)
             {
-                if (!enabling && gravityDt > 0 && CanMoveByVelocity(rb, body, position, rotation)) MoveByVelocity(body, position, gravityDt);
+                if (!enabling && gravityDt > 0 && CanMoveByVelocity(state, body, position, rotation)) MoveByVelocity(body, position, gravityDt);
                 else Place(body, position, rotation);
-                rb.LastPosition = position;
-                rb.LastRotation = rotation;
+                state.LastPosition = position;
+                state.LastRotation = rotation;
             }
             if (enabling)
             {
@@ -210,7 +215,7 @@ public sealed class PhysicsWorld2D
             if (!c.Enabled || !c.GameObject.ActiveInHierarchy)
             {
                 // Put away with its body (a pooled object): the shape waits on the switched-off body for the next life.
-                if (c.Enabled && c.Fixture?.Body is { Enabled: false, Tag: Rigidbody2D })
+                if (c.Enabled && c.Fixture?.Body is { Enabled: false, Tag: BodyState })
                 {
                     c.Parked = true;
                     continue;
@@ -232,7 +237,7 @@ public sealed class PhysicsWorld2D
             if (host != null)
             {
                 DropOwnBody(c);
-                if (host.Body is not { Enabled: true } hb)
+                if (host.State?.Body is not { Enabled: true } hb)
                 {
                     DropFixture(c);
                     continue;
@@ -282,18 +287,19 @@ public sealed class PhysicsWorld2D
     {
         for (int i = 0; i < bodies.Count; i++)
         {
-            var rb = bodies[i];
-            var body = rb.Body;
+            var state = bodies[i];
+            var rb = state.Owner;
+            var body = state.Body;
             if (body == null || !body.Enabled || rb.BodyType == RigidbodyType2D.Static || rb.IsDestroyed) continue;
             var p = body.Position;
             var position = new Vector2(p.X, p.Y);
             float rotation = body.Rotation * VectorMath.Rad2Deg;
             var transform = rb.Transform;
-            if (position != rb.LastPosition) transform.Position = new Vector3(position, transform.Position.Z);
-            if (rotation != rb.LastRotation && !rb.FreezeRotation) transform.Rotation = rotation;
+            if (position != state.LastPosition) transform.Position = new Vector3(position, transform.Position.Z);
+            if (rotation != state.LastRotation && !rb.FreezeRotation) transform.Rotation = rotation;
             // What the transform reads back, so that rounding through parents is not taken for a move.
-            rb.LastPosition = transform.Position.ToVector2();
-            rb.LastRotation = transform.Rotation;
+            state.LastPosition = transform.Position.ToVector2();
+            state.LastRotation = transform.Rotation;
         }
     }
 
@@ -311,15 +317,15 @@ public sealed class PhysicsWorld2D
     /// carried to its new place by the step itself, instead of a teleport and a contact search of its
     /// own. It switches over only while it touches nothing, so no contact ends or begins again for it.
     /// </summary>
-    private static bool CanMoveByVelocity(Rigidbody2D rb, Body body, Vector2 position, float rotation)
+    private static bool CanMoveByVelocity(BodyState state, Body body, Vector2 position, float rotation)
     {
-        if (rb.BodyType != RigidbodyType2D.Static || rotation != rb.LastRotation || rb.StepsMoved < StepsBeforeMovingByVelocity) return false;
+        if (state.Owner.BodyType != RigidbodyType2D.Static || rotation != state.LastRotation || state.StepsMoved < StepsBeforeMovingByVelocity) return false;
         var p = body.Position;
         if (Vector2.DistanceSquared(position, new Vector2(p.X, p.Y)) > MaximumVelocityMove * MaximumVelocityMove) return false;
-        if (rb.MovedByVelocity) return true;
+        if (state.MovedByVelocity) return true;
         if (body.ContactList != null) return false;
         body.BodyType = BodyType.Kinematic;
-        rb.MovedByVelocity = true;
+        state.MovedByVelocity = true;
         return true;
     }
 
@@ -329,11 +335,49 @@ public sealed class PhysicsWorld2D
         body.LinearVelocity = new AVector2((position.X - p.X) / dt, (position.Y - p.Y) / dt);
     }
 
-    private void ReleaseBody(Rigidbody2D rb)
+    /// <param name="spare">A switched-off body of the same world to take over instead of making one.</param>
+    private void CreateBody(BodyState state, Body? spare, Vector2 position, float rotationDegrees)
     {
-        var body = rb.Body;
+        var rb = state.Owner;
+        var type = Rigidbody2D.ToAether(rb.BodyType);
+        Body body;
+        if (spare != null)
+        {
+            body = spare;
+            body.BodyType = type;
+            var p = new AVector2(position.X, position.Y);
+            body.SetTransformIgnoreContacts(ref p, rotationDegrees * VectorMath.Deg2Rad);
+            body.ResetDynamics();
+            body.Awake = true;
+        }
+        else
+        {
+            body = world.CreateBody(new AVector2(position.X, position.Y), rotationDegrees * VectorMath.Deg2Rad, type);
+        }
+        // Read before the body is set: until then the component answers with what it was given.
+        var velocity = rb.Velocity;
+        float angularVelocity = rb.AngularVelocity;
+        body.Tag = state;
+        body.Enabled = false;
+        body.SleepingAllowed = false;
+        body.IgnoreGravity = true;
+        body.IgnoreCCD = true;
+        body.FixedRotation = rb.FreezeRotation;
+        body.LinearDamping = rb.LinearDrag;
+        body.AngularDamping = rb.AngularDrag;
+        body.LinearVelocity = new AVector2(velocity.X, velocity.Y);
+        body.AngularVelocity = angularVelocity * VectorMath.Deg2Rad;
+        state.Body = body;
+        state.LastPosition = position;
+        state.LastRotation = rotationDegrees;
+        state.ApplyMass();
+    }
+
+    private void ReleaseBody(BodyState state)
+    {
+        var body = state.Body;
         if (body == null) return;
-        rb.Body = null;
+        state.Body = null;
         foreach (var fixture in body.FixtureList)
             if (fixture.Tag is Collider2D c) orphans.Add(c);
         // A body with one box (a bullet that was not pooled) is kept switched off for the next body made.
@@ -410,7 +454,7 @@ public sealed class PhysicsWorld2D
                 spareShapes.Remove(fixture);
                 if (body.World == null) continue;
                 body.Remove(fixture);
-                (body.Tag as Rigidbody2D)?.ApplyMass();
+                (body.Tag as BodyState)?.ApplyMass();
             }
         }
         adopted.Clear();
@@ -455,7 +499,7 @@ public sealed class PhysicsWorld2D
         var body = fixture.Body;
         if (body?.World == null) return;
         body.Remove(fixture);
-        (body.Tag as Rigidbody2D)?.ApplyMass();
+        (body.Tag as BodyState)?.ApplyMass();
     }
 
     private static void ComputeShape(Collider2D c, Rigidbody2D? host, out Vector2 half, out Vector2 center, out float angle)
@@ -474,8 +518,9 @@ public sealed class PhysicsWorld2D
         }
         // A shape on a child sits where the child is, relative to the body's origin.
         var world = transform.TransformPoint(new Vector3(localCenter, 0)).ToVector2();
-        center = VectorMath.Rotate(world - host.LastPosition, -host.LastRotation);
-        angle = (transform.Rotation - host.LastRotation) * VectorMath.Deg2Rad;
+        var hostState = host.State!;
+        center = VectorMath.Rotate(world - hostState.LastPosition, -hostState.LastRotation);
+        angle = (transform.Rotation - hostState.LastRotation) * VectorMath.Deg2Rad;
     }
 
     private static void CreateFixture(Collider2D c, Body body, Vector2 half, Vector2 center, float angle)
@@ -491,7 +536,7 @@ public sealed class PhysicsWorld2D
         c.ShapeHalf = half;
         c.ShapeCenter = center;
         c.ShapeAngle = angle;
-        (body.Tag as Rigidbody2D)?.ApplyMass();
+        (body.Tag as BodyState)?.ApplyMass();
     }
 
     /// <summary>Gives a kept box to a collider; the shape check that follows resizes it when it differs.</summary>
@@ -508,7 +553,7 @@ public sealed class PhysicsWorld2D
         c.ShapeHalf = half;
         c.ShapeCenter = center;
         c.ShapeAngle = angle;
-        (fixture.Body.Tag as Rigidbody2D)?.ApplyMass();
+        (fixture.Body.Tag as BodyState)?.ApplyMass();
     }
 
     /// <summary>Resizes in place, so touching shapes stay in contact instead of ending and beginning again.</summary>
@@ -523,12 +568,12 @@ public sealed class PhysicsWorld2D
         c.ShapeHalf = half;
         c.ShapeCenter = center;
         c.ShapeAngle = angle;
-        (body.Tag as Rigidbody2D)?.ApplyMass();
+        (body.Tag as BodyState)?.ApplyMass();
     }
 
     /// <summary>The body carries this one shape of its own object, and the shape is still of the right kind.</summary>
     private static bool CanRestart(Collider2D c, Fixture fixture) =>
-        fixture.IsSensor == c.IsTrigger && fixture.Body.Tag is Rigidbody2D rb && rb.GameObject == c.GameObject && fixture.Body.FixtureList.Count == 1;
+        fixture.IsSensor == c.IsTrigger && fixture.Body.Tag is BodyState rb && rb.Owner.GameObject == c.GameObject && fixture.Body.FixtureList.Count == 1;
 
     private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= ShapeTolerance && MathF.Abs(a.Y - b.Y) <= ShapeTolerance;
 
@@ -570,7 +615,7 @@ public sealed class PhysicsWorld2D
     }
 
     /// <summary>What the body's component says: a static body carried by its steps still has no velocity.</summary>
-    private static Vector2 VelocityOf(Body body) => body.Tag is Rigidbody2D rb ? rb.Velocity : Vector2.Zero;
+    private static Vector2 VelocityOf(Body body) => body.Tag is BodyState rb ? rb.Owner.Velocity : Vector2.Zero;
 
     private void OnEndContact(Contact contact)
     {

@@ -28,12 +28,11 @@ public sealed class Rigidbody2D : Component
     private float gravityScale = 1f;
     private bool freezeRotation;
 
-    internal Body? Body;
-    internal bool Registered;
-    internal Vector2 LastPosition;
-    internal float LastRotation;
-    internal int StepsMoved;
-    internal bool MovedByVelocity;
+    /// <summary>The physics world's record of this body, while it is registered there.</summary>
+    internal BodyState? State;
+
+    /// <summary>The simulated body, while there is one.</summary>
+    internal Body? Body => State?.Body;
 
     public RigidbodyType2D BodyType
     {
@@ -45,11 +44,14 @@ public sealed class Rigidbody2D : Component
             Vector2 v = Velocity;
             float w = AngularVelocity;
             bodyType = value;
-            MovedByVelocity = false;
-            if (Body != null)
+            if (State is { } state)
             {
-                Body.BodyType = ToAether(value);
-                ApplyMass();
+                state.MovedByVelocity = false;
+                if (state.Body != null)
+                {
+                    state.Body.BodyType = ToAether(value);
+                    state.ApplyMass();
+                }
             }
             if (value == RigidbodyType2D.Static)
             {
@@ -74,7 +76,7 @@ public sealed class Rigidbody2D : Component
         {
             if (simulated == value) return;
             simulated = value;
-            if (!value) ForgetPendingContacts();
+            if (!value) State?.ForgetPendingContacts();
         }
     }
 
@@ -83,8 +85,8 @@ public sealed class Rigidbody2D : Component
     {
         get
         {
-            if (Body == null || MovedByVelocity) return velocity;
-            var v = Body.LinearVelocity;
+            if (State is not { Body: { } body, MovedByVelocity: false }) return velocity;
+            var v = body.LinearVelocity;
             return new Vector2(v.X, v.Y);
         }
         set
@@ -114,7 +116,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             mass = float.IsNaN(value) ? 1f : System.Math.Max(value, MinimumMass);
-            ApplyMass();
+            State?.ApplyMass();
         }
     }
 
@@ -157,7 +159,7 @@ public sealed class Rigidbody2D : Component
             if (Body != null)
             {
                 Body.FixedRotation = value;
-                ApplyMass();
+                State!.ApplyMass();
             }
         }
     }
@@ -166,59 +168,6 @@ public sealed class Rigidbody2D : Component
     public bool IsInSimulation => Body is { Enabled: true };
 
     internal PhysicsWorld2D Physics => PhysicsWorld2D.Of(GameObject.World);
-
-    /// <param name="spare">A switched-off body of the same world to take over instead of making one.</param>
-    internal void CreateBody(nkast.Aether.Physics2D.Dynamics.World world, Body? spare, Vector2 position, float rotationDegrees)
-    {
-        Body body;
-        if (spare != null)
-        {
-            body = spare;
-            body.BodyType = ToAether(bodyType);
-            var p = new nkast.Aether.Physics2D.Common.Vector2(position.X, position.Y);
-            body.SetTransformIgnoreContacts(ref p, rotationDegrees * VectorMath.Deg2Rad);
-            body.ResetDynamics();
-            body.Awake = true;
-        }
-        else
-        {
-            body = world.CreateBody(new(position.X, position.Y), rotationDegrees * VectorMath.Deg2Rad, ToAether(bodyType));
-        }
-        body.Tag = this;
-        body.Enabled = false;
-        body.SleepingAllowed = false;
-        body.IgnoreGravity = true;
-        body.IgnoreCCD = true;
-        body.FixedRotation = freezeRotation;
-        body.LinearDamping = linearDrag;
-        body.AngularDamping = angularDrag;
-        body.LinearVelocity = new(velocity.X, velocity.Y);
-        body.AngularVelocity = angularVelocity * VectorMath.Deg2Rad;
-        Body = body;
-        LastPosition = position;
-        LastRotation = rotationDegrees;
-        ApplyMass();
-    }
-
-    /// <summary>Gives the body the asked mass, keeping the shape's share of rotational inertia.</summary>
-    internal void ApplyMass()
-    {
-        var body = Body;
-        if (body == null || bodyType != RigidbodyType2D.Dynamic) return;
-        body.ResetMassData();
-        float autoMass = body.Mass;
-        float autoInertia = body.Inertia;
-        body.Mass = mass;
-        if (!freezeRotation && autoMass > 0 && autoInertia > 0) body.Inertia = autoInertia * mass / autoMass;
-    }
-
-    /// <summary>Contacts gathered before a removal must not reach its colliders.</summary>
-    private void ForgetPendingContacts()
-    {
-        if (Body == null) return;
-        foreach (var fixture in Body.FixtureList)
-            if (fixture.Tag is Collider2D c) c.BumpEpoch();
-    }
 
     protected internal override void OnAttached()
     {
@@ -229,16 +178,17 @@ public sealed class Rigidbody2D : Component
     protected internal override void OnActiveChanged(bool active)
     {
         if (active) Physics.Register(this);
-        else ForgetPendingContacts();
+        else State?.ForgetPendingContacts();
     }
 
     protected internal override void OnRemoved()
     {
-        ForgetPendingContacts();
-        if (Registered) Physics.RigidbodiesChanged();
+        if (State == null) return;
+        State.ForgetPendingContacts();
+        Physics.RigidbodiesChanged();
     }
 
-    private static BodyType ToAether(RigidbodyType2D type) => type switch
+    internal static BodyType ToAether(RigidbodyType2D type) => type switch
     {
         RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
         RigidbodyType2D.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,

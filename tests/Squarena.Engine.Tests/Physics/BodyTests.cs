@@ -233,4 +233,58 @@ public class BodyTests
         Assert.Equal(8f, 3 * heavy.Velocity.X + light.Velocity.X, 1);
         Assert.Same(heavy.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(new Vector2(heavy.Transform.Position.X + 0.7f, 0)));
     }
+
+    [Fact]
+    public void ABodyAddedAgainAfterTheOldOneWasRemovedCarriesTheShapeOnItsOwn()
+    {
+        var world = new World(1);
+        var old = Boxes.Body("box", Vector2.Zero, new Vector2(2, 0));
+        var collider = old.GetComponent<BoxCollider2D>()!;
+        world.StepSeconds(0.5f, Frame);
+        EngineObject.Destroy(old);
+        // Destroyed at the end of the first frame, its record is given back in the second.
+        world.Step(Frame);
+        world.Step(Frame);
+
+        var rb = collider.GameObject.AddComponent<Rigidbody2D>();
+        rb.GravityScale = 0;
+        rb.FreezeRotation = true;
+        rb.Velocity = new Vector2(0, -4);
+        var from = collider.Transform.Position;
+        world.StepSeconds(0.5f, Frame);
+
+        Assert.False(old.IsInSimulation);
+        Assert.Equal(new Vector2(2, 0), old.Velocity);
+        Assert.Same(rb, collider.AttachedRigidbody);
+        Assert.Equal(from.X, collider.Transform.Position.X, 2);
+        Assert.Equal(from.Y - 2f, collider.Transform.Position.Y, 2);
+        Assert.Same(collider, Physics2D.OverlapPoint(new Vector2(from.X, from.Y - 2f)));
+    }
+
+    [Fact]
+    public void ABodyMadeAfterAMovedStaticOneWasDestroyedAnswersWithItsOwnMotion()
+    {
+        var world = new World(1);
+        var bullet = Boxes.Body("bullet", new Vector2(0, 5), Vector2.Zero, RigidbodyType2D.Static, trigger: true, size: 0.2f);
+        for (int i = 0; i < 10; i++)
+        {
+            // Moved every step, the static body is carried by the steps from the third on.
+            bullet.Transform.Position = new Vector3(i * 0.1f, 5, 0);
+            world.Step(world.Clock.FixedDeltaTime);
+        }
+        EngineObject.Destroy(bullet.GameObject);
+        // Destroyed at the end of the first frame, its record is given back in the second.
+        world.Step(Frame);
+        world.Step(Frame);
+
+        var next = Boxes.Body("next", new Vector2(-3, 0), new Vector2(2, 0));
+        world.Step(Frame);
+        next.Velocity = new Vector2(0, 3);
+        world.StepSeconds(0.5f, Frame);
+
+        Assert.Equal(new Vector2(0, 3), next.Velocity);
+        Assert.Equal(1.5f, next.Transform.Position.Y, 1);
+        Assert.False(bullet.IsInSimulation);
+        Assert.Equal(Vector2.Zero, bullet.Velocity);
+    }
 }
