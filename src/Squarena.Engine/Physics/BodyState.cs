@@ -62,6 +62,6 @@ internal sealed class BodyState
     {
         if (Body == null) return;
         foreach (var fixture in Body.FixtureList)
-            if (fixture.Tag is Collider2D c) c.BumpEpoch();
+            if (fixture.Tag is ColliderState c) c.BumpEpoch();
     }
 }

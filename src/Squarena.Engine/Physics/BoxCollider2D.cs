@@ -13,7 +13,7 @@ public sealed class BoxCollider2D : Collider2D
         set
         {
             size = new Vector2(MathF.Abs(value.X), MathF.Abs(value.Y));
-            BoxVersion++;
+            State?.BoxChanged();
         }
     }
 

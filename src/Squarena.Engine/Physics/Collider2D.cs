@@ -1,6 +1,5 @@
 using System.Numerics;
 using Squarena.Engine.Core;
-using Body = nkast.Aether.Physics2D.Dynamics.Body;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace Squarena.Engine.Physics;
@@ -18,24 +17,10 @@ public abstract class Collider2D : Component
     private float bounciness;
     private float friction = 0.4f;
 
-    internal Fixture? Fixture;
-    internal Body? OwnBody;
-    internal Vector2 OwnPosition;
-    internal float OwnRotation;
-    internal Rigidbody2D? Host;
-    internal Transform? ResolvedParent;
-    internal int ResolvedVersion = -1;
-    internal int Epoch;
-    internal int FixtureEpoch;
-    internal bool Parked;
-    internal int BoxVersion;
-    internal Fixture? CheckedFixture;
-    internal int CheckedBox = -1;
-    internal Vector3 CheckedScale;
-    internal bool Registered;
-    internal Vector2 ShapeHalf;
-    internal Vector2 ShapeCenter;
-    internal float ShapeAngle;
+    /// <summary>The physics world's record of this shape, while it is registered there.</summary>
+    internal ColliderState? State;
+
+    private Fixture? Fixture => State?.Fixture;
 
     /// <summary>A trigger reports overlaps instead of pushing; switching rebuilds its contacts.</summary>
     public bool IsTrigger
@@ -67,7 +52,7 @@ public abstract class Collider2D : Component
         set
         {
             offset = value;
-            BoxVersion++;
+            State?.BoxChanged();
         }
     }
 
@@ -115,7 +100,7 @@ public abstract class Collider2D : Component
     internal abstract void GetLocalBox(out Vector2 halfSize, out Vector2 center);
 
     /// <summary>Starts a new life in the simulation: what was gathered for the old one is dropped.</summary>
-    internal void BumpEpoch() => Epoch++;
+    private void BumpEpoch() => State?.BumpEpoch();
 
     protected internal override void OnActiveChanged(bool active)
     {

@@ -43,13 +43,14 @@ public sealed class PhysicsWorld2D
     private readonly World world;
     private readonly List<BodyState> bodies = new();
     private readonly Stack<BodyState> freeBodyStates = new();
-    private readonly List<Collider2D> colliders = new();
+    private readonly List<ColliderState> colliders = new();
+    private readonly Stack<ColliderState> freeColliderStates = new();
     private readonly Dictionary<Contact, ContactPair> pairs = new();
     private readonly Stack<ContactPair> freePairs = new();
     private readonly List<ContactEvent> events = new();
     private readonly List<Behaviour> receivers = new();
     private readonly List<Collider2D> found = new();
-    private readonly List<Collider2D> orphans = new();
+    private readonly List<ColliderState> orphans = new();
     private readonly Collision2D collision = new();
     private readonly List<Body> spareBodies = new();
     private readonly Dictionary<Fixture, (Vector2 Half, Vector2 Center, float Angle)> spareShapes = new();
@@ -97,9 +98,10 @@ public sealed class PhysicsWorld2D
 
     internal void Register(Collider2D collider)
     {
-        if (collider.Registered) return;
-        collider.Registered = true;
-        colliders.Add(collider);
+        if (collider.State != null) return;
+        var state = freeColliderStates.Count > 0 ? freeColliderStates.Pop() : new ColliderState();
+        state.Attach(collider);
+        colliders.Add(state);
     }
 
     /// <summary>A body was added or removed somewhere: colliders look for their body again.</summary>
@@ -204,82 +206,85 @@ public sealed class PhysicsWorld2D
     {
         for (int i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[i];
+            var s = colliders[i];
+            var c = s.Owner;
             if (c.IsDestroyed)
             {
-                DropFixture(c);
-                DropOwnBody(c);
+                DropFixture(s);
+                DropOwnBody(s);
+                s.Detach();
+                freeColliderStates.Push(s);
                 RemoveAtSwap(colliders, ref i);
                 continue;
             }
             if (!c.Enabled || !c.GameObject.ActiveInHierarchy)
             {
                 // Put away with its body (a pooled object): the shape waits on the switched-off body for the next life.
-                if (c.Enabled && c.Fixture?.Body is { Enabled: false, Tag: BodyState })
+                if (c.Enabled && s.Fixture?.Body is { Enabled: false, Tag: BodyState })
                 {
-                    c.Parked = true;
+                    s.Parked = true;
                     continue;
                 }
-                DropFixture(c);
+                DropFixture(s);
                 continue;
             }
 
             var parent = c.Transform.Parent;
-            if (c.ResolvedVersion != rigidbodyVersion || c.ResolvedParent != parent)
+            if (s.ResolvedVersion != rigidbodyVersion || s.ResolvedParent != parent)
             {
-                c.Host = c.AttachedRigidbody;
-                c.ResolvedVersion = rigidbodyVersion;
-                c.ResolvedParent = parent;
+                s.Host = c.AttachedRigidbody;
+                s.ResolvedVersion = rigidbodyVersion;
+                s.ResolvedParent = parent;
             }
 
-            var host = c.Host;
+            var host = s.Host;
             Body hostBody;
             if (host != null)
             {
-                DropOwnBody(c);
+                DropOwnBody(s);
                 if (host.State?.Body is not { Enabled: true } hb)
                 {
-                    DropFixture(c);
+                    DropFixture(s);
                     continue;
                 }
                 hostBody = hb;
             }
             else
             {
-                hostBody = PlaceOwnBody(c);
+                hostBody = PlaceOwnBody(s);
             }
 
-            if (c.Parked)
+            if (s.Parked)
             {
                 // The body was off in between, so the solver kept no contact of the old life.
-                c.Parked = false;
-                if (c.Fixture is { } parked && parked.Body == hostBody && parked.IsSensor == c.IsTrigger) c.FixtureEpoch = c.Epoch;
+                s.Parked = false;
+                if (s.Fixture is { } parked && parked.Body == hostBody && parked.IsSensor == c.IsTrigger) s.FixtureEpoch = s.Epoch;
             }
-            if (c.Fixture is { } current && current.Body == hostBody && c.FixtureEpoch != c.Epoch && CanRestart(c, current))
+            if (s.Fixture is { } current && current.Body == hostBody && s.FixtureEpoch != s.Epoch && CanRestart(c, current))
             {
                 // A new life on the same body (put away and taken out again between two steps): switching
                 // the body off and on ends the old contacts as dropping the shape would, without rebuilding it.
                 hostBody.Enabled = false;
                 hostBody.Enabled = true;
                 pairsBody = hostBody;
-                c.FixtureEpoch = c.Epoch;
+                s.FixtureEpoch = s.Epoch;
             }
-            if (c.Fixture != null && (c.Fixture.Body != hostBody || c.FixtureEpoch != c.Epoch))
-                DropFixture(c);
+            if (s.Fixture != null && (s.Fixture.Body != hostBody || s.FixtureEpoch != s.Epoch))
+                DropFixture(s);
 
             // A shape on its body's own object depends only on its box and the object's scale.
             bool ownObject = host == null || host.GameObject == c.GameObject;
             var scale = c.Transform.LossyScale;
-            if (ownObject && c.Fixture != null && c.CheckedFixture == c.Fixture && c.CheckedBox == c.BoxVersion && c.CheckedScale == scale)
+            if (ownObject && s.Fixture != null && s.CheckedFixture == s.Fixture && s.CheckedBox == s.BoxVersion && s.CheckedScale == scale)
                 continue;
             ComputeShape(c, host, out var half, out var center, out float angle);
-            if (c.Fixture == null && TakeSpareFixture(hostBody) is { } spareFixture) AdoptFixture(c, spareFixture);
-            if (c.Fixture == null) CreateFixture(c, hostBody, half, center, angle);
-            else if (!Near(half, c.ShapeHalf) || !Near(center, c.ShapeCenter) || MathF.Abs(angle - c.ShapeAngle) > ShapeTolerance)
-                ReshapeFixture(c, half, center, angle);
-            c.CheckedFixture = c.Fixture;
-            c.CheckedBox = c.BoxVersion;
-            c.CheckedScale = scale;
+            if (s.Fixture == null && TakeSpareFixture(hostBody) is { } spareFixture) AdoptFixture(s, spareFixture);
+            if (s.Fixture == null) CreateFixture(s, hostBody, half, center, angle);
+            else if (!Near(half, s.ShapeHalf) || !Near(center, s.ShapeCenter) || MathF.Abs(angle - s.ShapeAngle) > ShapeTolerance)
+                ReshapeFixture(s, half, center, angle);
+            s.CheckedFixture = s.Fixture;
+            s.CheckedBox = s.BoxVersion;
+            s.CheckedScale = scale;
         }
     }
 
@@ -379,25 +384,25 @@ public sealed class PhysicsWorld2D
         if (body == null) return;
         state.Body = null;
         foreach (var fixture in body.FixtureList)
-            if (fixture.Tag is Collider2D c) orphans.Add(c);
+            if (fixture.Tag is ColliderState s) orphans.Add(s);
         // A body with one box (a bullet that was not pooled) is kept switched off for the next body made.
         bool keep = body.FixtureList.Count == 1 && orphans.Count == 1 && body.JointList == null;
         if (keep)
         {
             // The oldest spare makes room: the spares follow what is being destroyed now.
             if (spareBodies.Count == MaxSpareBodies) DropOldestSpare();
-            var c = orphans[0];
+            var s = orphans[0];
             body.Enabled = false;
             body.Tag = null;
             body.FixtureList[0].Tag = null;
-            spareShapes[body.FixtureList[0]] = (c.ShapeHalf, c.ShapeCenter, c.ShapeAngle);
+            spareShapes[body.FixtureList[0]] = (s.ShapeHalf, s.ShapeCenter, s.ShapeAngle);
             spareBodies.Add(body);
         }
         else
         {
             world.Remove(body);
         }
-        foreach (var c in orphans) c.Fixture = null;
+        foreach (var s in orphans) s.Fixture = null;
         orphans.Clear();
     }
 
@@ -460,42 +465,42 @@ public sealed class PhysicsWorld2D
         adopted.Clear();
     }
 
-    private Body PlaceOwnBody(Collider2D c)
+    private Body PlaceOwnBody(ColliderState s)
     {
-        var transform = c.Transform;
+        var transform = s.Owner.Transform;
         var position = transform.Position.ToVector2();
         float rotation = transform.Rotation;
-        if (c.OwnBody == null)
+        if (s.OwnBody == null)
         {
-            c.OwnBody = world.CreateBody(new AVector2(position.X, position.Y), rotation * VectorMath.Deg2Rad, BodyType.Static);
-            c.OwnBody.Tag = c;
-            c.OwnBody.IgnoreCCD = true;
-            c.OwnPosition = position;
-            c.OwnRotation = rotation;
-            pairsBody = c.OwnBody;
+            s.OwnBody = world.CreateBody(new AVector2(position.X, position.Y), rotation * VectorMath.Deg2Rad, BodyType.Static);
+            s.OwnBody.Tag = s;
+            s.OwnBody.IgnoreCCD = true;
+            s.OwnPosition = position;
+            s.OwnRotation = rotation;
+            pairsBody = s.OwnBody;
         }
-        else if (position != c.OwnPosition || rotation != c.OwnRotation)
+        else if (position != s.OwnPosition || rotation != s.OwnRotation)
         {
-            Place(c.OwnBody, position, rotation);
-            c.OwnPosition = position;
-            c.OwnRotation = rotation;
+            Place(s.OwnBody, position, rotation);
+            s.OwnPosition = position;
+            s.OwnRotation = rotation;
         }
-        return c.OwnBody;
+        return s.OwnBody;
     }
 
-    private void DropOwnBody(Collider2D c)
+    private void DropOwnBody(ColliderState s)
     {
-        if (c.OwnBody == null) return;
-        DropFixture(c);
-        world.Remove(c.OwnBody);
-        c.OwnBody = null;
+        if (s.OwnBody == null) return;
+        DropFixture(s);
+        world.Remove(s.OwnBody);
+        s.OwnBody = null;
     }
 
-    private static void DropFixture(Collider2D c)
+    private static void DropFixture(ColliderState s)
     {
-        var fixture = c.Fixture;
+        var fixture = s.Fixture;
         if (fixture == null) return;
-        c.Fixture = null;
+        s.Fixture = null;
         var body = fixture.Body;
         if (body?.World == null) return;
         body.Remove(fixture);
@@ -523,51 +528,53 @@ public sealed class PhysicsWorld2D
         angle = (transform.Rotation - hostState.LastRotation) * VectorMath.Deg2Rad;
     }
 
-    private static void CreateFixture(Collider2D c, Body body, Vector2 half, Vector2 center, float angle)
+    private static void CreateFixture(ColliderState s, Body body, Vector2 half, Vector2 center, float angle)
     {
+        var c = s.Owner;
         var vertices = PolygonTools.CreateRectangle(half.X, half.Y, new AVector2(center.X, center.Y), angle);
         var fixture = body.CreateFixture(new PolygonShape(vertices, 1f));
         fixture.IsSensor = c.IsTrigger;
         fixture.Friction = c.Friction;
         fixture.Restitution = c.Bounciness;
-        fixture.Tag = c;
-        c.Fixture = fixture;
-        c.FixtureEpoch = c.Epoch;
-        c.ShapeHalf = half;
-        c.ShapeCenter = center;
-        c.ShapeAngle = angle;
+        fixture.Tag = s;
+        s.Fixture = fixture;
+        s.FixtureEpoch = s.Epoch;
+        s.ShapeHalf = half;
+        s.ShapeCenter = center;
+        s.ShapeAngle = angle;
         (body.Tag as BodyState)?.ApplyMass();
     }
 
     /// <summary>Gives a kept box to a collider; the shape check that follows resizes it when it differs.</summary>
-    private void AdoptFixture(Collider2D c, Fixture fixture)
+    private void AdoptFixture(ColliderState s, Fixture fixture)
     {
+        var c = s.Owner;
         var (half, center, angle) = spareShapes[fixture];
         spareShapes.Remove(fixture);
         fixture.IsSensor = c.IsTrigger;
         fixture.Friction = c.Friction;
         fixture.Restitution = c.Bounciness;
-        fixture.Tag = c;
-        c.Fixture = fixture;
-        c.FixtureEpoch = c.Epoch;
-        c.ShapeHalf = half;
-        c.ShapeCenter = center;
-        c.ShapeAngle = angle;
+        fixture.Tag = s;
+        s.Fixture = fixture;
+        s.FixtureEpoch = s.Epoch;
+        s.ShapeHalf = half;
+        s.ShapeCenter = center;
+        s.ShapeAngle = angle;
         (fixture.Body.Tag as BodyState)?.ApplyMass();
     }
 
     /// <summary>Resizes in place, so touching shapes stay in contact instead of ending and beginning again.</summary>
-    private void ReshapeFixture(Collider2D c, Vector2 half, Vector2 center, float angle)
+    private void ReshapeFixture(ColliderState s, Vector2 half, Vector2 center, float angle)
     {
-        var fixture = c.Fixture!;
+        var fixture = s.Fixture!;
         var body = fixture.Body;
         ((PolygonShape)fixture.Shape).Vertices = PolygonTools.CreateRectangle(half.X, half.Y, new AVector2(center.X, center.Y), angle);
         var p = body.Position;
         body.SetTransformIgnoreContacts(ref p, body.Rotation);
         pairsBody = body;
-        c.ShapeHalf = half;
-        c.ShapeCenter = center;
-        c.ShapeAngle = angle;
+        s.ShapeHalf = half;
+        s.ShapeCenter = center;
+        s.ShapeAngle = angle;
         (body.Tag as BodyState)?.ApplyMass();
     }
 
@@ -591,10 +598,10 @@ public sealed class PhysicsWorld2D
     {
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
-        if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return true;
+        if (fa.Tag is not ColliderState a || fb.Tag is not ColliderState b) return true;
         var pair = freePairs.Count > 0 ? freePairs.Pop() : new ContactPair();
-        pair.A = a;
-        pair.B = b;
+        pair.A = a.Owner;
+        pair.B = b.Owner;
         pair.EpochA = a.Epoch;
         pair.EpochB = b.Epoch;
         pair.Trigger = fa.IsSensor || fb.IsSensor;
@@ -655,7 +662,7 @@ public sealed class PhysicsWorld2D
 
     /// <summary>Still the same life in the simulation that the contact was gathered for.</summary>
     private static bool Present(Collider2D c, int epoch) =>
-        c.Epoch == epoch && !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
+        c.State?.Epoch == epoch && !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
 
     private void Send(ContactPair pair, bool toA, bool began)
     {
@@ -663,7 +670,7 @@ public sealed class PhysicsWorld2D
         var other = toA ? pair.B : pair.A;
         receivers.Clear();
         CollectReceivers(self.GameObject);
-        var host = self.Host;
+        var host = self.State!.Host;
         if (host != null && !host.IsDestroyed && host.GameObject != self.GameObject) CollectReceivers(host.GameObject);
         if (receivers.Count == 0) return;
 
@@ -773,7 +780,7 @@ public sealed class PhysicsWorld2D
 
     private bool Accepts(Fixture fixture, out Collider2D collider)
     {
-        collider = (fixture.Tag as Collider2D)!;
+        collider = (fixture.Tag as ColliderState)?.Owner!;
         return collider != null && (QueriesHitTriggers || !fixture.IsSensor) && queryMask.Contains(collider.GameObject.Layer);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Squarena.Engine.Core;
+using Squarena.Engine.Math;
 using Squarena.Engine.Physics;
 
 namespace Squarena.Engine.Tests.Physics;
@@ -421,5 +422,32 @@ public class ContactTests
     private static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 0.001f)
     {
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+    }
+
+    [Fact]
+    public void AShapeMadeAfterAnotherWasDestroyedStandsAloneWhereItWasPut()
+    {
+        var world = new World(1);
+        var block = Boxes.Static("block", new Vector2(5, 5), Vector2.One);
+        var mover = Boxes.Body("mover", Vector2.Zero, new Vector2(2, 0));
+        var old = mover.GetComponent<BoxCollider2D>()!;
+        var moverLog = ContactLog.On(mover);
+        world.Step(Frame);
+        EngineObject.Destroy(old);
+        // Destroyed at the end of the first frame, its record is given back in the second.
+        world.Step(Frame);
+        world.Step(Frame);
+
+        // A static trigger over a static block touches nothing; on the mover's body it would.
+        var item = Boxes.Static("item", new Vector2(5, 5), new Vector2(0.5f, 0.5f), trigger: true);
+        var itemLog = ContactLog.On(item);
+        world.StepSeconds(0.5f, Frame);
+
+        Assert.Empty(itemLog.Entries);
+        Assert.Empty(moverLog.Entries);
+        Assert.False(old.IsInSimulation);
+        Assert.Null(Physics2D.OverlapPoint(mover.Transform.Position.ToVector2()));
+        Assert.Equal(new Collider2D[] { block, item }.OrderBy(c => c.Name), Physics2D.OverlapPointAll(new Vector2(5, 5)).OrderBy(c => c.Name));
+        Assert.Equal(new Vector3(5, 5, 0), item.Transform.Position);
     }
 }
