@@ -99,20 +99,37 @@ public sealed class DataManager : SSingleton<DataManager>
         int id = udmApp.MapId;
         if (!saveCurrentMap)
         {
-            var list = udmMapSumary.ListMap ??= new List<UDMMapSumaryItem>();
             if (id < Constant.CUSTOM_MAP_ID) id = NextFreeMapId();
-            if (!list.Exists(i => i.Id == id))
-            {
-                // A user map whose index entry is gone (a stale record) is listed again rather than lost.
-                list.Add(new UDMMapSumaryItem { Id = id, Name = MapName(DateTime.Now, id) });
-                SaveMapSumaryData();
-            }
-            if (id > GetMapId()) SetMapId(id);
-            Saves.Save(MapKey(id), new UDMMap(map), MapFile(id));
+            StoreUserMap(id, map, MapName(DateTime.Now, id));
         }
         udmApp.MapId = id;
         udmApp.SetMapData(map);
         SaveUserData();
+    }
+
+    /// <summary>
+    /// Stores <paramref name="map"/> as a new user map listed as <paramref name="name"/> followed by its id,
+    /// leaving the working map as it is; returns the new id.
+    /// </summary>
+    public int AddMap(UDMMap map, string name)
+    {
+        int id = NextFreeMapId();
+        string suffix = id.ToString(CultureInfo.InvariantCulture);
+        StoreUserMap(id, map, name.Length == 0 ? MapName(DateTime.Now, id) : name + " - " + suffix);
+        return id;
+    }
+
+    private void StoreUserMap(int id, UDMMap map, string name)
+    {
+        var list = udmMapSumary.ListMap ??= new List<UDMMapSumaryItem>();
+        if (!list.Exists(i => i.Id == id))
+        {
+            // A user map whose index entry is gone (a stale record) is listed again rather than lost.
+            list.Add(new UDMMapSumaryItem { Id = id, Name = name });
+            SaveMapSumaryData();
+        }
+        if (id > GetMapId()) SetMapId(id);
+        Saves.Save(MapKey(id), new UDMMap(map), MapFile(id));
     }
 
     public void DeleteMap(int id)
