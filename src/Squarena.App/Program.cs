@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (Subcommand.TryRun(args) is int exitCode) return exitCode;
         var command = CommandLine.TryParse(args, out var error);
         if (command == null)
         {
