@@ -6,6 +6,8 @@ namespace Squarena.App;
 /// <summary>The demonstration scene's pictures, painted with anti-aliased shapes.</summary>
 public static class DemoArt
 {
+    private static readonly float[] EyeCentres = [34f, 62f];
+
     /// <summary>A rounded square with a soft top light, a darker rim and two eyes looking ahead.</summary>
     public static Texture Fighter(Color body, string name)
     {
@@ -21,7 +23,7 @@ public static class DemoArt
             c = Over(rim, c, Coverage(inner));
             float a = Coverage(box);
             c = c with { A = a };
-            foreach (float ex in new[] { 34f, 62f })
+            foreach (float ex in EyeCentres)
             {
                 c = Over(c, Color.White, Coverage(Circle(x, y, ex, 42, 11)));
                 c = Over(c, new Color(0.1f, 0.1f, 0.16f), Coverage(Circle(x, y, ex + 3, 43, 6)));

@@ -139,7 +139,7 @@ public sealed class DesktopDevicePlatform : IDevicePlatform
         return null;
     }
 
-    private static IReadOnlyList<string> DefaultApplicationFolders()
+    private static List<string> DefaultApplicationFolders()
     {
         var folders = new List<string>();
         var home = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

@@ -7,7 +7,12 @@ namespace Orvex.Tests;
 /// <summary>An HTTP server on 127.0.0.1 that answers each path as told; for downloads under test.</summary>
 public sealed class LocalHttpServer : IDisposable
 {
-    public sealed record Reply(int Status, byte[] Body, TimeSpan Delay = default, bool Chunked = false);
+    /// <param name="Delay">Wait before the answer.</param>
+    /// <param name="Pace">Wait after each piece of <paramref name="PieceSize"/> bytes of the body: a slow but steady link.</param>
+    /// <param name="StallAfter">Bytes sent before the body stops without an end, as a stalled link does.</param>
+    /// <param name="Location">The Location header, for redirects.</param>
+    public sealed record Reply(int Status, byte[] Body, TimeSpan Delay = default, bool Chunked = false,
+        TimeSpan Pace = default, int PieceSize = 1024, int? StallAfter = null, string? Location = null);
 
     private readonly HttpListener listener = new();
     private readonly Dictionary<string, Reply> replies = new();
@@ -67,9 +72,26 @@ public sealed class LocalHttpServer : IDisposable
         {
             if (reply.Delay > TimeSpan.Zero) await Task.Delay(reply.Delay, stop.Token);
             ctx.Response.StatusCode = reply.Status;
+            if (reply.Location != null) ctx.Response.Headers["Location"] = reply.Location;
             if (reply.Chunked) ctx.Response.SendChunked = true;
             else ctx.Response.ContentLength64 = reply.Body.Length;
-            await ctx.Response.OutputStream.WriteAsync(reply.Body, stop.Token);
+            var output = ctx.Response.OutputStream;
+            if (reply.StallAfter is int stallAfter)
+            {
+                await output.WriteAsync(reply.Body.AsMemory(0, stallAfter), stop.Token);
+                await output.FlushAsync(stop.Token);
+                await Task.Delay(Timeout.Infinite, stop.Token);
+            }
+            if (reply.Pace > TimeSpan.Zero)
+            {
+                for (int at = 0; at < reply.Body.Length; at += reply.PieceSize)
+                {
+                    await output.WriteAsync(reply.Body.AsMemory(at, Math.Min(reply.PieceSize, reply.Body.Length - at)), stop.Token);
+                    await output.FlushAsync(stop.Token);
+                    await Task.Delay(reply.Pace, stop.Token);
+                }
+            }
+            else await output.WriteAsync(reply.Body, stop.Token);
             ctx.Response.Close();
         }
         catch (Exception)

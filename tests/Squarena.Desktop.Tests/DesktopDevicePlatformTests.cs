@@ -74,9 +74,9 @@ public sealed class DesktopDevicePlatformTests : IDisposable
 
         var files = Directory.GetFiles(shares).Select(Path.GetFileName).Order().ToArray();
         Assert.Equal(3, files.Length);
-        var png = Assert.Single(files, f => f!.EndsWith(".png"));
+        var png = Assert.Single(files, f => f!.EndsWith(".png", StringComparison.Ordinal));
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(shares, png!)));
-        var texts = files.Where(f => f!.EndsWith(".txt")).Select(f => File.ReadAllText(Path.Combine(shares, f!))).ToArray();
+        var texts = files.Where(f => f!.EndsWith(".txt", StringComparison.Ordinal)).Select(f => File.ReadAllText(Path.Combine(shares, f!))).ToArray();
         Assert.Contains("Squarena\nLook at my arena\nhttps://example.com/game\n", texts);
         Assert.Contains("Squarena\n", texts);
         Assert.All(started, s => Assert.Equal(("xdg-open", shares), (s.FileName, s.ArgumentList.Single())));

@@ -63,6 +63,41 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
         Assert.False(stream.TryReadFrame(new byte[16]));
     }
 
+    [Theory]
+    [InlineData("-y.mp4", "whole")]
+    [InlineData("-i.mp4", "cut in half")]
+    [InlineData("--help.mp4", "bits flipped")]
+    [InlineData("-.mp4", "random bytes")]
+    [InlineData("-f.mp4", "cut to 100 bytes")]
+    public void AHostileVideoPlaysOrFailsAndWritesNothing(string name, string damage)
+    {
+        var made = TestVideo.Make(Path.Combine(folder, "source.mp4"), 64, 48, 10, 0.5);
+        var whole = File.ReadAllBytes(made);
+        File.Delete(made);
+        var random = new Random(name.Length);
+        byte[] bytes = damage switch
+        {
+            "cut in half" => whole[..(whole.Length / 2)],
+            "cut to 100 bytes" => whole[..100],
+            "bits flipped" => whole.Select((b, i) => i % 97 == 13 ? (byte)(b ^ (1 << random.Next(8))) : b).ToArray(),
+            "random bytes" => Enumerable.Range(0, 5000).Select(_ => (byte)random.Next(256)).ToArray(),
+            _ => whole,
+        };
+        var file = Path.Combine(folder, name);
+        File.WriteAllBytes(file, bytes);
+
+        using (var stream = new FfmpegVideoDecoder().Open(file))
+        {
+            var frames = ReadAll(stream);
+            Assert.True(stream.Failed || frames.Count > 0, damage);
+            if (damage == "whole") Assert.Equal(5, frames.Count);
+        }
+
+        Assert.Equal([file], Directory.GetFiles(folder));
+        Assert.Equal(bytes, File.ReadAllBytes(file));
+        Assert.False(File.Exists(Path.Combine(Environment.CurrentDirectory, name)));
+    }
+
     [Fact]
     public void DisposingALongVideoEndsItsDecoder()
     {

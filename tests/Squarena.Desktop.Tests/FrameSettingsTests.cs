@@ -25,7 +25,7 @@ public sealed class FrameSettingsTests(VirtualDisplay display)
         });
         host.WaitForScreenshot();
         Assert.NotNull(game);
-        var graphics = (GraphicsDeviceManager)game.Services.GetService(typeof(IGraphicsDeviceManager))!;
+        var graphics = (GraphicsDeviceManager)game.Services.GetService<IGraphicsDeviceManager>();
         Assert.Equal(fps > 0, game.IsFixedTimeStep);
         if (fps > 0) Assert.Equal(TimeSpan.FromSeconds(1.0 / fps).TotalMilliseconds, game.TargetElapsedTime.TotalMilliseconds, 0.01);
         Assert.Equal(vsync > 0, graphics.SynchronizeWithVerticalRetrace);

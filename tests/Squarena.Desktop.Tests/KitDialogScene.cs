@@ -17,6 +17,8 @@ namespace Squarena.Desktop.Tests;
 /// </summary>
 public sealed class KitDialogScene(string pictureUrl, string videoUrl, string shotFolder)
 {
+    private static readonly JsonSerializerOptions WithFields = new() { IncludeFields = true };
+
     public static readonly Color Background = Color.Hex("#232A4A");
 
     public readonly List<string> Shots = new();
@@ -64,7 +66,7 @@ public sealed class KitDialogScene(string pictureUrl, string videoUrl, string sh
 
         OrvexContent.Register(world);
         world.Resources.Register(SDataManager.LOCAL_CONFIG_PATH, new TextAsset("config_app_local-android",
-            JsonSerializer.Serialize(Config(pictureUrl, videoUrl), new JsonSerializerOptions { IncludeFields = true })));
+            JsonSerializer.Serialize(Config(pictureUrl, videoUrl), WithFields)));
         SListenerManager.Instance!.Init(false);
         SManager.Instance!.Init(false);
         var director = new GameObject(world, "Director").AddComponent<Director>();

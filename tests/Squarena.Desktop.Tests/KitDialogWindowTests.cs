@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Orvex.Tests;
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Rendering;
@@ -86,7 +87,7 @@ public sealed class KitDialogWindowTests(VirtualDisplay display) : IDisposable
         Assert.Equal(0, picture.Count(0, 0, Width, frame.Y0 - 4, PictureMark, 12));
         Assert.True(picture.Count(0, 0, Width, Height, p => p.G > 150 && p.R < 110 && p.B < 130) > 2000, "green play button missing");
 
-        Assert.True(long.Parse(results["frames"]) > 5, $"only {results["frames"]} video frames shown");
+        Assert.True(long.Parse(results["frames"], CultureInfo.InvariantCulture) > 5, $"only {results["frames"]} video frames shown");
         Assert.Equal("True", results["movedOn"]);
         var playing = new Picture(Path.Combine(shots, "suggest-video.png"));
         static bool Saturated((int R, int G, int B) p) => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 120;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Squarena.Desktop.Tests;
@@ -96,7 +97,7 @@ public sealed class PlayedGame : IDisposable
         XDoTool.Run(display, "windowraise", window);
         Thread.Sleep(100);
         var geometry = XDoTool.Run(display, "getwindowgeometry", "--shell", window)
-            .Split('\n').Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1]));
+            .Split('\n').Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
         var path = Path.Combine(ShotFolder, name + ".png");
         var start = new ProcessStartInfo("ffmpeg") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { "-v", "error", "-y", "-f", "x11grab", "-draw_mouse", "0", "-video_size", $"{geometry["WIDTH"]}x{geometry["HEIGHT"]}",
@@ -111,7 +112,7 @@ public sealed class PlayedGame : IDisposable
     /// <summary>Asks the window to close, as a window manager's close button does, and waits for the program to end.</summary>
     public int Close()
     {
-        XCloseRequest.Send(display.Name, ulong.Parse(Window));
+        XCloseRequest.Send(display.Name, ulong.Parse(Window, CultureInfo.InvariantCulture));
         return Run.WaitForExit(Patience);
     }
 
@@ -142,18 +143,18 @@ public sealed class PlayedGame : IDisposable
                 BitConverter.TryWriteBytes(e.AsSpan(48), 32);
                 BitConverter.TryWriteBytes(e.AsSpan(56), delete);
                 if (XSendEvent(x, window, false, 0, e) == 0) throw new InvalidOperationException("XSendEvent failed.");
-                XFlush(x);
+                _ = XFlush(x);
             }
             finally
             {
-                XCloseDisplay(x);
+                _ = XCloseDisplay(x);
             }
         }
 
-        [DllImport("libX11.so.6")]
+        [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
         private static extern IntPtr XOpenDisplay(string name);
 
-        [DllImport("libX11.so.6")]
+        [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
         private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
 
         [DllImport("libX11.so.6")]

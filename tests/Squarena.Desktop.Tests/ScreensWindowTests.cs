@@ -64,7 +64,7 @@ public sealed class ScreensWindowTests(VirtualDisplay display)
         WaitFor(() => File.Exists(file), "the saved map's file");
         var text = File.ReadAllText(file);
         Assert.Single(Regex.Matches(text, "\"ObjId\"\\s*:\\s*" + GimmickTemplates.ID_FINISH));
-        Assert.Equal(FirstMap.Objects.Count + 1, Regex.Matches(text, "\"ObjId\"").Count);
+        Assert.Equal(FirstMap.Objects.Count + 1, Regex.Count(text, "\"ObjId\""));
     }
 
     [Theory]

@@ -46,7 +46,7 @@ public sealed class VirtualDisplay : IDisposable
         if (OperatingSystem.IsLinux() && setenv(name, value, 1) != 0) throw new InvalidOperationException($"setenv {name} failed.");
     }
 
-    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true, CharSet = System.Runtime.InteropServices.CharSet.Ansi, BestFitMapping = false)]
     private static extern int setenv(string name, string value, int overwrite);
 
     public void Dispose()

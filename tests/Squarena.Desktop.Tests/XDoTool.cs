@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Squarena.Desktop.Tests;
 
@@ -31,7 +32,7 @@ public static class XDoTool
             try
             {
                 // Every condition must hold: by default xdotool matches any of them.
-                var ids = Run(display, "search", "--all", "--onlyvisible", "--pid", pid.ToString(), "--name", "Squarena");
+                var ids = Run(display, "search", "--all", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", "Squarena");
                 var first = ids.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
                 if (first != null) return first;
             }
@@ -49,6 +50,6 @@ public static class XDoTool
     /// raised first: the pointer clicks whatever window is on top at that spot.
     /// </summary>
     public static void Click(VirtualDisplay display, string window, int x, int y) =>
-        Run(display, "windowraise", window, "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1",
+        Run(display, "windowraise", window, "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "sleep", "0.1",
             "mousedown", "1", "sleep", "0.15", "mouseup", "1");
 }

@@ -18,6 +18,8 @@ namespace Squarena.Benchmarks.Orvex;
 [MemoryDiagnoser]
 public class SuggestBenchmarks
 {
+    private static readonly JsonSerializerOptions WithFields = new() { IncludeFields = true };
+
     private string folder = "";
     private World world = null!;
     private SManager kit = null!;
@@ -37,7 +39,7 @@ public class SuggestBenchmarks
         data.Suggest.IsOn = 1;
         data.Suggest.Packages = [new SuggestItemModel { GameID = "promo", GameName = "Promo", AppID = "com.orvex.promo", Type = "image" }];
         world.Resources.Register(SDataManager.LOCAL_CONFIG_PATH,
-            new TextAsset("config", JsonSerializer.Serialize(data, new JsonSerializerOptions { IncludeFields = true })));
+            new TextAsset("config", JsonSerializer.Serialize(data, WithFields)));
         new GameObject(world, "Canvas").AddComponent<Canvas>();
         SListenerManager.Instance!.Init(false);
         kit = SManager.Instance!;

@@ -5,6 +5,7 @@ using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.Video;
 using static Orvex.Content.KitLayout;
+using static Squarena.Engine.UI.UIFactory;
 
 namespace Orvex.Content;
 
@@ -21,35 +22,34 @@ internal static class KitTemplates
 
     private static GameObject Suggest(World world, bool vertical)
     {
-        var root = Stretch(world, vertical ? "pSuggest-vertical" : "pSuggest-horizontal", null);
+        var root = NewFill(world, vertical ? "pSuggest-vertical" : "pSuggest-horizontal", null);
         var popup = root.GameObject.AddComponent<SuggestPopup>();
-        Picture(Stretch(world, "Backdrop", root), OrvexArt.Backdrop);
+        Picture(Stretch(root, "Backdrop"), OrvexArt.Backdrop, raycast: true);
 
         var size = vertical ? new Vector2(920, 1300) : new Vector2(960, 700);
-        var panel = Node(world, "pContainer", root, Centre, new Vector2(0, vertical ? 10 : 0), size);
-        Picture(panel, OrvexArt.Panel, sliced: true);
+        var panel = Rect(root, "pContainer", Centre, size, new Vector2(0, vertical ? 10 : 0));
+        Picture(panel, OrvexArt.Panel, raycast: true);
         popup.pContainer = panel.GameObject;
 
-        var ribbon = Node(world, "Ribbon", panel, Top, new Vector2(0, -6), new Vector2(vertical ? 700 : 620, vertical ? 150 : 130));
-        Picture(ribbon, OrvexArt.Ribbon, sliced: true);
-        popup.tmpTitle = ShadowedText(world, "Title", ribbon, Centre, new Vector2(0, 4), ribbon.SizeDelta - new Vector2(60, 20),
-            "BEST NEW GAME", vertical ? 66 : 56, Color.White, TitleShadow);
+        var ribbon = Rect(panel, "Ribbon", Top, new Vector2(vertical ? 700 : 620, vertical ? 150 : 130), new Vector2(0, -6));
+        Picture(ribbon, OrvexArt.Ribbon, raycast: true);
+        popup.tmpTitle = ShadowedText(ribbon, "Title", Centre, ribbon.SizeDelta - new Vector2(60, 20), new Vector2(0, 4), "BEST NEW GAME", vertical ? 66 : 56, Color.White, TitleShadow);
 
         var frameSide = vertical ? 780f : 500f;
         var frame = vertical
-            ? Node(world, "Frame", panel, Top, new Vector2(0, -150 - frameSide / 2), new Vector2(frameSide))
-            : Node(world, "Frame", panel, Left, new Vector2(50 + frameSide / 2, -40), new Vector2(frameSide));
-        Picture(frame, OrvexArt.Frame, sliced: true).RaycastTarget = false;
+            ? Rect(panel, "Frame", Top, new Vector2(frameSide), new Vector2(0, -150 - frameSide / 2))
+            : Rect(panel, "Frame", Left, new Vector2(frameSide), new Vector2(50 + frameSide / 2, -40));
+        Picture(frame, OrvexArt.Frame, raycast: true).RaycastTarget = false;
         var inner = new Vector2(frameSide - 28);
 
-        var picture = Picture(Node(world, "imgGame", frame, Centre, Vector2.Zero, inner), null);
+        var picture = Picture(Rect(frame, "imgGame", Centre, inner, Vector2.Zero), null, raycast: true);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         picture.GameObject.SetActive(false);
         popup.imgGame = picture;
 
-        var videoNode = Node(world, "videoGame", frame, Centre, Vector2.Zero, inner);
-        var screen = Picture(videoNode, null, color: Color.White);
+        var videoNode = Rect(frame, "videoGame", Centre, inner, Vector2.Zero);
+        var screen = Picture(videoNode, null, Color.White, raycast: true);
         screen.PreserveAspect = true;
         screen.RaycastTarget = false;
         var video = videoNode.GameObject.AddComponent<VideoPlayer>();
@@ -62,17 +62,16 @@ internal static class KitTemplates
         float columnX = vertical ? 0 : 50 + frameSide + (size.X - 50 - frameSide) / 2 - 10;
         var nameAt = vertical ? new Vector2(0, -150 - frameSide - 75) : new Vector2(columnX, 90);
         var nameSize = vertical ? new Vector2(820, 100) : new Vector2(350, 220);
-        popup.tmpNameGame = Text(world, "NameGame", panel, column, nameAt, nameSize, "", vertical ? 64 : 56, OrvexArt.Ink);
+        popup.tmpNameGame = Text(panel, "NameGame", column, nameSize, nameAt, "", vertical ? 64 : 56, OrvexArt.Ink);
         popup.tmpNameGame.WordWrap = !vertical;
 
         var buttonSize = vertical ? new Vector2(600, 180) : new Vector2(360, 150);
         var play = vertical
-            ? Button(world, "PlayButton", panel, Bottom, new Vector2(0, 150), buttonSize, OrvexArt.GreenButton, true, popup.OnClickedPlayButton)
-            : Button(world, "PlayButton", panel, Left, new Vector2(columnX, -150), buttonSize, OrvexArt.GreenButton, true, popup.OnClickedPlayButton);
-        popup.tmpPlay = ShadowedText(world, "Play", play.RectTransform, Centre, new Vector2(0, 8), buttonSize - new Vector2(60, 40),
-            "DOWNLOAD", vertical ? 66 : 50, Color.White, ButtonShadow);
+            ? Button(panel, "PlayButton", Bottom, buttonSize, new Vector2(0, 150), OrvexArt.GreenButton, popup.OnClickedPlayButton)
+            : Button(panel, "PlayButton", Left, buttonSize, new Vector2(columnX, -150), OrvexArt.GreenButton, popup.OnClickedPlayButton);
+        popup.tmpPlay = ShadowedText(play.RectTransform, "Play", Centre, buttonSize - new Vector2(60, 40), new Vector2(0, 8), "DOWNLOAD", vertical ? 66 : 50, Color.White, ButtonShadow);
 
-        Button(world, "CloseButton", panel, TopRight, new Vector2(-34, -34), new Vector2(128, 128), OrvexArt.Close, false, popup.OnClickedCloseButton);
+        Button(panel, "CloseButton", TopRight, new Vector2(128, 128), new Vector2(-34, -34), OrvexArt.Close, popup.OnClickedCloseButton);
         return root.GameObject;
     }
 
@@ -84,25 +83,24 @@ internal static class KitTemplates
 
     private static GameObject Force(World world, string name, string title, string message, string button)
     {
-        var root = Stretch(world, name, null);
+        var root = NewFill(world, name, null);
         var dialog = root.GameObject.AddComponent<ForceDialog>();
-        Picture(Stretch(world, "Backdrop", root), OrvexArt.Backdrop);
+        Picture(Stretch(root, "Backdrop"), OrvexArt.Backdrop, raycast: true);
 
-        var panel = Node(world, "pContainer", root, Centre, Vector2.Zero, new Vector2(900, 1040));
-        Picture(panel, OrvexArt.Panel, sliced: true);
+        var panel = Rect(root, "pContainer", Centre, new Vector2(900, 1040), Vector2.Zero);
+        Picture(panel, OrvexArt.Panel, raycast: true);
         dialog.pContainer = panel.GameObject;
 
-        var ribbon = Node(world, "Ribbon", panel, Top, new Vector2(0, -6), new Vector2(680, 150));
-        Picture(ribbon, OrvexArt.Ribbon, sliced: true);
-        ShadowedText(world, "Title", ribbon, Centre, new Vector2(0, 4), new Vector2(620, 130), title, 66, Color.White, TitleShadow);
+        var ribbon = Rect(panel, "Ribbon", Top, new Vector2(680, 150), new Vector2(0, -6));
+        Picture(ribbon, OrvexArt.Ribbon, raycast: true);
+        ShadowedText(ribbon, "Title", Centre, new Vector2(620, 130), new Vector2(0, 4), title, 66, Color.White, TitleShadow);
 
-        Picture(Node(world, "Badge", panel, Top, new Vector2(0, -340), new Vector2(300, 300)), OrvexArt.UpdateBadge).RaycastTarget = false;
-        var text = Text(world, "Message", panel, Top, new Vector2(0, -640), new Vector2(760, 230), message, 50, OrvexArt.Ink, bold: false);
+        Picture(Rect(panel, "Badge", Top, new Vector2(300, 300), new Vector2(0, -340)), OrvexArt.UpdateBadge, raycast: true).RaycastTarget = false;
+        var text = Text(panel, "Message", Top, new Vector2(760, 230), new Vector2(0, -640), message, 50, OrvexArt.Ink, bold: false);
         text.LineSpacing = 1.1f;
 
-        var download = Button(world, "DownloadButton", panel, Bottom, new Vector2(0, 150), new Vector2(600, 180),
-            OrvexArt.GreenButton, true, dialog.OnClickedDownloadButton);
-        ShadowedText(world, "Download", download.RectTransform, Centre, new Vector2(0, 8), new Vector2(540, 140), button, 66, Color.White, ButtonShadow);
+        var download = Button(panel, "DownloadButton", Bottom, new Vector2(600, 180), new Vector2(0, 150), OrvexArt.GreenButton, dialog.OnClickedDownloadButton);
+        ShadowedText(download.RectTransform, "Download", Centre, new Vector2(540, 140), new Vector2(0, 8), button, 66, Color.White, ButtonShadow);
         return root.GameObject;
     }
 
@@ -112,12 +110,12 @@ internal static class KitTemplates
 
     private static GameObject Toast(World world, string name, Vector2 size, float height, float fontSize)
     {
-        var root = Stretch(world, name, null);
+        var root = NewFill(world, name, null);
         var toast = root.GameObject.AddComponent<ToastMessage>();
-        var panel = Node(world, "pContainer", root, Bottom, new Vector2(0, height), size);
-        Picture(panel, OrvexArt.Toast, sliced: true);
+        var panel = Rect(root, "pContainer", Bottom, size, new Vector2(0, height));
+        Picture(panel, OrvexArt.Toast, raycast: true);
         toast.pContainer = panel.GameObject;
-        toast.tmpMessage = Text(world, "Message", panel, Centre, new Vector2(0, 2), size - new Vector2(70, 24), "", fontSize, Color.White);
+        toast.tmpMessage = Text(panel, "Message", Centre, size - new Vector2(70, 24), new Vector2(0, 2), "", fontSize, Color.White);
         panel.GameObject.SetActive(false);
         return root.GameObject;
     }

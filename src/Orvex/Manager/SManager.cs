@@ -173,8 +173,9 @@ public sealed class SManager : SSingleton<SManager>
     {
         if (suggest == null || suggest.GetReadySuggest() is not { } entry) return;
         var path = PREFABS_PATH + (IsVertical() ? "pSuggest-vertical" : "pSuggest-horizontal");
-        if (MakeElement(ref pSuggest, path)?.GetComponent<SuggestPopup>() is not { } popup) return;
+        // Hiding first: a dialog already up closes itself, and the one shown is made afresh.
         HideAllPopup();
+        if (MakeElement(ref pSuggest, path)?.GetComponent<SuggestPopup>() is not { } popup) return;
         popup.Show(entry);
     }
 
@@ -296,13 +297,17 @@ public sealed class SManager : SSingleton<SManager>
     /// </summary>
     private void DrainQueue()
     {
-        lock (_executionQueue)
+        // Each action runs outside the lock: one that waits on another thread's enqueue cannot deadlock it.
+        while (true)
         {
-            while (_executionQueue.Count > 0)
+            World world;
+            Action action;
+            lock (_executionQueue)
             {
-                var (world, action) = _executionQueue.Dequeue();
-                if (ReferenceEquals(world, World)) action();
+                if (_executionQueue.Count == 0) return;
+                (world, action) = _executionQueue.Dequeue();
             }
+            if (ReferenceEquals(world, World)) action();
         }
     }
 

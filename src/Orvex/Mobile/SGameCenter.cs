@@ -65,7 +65,7 @@ public sealed class SGameCenter : Behaviour
 
     public void ReportAchievement(string achievementId, double progress) =>
         Try(() => Service().ReportProgress(achievementId, progress, ok =>
-            EngineLog.Info(string.Format(ok ? "Successfully reported achievement {0}" : "Failed to report achievement {0}", achievementId))));
+            EngineLog.Info((ok ? "Successfully reported achievement " : "Failed to report achievement ") + achievementId)));
 
     public void ReportScore(int score)
     {

@@ -46,7 +46,10 @@ public sealed class SSuggestApp : Behaviour
 
     public string? GetRemoteGifPath(string v) => SafeFileName.IsSafe(v) ? GifPath + "/" + v + ".gif" : null;
 
-    /// <summary>Makes the folders and keeps only the entries this app may offer.</summary>
+    /// <summary>
+    /// Makes the folders and keeps only the entries this app may offer. An id that cannot be a file
+    /// name stays: it gets no file and no download, but a built-in picture still shows it.
+    /// </summary>
     public void Init()
     {
         CreateDefaultFolders();
@@ -56,7 +59,6 @@ public sealed class SSuggestApp : Behaviour
         bool english = data.App.ApplyLang == 1;
         data.Suggest.Packages = data.Suggest.Packages
             .Where(p => p.GameID != data.App.GameID
-                        && SafeFileName.IsSafe(p.GameID)
                         && !manager.IsDoneSuggestApp(p.GameID)
                         && !(english && p.ApplyLang == 0))
             .ToList();
@@ -81,15 +83,16 @@ public sealed class SSuggestApp : Behaviour
             if (entry.GameID == data.App.GameID || manager.IsDoneSuggestApp(entry.GameID)) continue;
             switch (entry.Type.ToLowerInvariant())
             {
+                // Only a request that is really sent counts: an entry without an address fetches nothing.
                 case "image":
-                    if (GetRemoteImagePath(entry.GameID) is { } image && !File.Exists(image))
+                    if (GetRemoteImagePath(entry.GameID) is { } image && !File.Exists(image) && SDownloader.IsFetchable(entry.ResUrl, out _))
                     {
                         DowloadImage(image, entry.ResUrl);
                         started++;
                     }
                     break;
                 case "video":
-                    if (GetRemoteVideoPath(entry.GameID) is { } video && !File.Exists(video))
+                    if (GetRemoteVideoPath(entry.GameID) is { } video && !File.Exists(video) && SDownloader.IsFetchable(entry.ResUrl, out _))
                     {
                         DowloadVideo(video, entry.ResUrl);
                         started++;

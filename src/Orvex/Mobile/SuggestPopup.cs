@@ -19,6 +19,9 @@ public sealed class SuggestPopup : SDKBasePopup
     /// <summary>Downloaded pictures larger than this on either side are not decoded.</summary>
     public const int MAX_IMAGE_SIDE = 2048;
 
+    /// <summary>Longest time a downloaded picture may take to decode before it counts as broken.</summary>
+    public static readonly TimeSpan ImageTimeLimit = TimeSpan.FromSeconds(5);
+
     public Image? imgGame;
 
     public Label? tmpTitle;
@@ -34,6 +37,12 @@ public sealed class SuggestPopup : SDKBasePopup
     public bool isShowed;
 
     public bool IsShowed => isShowed;
+
+    // A downloaded picture being decoded off the main thread, for the entry shown.
+    private BackgroundPicture? pendingPicture;
+
+    /// <summary>A downloaded picture is still being decoded.</summary>
+    internal bool IsLoadingPicture => pendingPicture != null;
 
     private static SDataModel? Data => SDataManager.HasInstance ? SDataManager.Instance!.Data : null;
 
@@ -110,6 +119,20 @@ public sealed class SuggestPopup : SDKBasePopup
         base.Update();
         // A video that turns out not to play is as broken as a missing picture.
         if (isShowed && app != null && videoGame is { Failed: true } && videoGame.GameObject.ActiveSelf) Broken(app);
+        if (pendingPicture != null && app != null) TakePicture(app, pendingPicture);
+    }
+
+    private void TakePicture(SuggestItemModel v, BackgroundPicture picture)
+    {
+        var state = picture.Poll();
+        if (state == PictureState.Pending) return;
+        pendingPicture = null;
+        if (state == PictureState.Failed)
+        {
+            Broken(v);
+            return;
+        }
+        PutPicture(new Sprite(picture.Texture!, 100f, new Vector2(0.5f, 0.5f)));
     }
 
     private SSuggestApp? Suggest => SManager.HasInstance ? SManager.Instance!.Suggest : null;
@@ -122,15 +145,10 @@ public sealed class SuggestPopup : SDKBasePopup
             var file = Suggest?.GetRemoteImagePath(v.GameID);
             if (file != null && File.Exists(file))
             {
-                var bytes = File.ReadAllBytes(file);
-                // A file that is empty or not a picture is broken; the size check comes before any pixels.
-                var texture = bytes.Length > 0 ? PngCodec.Decode(bytes, v.GameID, MAX_IMAGE_SIDE) : null;
-                if (texture == null)
-                {
-                    Broken(v);
-                    return;
-                }
-                PutPicture(new Sprite(texture, 100f, new Vector2(0.5f, 0.5f)));
+                // Downloaded bytes may be anything: they are decoded off the main thread, and a file that
+                // is empty, too large, no picture or too slow to decode is broken.
+                pendingPicture = BackgroundPicture.Start(file, v.GameID, MAX_IMAGE_SIDE, SSuggestApp.MAX_IMAGE_BYTES, ImageTimeLimit);
+                TakePicture(v, pendingPicture);
                 return;
             }
             Sprite? sprite = string.IsNullOrWhiteSpace(v.LocalPath) ? null : World.Resources.Load<Sprite>(v.LocalPath);
@@ -189,6 +207,7 @@ public sealed class SuggestPopup : SDKBasePopup
 
     private void ClearShow()
     {
+        pendingPicture = null;
         if (videoGame != null)
         {
             videoGame.Stop();

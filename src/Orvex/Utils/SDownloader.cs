@@ -6,7 +6,7 @@ using Squarena.Engine.Storage;
 namespace Orvex.Utils;
 
 /// <summary>
-/// The kit's HTTP downloads: plain GETs with a time-out and a size limit, written to their file
+/// The kit's HTTP downloads: plain GETs with connect and idle time-outs and a size limit, written to their file
 /// only when complete and acceptable, so a failed download never spoils what is stored.
 /// </summary>
 public static class SDownloader
@@ -14,17 +14,25 @@ public static class SDownloader
     /// <summary>Largest configuration file accepted.</summary>
     public const long MAX_CONFIG_BYTES = 1L << 20;
 
+    /// <summary>Most redirects one download follows.</summary>
+    public const int MAX_REDIRECTS = 5;
+
+    // Redirects are followed here, not by the handler, so each new address passes the same check as the first.
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         AutomaticDecompression = DecompressionMethods.All,
+        AllowAutoRedirect = false,
         ConnectTimeout = TimeSpan.FromSeconds(10),
     })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };
 
-    /// <summary>Time allowed for one whole request, body included.</summary>
-    public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(20);
+    /// <summary>
+    /// Longest wait for the server to answer or to send the next bytes. A slow but steady download
+    /// may take as long as it needs; one that stalls is given up.
+    /// </summary>
+    public static TimeSpan IdleTimeout { get; set; } = TimeSpan.FromSeconds(15);
 
     /// <summary>Whether an address may be fetched: absolute http or https only.</summary>
     public static bool IsFetchable(string? url, out Uri uri)
@@ -32,38 +40,68 @@ public static class SDownloader
         uri = null!;
         if (string.IsNullOrWhiteSpace(url)) return false;
         if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var u)) return false;
-        if (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps) return false;
+        if (!IsWeb(u)) return false;
         uri = u;
         return true;
     }
 
-    /// <summary>The body of a successful response of 1 to <paramref name="maxBytes"/> bytes, or none.</summary>
+    /// <summary>
+    /// The body of a successful response of 1 to <paramref name="maxBytes"/> bytes, or none; it never
+    /// throws, whatever the server answers.
+    /// </summary>
     public static async Task<byte[]?> GetBytesAsync(string? url, long maxBytes, CancellationToken cancel = default)
     {
         if (!IsFetchable(url, out var uri)) return null;
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        timeout.CancelAfter(Timeout);
+        var idleTimeout = IdleTimeout;
+        using var idle = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         try
         {
-            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token)
-                .ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode) return null;
-            if (response.Content.Headers.ContentLength is long declared && declared > maxBytes) return null;
-            await using var body = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
-            using var copy = new MemoryStream();
-            var buffer = new byte[81920];
-            int read;
-            while ((read = await body.ReadAsync(buffer, timeout.Token).ConfigureAwait(false)) > 0)
+            for (int redirects = 0; ; redirects++)
             {
-                if (copy.Length + read > maxBytes) return null;
-                copy.Write(buffer, 0, read);
+                idle.CancelAfter(idleTimeout);
+                using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, idle.Token)
+                    .ConfigureAwait(false);
+                if (IsRedirect(response.StatusCode))
+                {
+                    if (redirects >= MAX_REDIRECTS || RedirectTarget(uri, response) is not { } next) return null;
+                    uri = next;
+                    continue;
+                }
+                if (!response.IsSuccessStatusCode) return null;
+                if (response.Content.Headers.ContentLength is long declared && declared > maxBytes) return null;
+                await using var body = await response.Content.ReadAsStreamAsync(idle.Token).ConfigureAwait(false);
+                using var copy = new MemoryStream();
+                var buffer = new byte[81920];
+                while (true)
+                {
+                    idle.CancelAfter(idleTimeout);
+                    int read = await body.ReadAsync(buffer, idle.Token).ConfigureAwait(false);
+                    if (read == 0) break;
+                    if (copy.Length + read > maxBytes) return null;
+                    copy.Write(buffer, 0, read);
+                }
+                return copy.Length == 0 ? null : copy.ToArray();
             }
-            return copy.Length == 0 ? null : copy.ToArray();
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or
+                                      InvalidOperationException or UriFormatException or NotSupportedException)
         {
             return null;
         }
+    }
+
+    private static bool IsWeb(Uri u) => u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps;
+
+    private static bool IsRedirect(HttpStatusCode status) =>
+        status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther or
+            HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    /// <summary>Where a redirect leads, when that is a web address; relative targets count from the address asked.</summary>
+    private static Uri? RedirectTarget(Uri from, HttpResponseMessage response)
+    {
+        if (response.Headers.Location is not { } location) return null;
+        if (location.IsAbsoluteUri) return IsWeb(location) ? location : null;
+        return Uri.TryCreate(from, location, out var resolved) && IsWeb(resolved) ? resolved : null;
     }
 
     /// <summary>

@@ -43,11 +43,15 @@ public static class PngCodec
     public static byte[] Encode(Texture texture) => Encode(texture.Width, texture.Height, texture.Pixels);
 
     /// <summary>
-    /// Decodes a PNG or JPEG into a texture; none when the bytes are not a picture or its size is
-    /// beyond <paramref name="maxSide"/> pixels, checked before the pixels are allocated.
+    /// Decodes a PNG, JPEG or GIF into a texture; none when the bytes are not a picture or its size is
+    /// beyond <paramref name="maxSide"/> pixels, checked before the pixels are allocated. Pictures from
+    /// outside may be anything: decode them with <see cref="BackgroundPicture"/>, never on the main thread.
     /// </summary>
     public static Texture? Decode(byte[] data, string name = "", int maxSide = 4096)
     {
+        ArgumentNullException.ThrowIfNull(data);
+        // The decoder never returns from some truncated JPEGs (even 7 bytes): their segments are checked first.
+        if (IsJpeg(data) && !IsWholeJpegHeader(data)) return null;
         try
         {
             using (var probe = new MemoryStream(data))
@@ -59,9 +63,34 @@ public static class PngCodec
             var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
             return new Texture(image.Width, image.Height, image.Data, name);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Damaged pictures fail in many ways inside the decoder; each just means "not a picture".
             return null;
+        }
+    }
+
+    private static bool IsJpeg(byte[] d) => d.Length >= 2 && d[0] == 0xFF && d[1] == 0xD8;
+
+    /// <summary>Every segment up to the start of the picture data lies inside the bytes, with a frame header among them.</summary>
+    private static bool IsWholeJpegHeader(byte[] d)
+    {
+        int p = 2;
+        bool frame = false;
+        while (true)
+        {
+            if (p >= d.Length || d[p] != 0xFF) return false;
+            while (p < d.Length && d[p] == 0xFF) p++;
+            if (p >= d.Length) return false;
+            byte marker = d[p++];
+            // Markers without a length: the padding byte and the restart markers.
+            if (marker == 0x01 || marker is >= 0xD0 and <= 0xD7) continue;
+            if (marker is 0xD8 or 0xD9 || p + 2 > d.Length) return false;
+            int length = (d[p] << 8) | d[p + 1];
+            if (length < 2 || p + length > d.Length) return false;
+            if (marker is >= 0xC0 and <= 0xCF and not (0xC4 or 0xC8 or 0xCC)) frame = true;
+            if (marker == 0xDA) return frame && p + length < d.Length;
+            p += length;
         }
     }
 

@@ -40,7 +40,7 @@ public static class InterfaceContent
 
     private static GameObject Container(Transform parent, string name)
     {
-        var rt = UiParts.Stretch(parent, name);
+        var rt = UIFactory.Stretch(parent, name);
         rt.Pivot = new Vector2(0.5f, 0.5f);
         return rt.GameObject;
     }

@@ -9,6 +9,7 @@ using Squarena.UI.List;
 using Squarena.UI.Popup;
 using Squarena.UI.Util;
 using static Squarena.Content.UI.UiParts;
+using static Squarena.Engine.UI.UIFactory;
 
 namespace Squarena.Content;
 
@@ -64,7 +65,7 @@ public static class PopupTemplates
 
     private static GameObject BuildCollectionRow(World world, Template cell)
     {
-        var root = Rect(null, nameof(BlockMenuCollectionItemView), Top, new Vector2(LIST_WIDTH, COLLECTION_ROW_HEIGHT), Vector2.Zero, world);
+        var root = NewRect(world, nameof(BlockMenuCollectionItemView), null, Top, Top, Top, new Vector2(LIST_WIDTH, COLLECTION_ROW_HEIGHT), Vector2.Zero);
         var view = root.GameObject.AddComponent<BlockMenuCollectionItemView>();
         var card = Stretch(root, "Card", 6);
         Picture(card, GameArt.Get(GameSprite.ListRow));
@@ -84,11 +85,11 @@ public static class PopupTemplates
 
     private static GameObject BuildItemCell(World world)
     {
-        var root = Rect(null, nameof(BlockMenuItemView), new Vector2(0f, 0.5f), new Vector2(ITEM_CELL_WIDTH, 160), Vector2.Zero, world);
+        var root = NewRect(world, nameof(BlockMenuItemView), null, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(ITEM_CELL_WIDTH, 160), Vector2.Zero);
         var view = root.GameObject.AddComponent<BlockMenuItemView>();
-        var slot = Rect(root, "Slot", Centre, new Vector2(136, 136), Vector2.Zero);
+        var slot = Pin(root, "Slot", Centre, new Vector2(136, 136), Vector2.Zero);
         Picture(slot, GameArt.Get(GameSprite.ItemSlot));
-        var icon = Rect(slot, "Icon", Centre, new Vector2(80, 80), Vector2.Zero);
+        var icon = Pin(slot, "Icon", Centre, new Vector2(80, 80), Vector2.Zero);
         icon.LocalScale = new Vector3(1.3f, 1.3f, 1);
         view.imgIcon = Picture(icon, null);
         view.scrollFixer = slot.GameObject.AddComponent<ScrollFixer>();
@@ -118,12 +119,12 @@ public static class PopupTemplates
 
     private static GameObject BuildMapRow(World world)
     {
-        var root = Rect(null, nameof(MapItemView), Top, new Vector2(LIST_WIDTH, MAP_ROW_HEIGHT), Vector2.Zero, world);
+        var root = NewRect(world, nameof(MapItemView), null, Top, Top, Top, new Vector2(LIST_WIDTH, MAP_ROW_HEIGHT), Vector2.Zero);
         var view = root.GameObject.AddComponent<MapItemView>();
         var card = Stretch(root, "Card", 8);
         Picture(card, GameArt.Get(GameSprite.ListRow));
         Pressable(card, view.OnClicked);
-        var badge = Rect(card, "Badge", new Vector2(0f, 0.5f), new Vector2(92, 92), new Vector2(22, 2));
+        var badge = Pin(card, "Badge", new Vector2(0f, 0.5f), new Vector2(92, 92), new Vector2(22, 2));
         Picture(badge, GameArt.RoundButton(UiColor.Blue));
         FitPicture(badge, "Icon", GameArt.Icon(UiIcon.Play), Centre, new Vector2(56, 56), Vector2.Zero);
         view.tmpName = Line(card, "Name", "", 42, Ink, new Vector2(0f, 0.5f), new Vector2(LIST_WIDTH - 300, 70), new Vector2(136, 2), TextAlignment.Left);
@@ -137,12 +138,12 @@ public static class PopupTemplates
     /// <summary>The dimmed backdrop (the popup's own image) with a centred white panel and a title with an icon.</summary>
     private static (RectTransform Root, RectTransform Panel) Dialog(World world, string name, string title, UiIcon icon, Vector2 size)
     {
-        var root = Stretch(null, name, world: world);
+        var root = NewFill(world, name, null);
         Picture(root, GameArt.Get(GameSprite.Backdrop), raycast: true);
         var panel = Panel(root, "Panel", UiColor.White, size, Vector2.Zero);
         // The title starts where the list does; the close button keeps the header's right end.
-        var header = Rect(panel, "Header", new Vector2(0f, 1f), new Vector2(size.X - 220, 120), new Vector2(40, -36));
-        var badge = Rect(header, "TitleIcon", new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(0, 0));
+        var header = Pin(panel, "Header", new Vector2(0f, 1f), new Vector2(size.X - 220, 120), new Vector2(40, -36));
+        var badge = Pin(header, "TitleIcon", new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(0, 0));
         Picture(badge, GameArt.RoundButton(UiColor.Purple));
         FitPicture(badge, "Icon", GameArt.Icon(icon), Centre, new Vector2(62, 62), Vector2.Zero);
         Line(header, "Title", title, 64, Ink, new Vector2(0f, 0.5f), new Vector2(size.X - 340, 100), new Vector2(120, 0), TextAlignment.Left);
@@ -159,9 +160,9 @@ public static class PopupTemplates
     /// <summary>A clipped scroll view with a recycling list of the given size, below the dialog's header.</summary>
     private static RecyclingListView List(RectTransform parent, string name, Vector2 size, Vector2 position, ListDirection direction)
     {
-        var rt = Rect(parent, name, new Vector2(0.5f, 0f), size, position);
+        var rt = Pin(parent, name, new Vector2(0.5f, 0f), size, position);
         rt.GameObject.AddComponent<RectMask>();
-        var content = Rect(rt, "Content", Top, new Vector2(0, 0), Vector2.Zero);
+        var content = Pin(rt, "Content", Top, new Vector2(0, 0), Vector2.Zero);
         var scroll = rt.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
         scroll.Horizontal = direction == ListDirection.Horizontal;

@@ -11,6 +11,7 @@ using Squarena.UI;
 using Squarena.UI.Element;
 using Squarena.UI.Screen;
 using static Squarena.Content.UI.UiParts;
+using static Squarena.Engine.UI.UIFactory;
 
 namespace Squarena.Content;
 
@@ -42,7 +43,7 @@ public static class ScreenTemplates
 
     private static GameObject BuildLoading(World world)
     {
-        var root = Stretch(null, nameof(ScreenLoading), world: world);
+        var root = NewFill(world, nameof(ScreenLoading), null);
         var screen = root.GameObject.AddComponent<ScreenLoading>();
         // The background takes the touches, so nothing under the loading screen reacts.
         var bg = Picture(root, GameArt.Get(GameSprite.Backdrop), raycast: true);
@@ -52,7 +53,7 @@ public static class ScreenTemplates
         Line(root, "Title", "SQUARENA", 120, Color.White, Centre, new Vector2(1000, 150), new Vector2(0, -40));
         Line(root, "Tagline", "Build arenas. Watch the squares battle!", 46, Color.Hex("#C9D3F5"), Centre, new Vector2(1000, 70), new Vector2(0, -150), bold: false);
 
-        var track = Rect(root, "Progress", Bottom, new Vector2(760, 64), new Vector2(0, 330));
+        var track = Pin(root, "Progress", Bottom, new Vector2(760, 64), new Vector2(0, 330));
         Picture(track, GameArt.Get(GameSprite.LoadingTrack));
         var fillArea = Stretch(track, "Fill Area", 6);
         var fill = Stretch(fillArea, "Fill");
@@ -68,7 +69,7 @@ public static class ScreenTemplates
 
     private static GameObject BuildMain(World world)
     {
-        var root = Stretch(null, nameof(ScreenMain), world: world);
+        var root = NewFill(world, nameof(ScreenMain), null);
         var screen = root.GameObject.AddComponent<ScreenMain>();
         screen.modeUIs =
         [
@@ -84,7 +85,7 @@ public static class ScreenTemplates
     /// <summary>The translucent strip the bar's buttons stand on; it also keeps touches off the board's edge.</summary>
     private static RectTransform Dock(RectTransform bar)
     {
-        var dock = Rect(bar, "Dock", Bottom, new Vector2(BAR_WIDTH + 40, BAR_HEIGHT), new Vector2(0, 6));
+        var dock = Pin(bar, "Dock", Bottom, new Vector2(BAR_WIDTH + 40, BAR_HEIGHT), new Vector2(0, 6));
         var img = Picture(dock, GameArt.Panel(UiColor.White), raycast: true);
         img.Color = new Color(0.08f, 0.1f, 0.22f, 0.55f);
         return dock;
@@ -109,22 +110,22 @@ public static class ScreenTemplates
         ui.modeType = ModeType.Editor;
 
         // The board moves the anchor beside its edge; the visible row follows it on screen.
-        ui.gFloatControl = Rect(bar, "FloatAnchor", Centre, Vector2.Zero, Vector2.Zero).GameObject;
-        var group = Rect(bar, "FloatControl", Centre, new Vector2(1080, 104), Vector2.Zero);
+        ui.gFloatControl = Pin(bar, "FloatAnchor", Centre, Vector2.Zero, Vector2.Zero).GameObject;
+        var group = Pin(bar, "FloatControl", Centre, new Vector2(1080, 104), Vector2.Zero);
         ui.rtFloatGroup = group;
         ui.btnScaleDown = Anchor(RoundButton(group, "ScaleDown", UiColor.Red, UiIcon.RowsDown, 96, Vector2.Zero, ui.OnClickedScaleDownButton), new Vector2(0f, 0.5f), new Vector2(10, 0));
         ui.btnScaleUp = Anchor(RoundButton(group, "ScaleUp", UiColor.Green, UiIcon.RowsUp, 96, Vector2.Zero, ui.OnClickedScaleUpButton), new Vector2(1f, 0.5f), new Vector2(-10, 0));
         DimWhenDisabled(ui.btnScaleDown);
         DimWhenDisabled(ui.btnScaleUp);
-        var rows = Rect(group, "Rows", new Vector2(0f, 0.5f), new Vector2(170, 64), new Vector2(116, 0));
+        var rows = Pin(group, "Rows", new Vector2(0f, 0.5f), new Vector2(170, 64), new Vector2(116, 0));
         Picture(rows, GameArt.Get(GameSprite.Toast)).Color = new Color(1, 1, 1, 0.9f);
         ui.tmpRows = Line(rows, "11 rows", 34, Color.White);
 
         var dock = Dock(bar);
         // The block slot and four buttons, 16 apart and 16 from the dock's ends.
-        var block = Rect(dock, "BlockMenu", new Vector2(0f, 0.5f), new Vector2(200, 176), new Vector2(16, 0));
+        var block = Pin(dock, "BlockMenu", new Vector2(0f, 0.5f), new Vector2(200, 176), new Vector2(16, 0));
         Picture(block, GameArt.Get(GameSprite.ItemSlot));
-        var icon = Rect(block, "Icon", Top, new Vector2(80, 80), new Vector2(0, -22));
+        var icon = Pin(block, "Icon", Top, new Vector2(80, 80), new Vector2(0, -22));
         icon.LocalScale = new Vector3(1.3f, 1.3f, 1);
         ui.imgBlockMenu = Picture(icon, null);
         ui.tmpBlockName = Line(block, "Name", "Tools", 32, Ink, Bottom, new Vector2(190, 44), new Vector2(0, 12));

@@ -39,7 +39,7 @@ public sealed class BannerStrip : Behaviour
 
     public static BannerStrip Create(AdOverlay overlay, bool atTop, int firstAd, float refreshEvery)
     {
-        var rt = OverlayUi.Rect(overlay.Transform, "Banner", new Vector2(0.5f, atTop ? 1 : 0), new Vector2(0, Height), Vector2.Zero);
+        var rt = UIFactory.Rect(overlay.Transform, "Banner", new Vector2(0.5f, atTop ? 1 : 0), new Vector2(0, Height), Vector2.Zero);
         rt.AnchorMin = new Vector2(0, atTop ? 1 : 0);
         rt.AnchorMax = new Vector2(1, atTop ? 1 : 0);
         rt.Pivot = new Vector2(0.5f, atTop ? 1 : 0);
@@ -88,20 +88,20 @@ public sealed class BannerStrip : Behaviour
 
     private void Build(RectTransform rt)
     {
-        OverlayUi.Image(rt, null, Color.Hex("#FFFFFF"), raycast: true);
-        var line = OverlayUi.Rect(rt, "Accent", new Vector2(0.5f, AtTop ? 0 : 1), new Vector2(0, 6), new Vector2(0, AtTop ? 3 : -3));
+        UIFactory.Picture(rt, null, Color.Hex("#FFFFFF"), raycast: true);
+        var line = UIFactory.Rect(rt, "Accent", new Vector2(0.5f, AtTop ? 0 : 1), new Vector2(0, 6), new Vector2(0, AtTop ? 3 : -3));
         line.AnchorMin = new Vector2(0, line.AnchorMin.Y);
         line.AnchorMax = new Vector2(1, line.AnchorMax.Y);
-        accentLine = OverlayUi.Image(line, null, Color.White);
-        icon = OverlayUi.Image(OverlayUi.Rect(rt, "Icon", new Vector2(0, 0.5f), new Vector2(128, 128), new Vector2(100, 0)), null, Color.White);
-        title = OverlayUi.Text(OverlayUi.Rect(rt, "Title", new Vector2(0, 0.5f), new Vector2(560, 60), new Vector2(470, 28)), "", 46, Color.Hex("#1B2036"), bold: true, TextAlignment.Left);
-        tagline = OverlayUi.Text(OverlayUi.Rect(rt, "Tagline", new Vector2(0, 0.5f), new Vector2(560, 44), new Vector2(470, -32)), "", 30, Color.Hex("#5A6380"), alignment: TextAlignment.Left);
-        var badge = OverlayUi.Rect(rt, "Ad Badge", new Vector2(0, 1), new Vector2(60, 34), new Vector2(40, -30));
-        OverlayUi.Image(badge, OverlayArt.Pill(30, 17), Color.Hex("#FFD93D"));
-        var badgeText = OverlayUi.Stretch(badge, "Text");
+        accentLine = UIFactory.Picture(line, null, Color.White);
+        icon = UIFactory.Picture(UIFactory.Rect(rt, "Icon", new Vector2(0, 0.5f), new Vector2(128, 128), new Vector2(100, 0)), null, Color.White);
+        title = UIFactory.Text(UIFactory.Rect(rt, "Title", new Vector2(0, 0.5f), new Vector2(560, 60), new Vector2(470, 28)), "", 46, Color.Hex("#1B2036"), alignment: TextAlignment.Left, bold: true);
+        tagline = UIFactory.Text(UIFactory.Rect(rt, "Tagline", new Vector2(0, 0.5f), new Vector2(560, 44), new Vector2(470, -32)), "", 30, Color.Hex("#5A6380"), alignment: TextAlignment.Left);
+        var badge = UIFactory.Rect(rt, "Ad Badge", new Vector2(0, 1), new Vector2(60, 34), new Vector2(40, -30));
+        UIFactory.Picture(badge, OverlayArt.Pill(30, 17), Color.Hex("#FFD93D"));
+        var badgeText = UIFactory.Stretch(badge, "Text");
         badgeText.OffsetMin = new Vector2(0, 4);
-        OverlayUi.Text(badgeText, "Ad", 22, Color.Hex("#1B2036"), bold: true);
-        var install = OverlayUi.Pill(rt, "Install", new Vector2(1, 0.5f), new Vector2(240, 96), new Vector2(-150, 0), Color.White, "INSTALL", 38, Color.White, () => Clicked?.Invoke());
+        UIFactory.Text(badgeText, "Ad", 22, Color.Hex("#1B2036"), bold: true);
+        var install = OverlayButtons.Pill(rt, "Install", new Vector2(1, 0.5f), new Vector2(240, 96), new Vector2(-150, 0), Color.White, "INSTALL", 38, Color.White, () => Clicked?.Invoke());
         installImage = install.GameObject.GetComponent<Image>()!;
         Fill();
     }

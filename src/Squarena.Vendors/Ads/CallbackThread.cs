@@ -7,6 +7,7 @@ namespace Squarena.Vendors.Ads;
 /// A vendor's own worker: callbacks posted to it run one after another, in order, on a thread
 /// that is never the game's.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The worker lives as long as the program, as the vendor SDK it stands for does.")]
 internal sealed class CallbackThread
 {
     private readonly BlockingCollection<Action> work = new();

@@ -62,7 +62,7 @@ public sealed class FullScreenAdView : Behaviour
     /// <summary>Builds the advertisement on top of the layer; <paramref name="interrupts"/> makes a video break off.</summary>
     public static FullScreenAdView Open(AdOverlay overlay, HouseAd ad, FullScreenKind kind, AdNetworkSettings settings, bool interrupts)
     {
-        var root = OverlayUi.Stretch(overlay.Transform, "FullScreenAd " + kind);
+        var root = UIFactory.Stretch(overlay.Transform, "FullScreenAd " + kind);
         var view = root.GameObject.AddComponent<FullScreenAdView>();
         view.overlay = overlay;
         view.settings = settings;
@@ -151,61 +151,61 @@ public sealed class FullScreenAdView : Behaviour
         // The app-open page keeps room at the bottom for its way back into the app.
         float lift = Kind == FullScreenKind.AppOpen ? 80 : 0;
         // Opaque and touch-catching: nothing of the game shows through or takes taps meanwhile.
-        OverlayUi.Image(root, null, ad.Deep, raycast: true);
-        var glow = OverlayUi.Rect(root, "Glow", new Vector2(0.5f, 0.5f), new Vector2(1500, 1500), new Vector2(0, 140 + lift));
-        OverlayUi.Image(glow, OverlayArt.Glow, ad.Accent.WithAlpha(0.45f));
+        UIFactory.Picture(root, null, ad.Deep, raycast: true);
+        var glow = UIFactory.Rect(root, "Glow", new Vector2(0.5f, 0.5f), new Vector2(1500, 1500), new Vector2(0, 140 + lift));
+        UIFactory.Picture(glow, OverlayArt.Glow, ad.Accent.WithAlpha(0.45f));
 
-        var card = OverlayUi.Rect(root, "Poster Card", new Vector2(0.5f, 0.5f), new Vector2(880, 1090), new Vector2(0, 150 + lift));
-        OverlayUi.Image(card, OverlayArt.Card(440, 545, 24), Color.White);
-        var poster = OverlayUi.Rect(card, "Poster", new Vector2(0.5f, 0.5f), new Vector2(840, 1050), new Vector2(0, 8));
-        OverlayUi.Image(poster, ad.Poster, Color.White);
-        hero = OverlayUi.Rect(poster, "Hero", new Vector2(0.5f, 0.5f), new Vector2(320, 320), new Vector2(0, -210));
-        OverlayUi.Image(hero, ad.Hero, Color.White);
+        var card = UIFactory.Rect(root, "Poster Card", new Vector2(0.5f, 0.5f), new Vector2(880, 1090), new Vector2(0, 150 + lift));
+        UIFactory.Picture(card, OverlayArt.Card(440, 545, 24), Color.White);
+        var poster = UIFactory.Rect(card, "Poster", new Vector2(0.5f, 0.5f), new Vector2(840, 1050), new Vector2(0, 8));
+        UIFactory.Picture(poster, ad.Poster, Color.White);
+        hero = UIFactory.Rect(poster, "Hero", new Vector2(0.5f, 0.5f), new Vector2(320, 320), new Vector2(0, -210));
+        UIFactory.Picture(hero, ad.Hero, Color.White);
 
-        var icon = OverlayUi.Rect(root, "Icon", new Vector2(0.5f, 0.5f), new Vector2(150, 150), new Vector2(-330, -520 + lift));
-        OverlayUi.Image(icon, ad.Icon, Color.White);
-        OverlayUi.Text(OverlayUi.Rect(root, "Title", new Vector2(0.5f, 0.5f), new Vector2(600, 90), new Vector2(60, -490 + lift)), ad.Title, 72, Color.White, bold: true, TextAlignment.Left);
-        OverlayUi.Text(OverlayUi.Rect(root, "Stars", new Vector2(0.5f, 0.5f), new Vector2(600, 50), new Vector2(60, -560 + lift)), "<color=#FFD93D>★★★★★</color>  4.8 · Free", 36, Color.White.WithAlpha(0.85f), alignment: TextAlignment.Left);
-        OverlayUi.Text(OverlayUi.Rect(root, "Tagline", new Vector2(0.5f, 0.5f), new Vector2(900, 60), new Vector2(0, -650 + lift)), ad.Tagline, 42, Color.White.WithAlpha(0.9f));
-        install = OverlayUi.Pill(root, "Install", new Vector2(0.5f, 0.5f), new Vector2(640, 150), new Vector2(0, -790 + lift), ad.Accent,
+        var icon = UIFactory.Rect(root, "Icon", new Vector2(0.5f, 0.5f), new Vector2(150, 150), new Vector2(-330, -520 + lift));
+        UIFactory.Picture(icon, ad.Icon, Color.White);
+        UIFactory.Text(UIFactory.Rect(root, "Title", new Vector2(0.5f, 0.5f), new Vector2(600, 90), new Vector2(60, -490 + lift)), ad.Title, 72, Color.White, alignment: TextAlignment.Left, bold: true);
+        UIFactory.Text(UIFactory.Rect(root, "Stars", new Vector2(0.5f, 0.5f), new Vector2(600, 50), new Vector2(60, -560 + lift)), "<color=#FFD93D>★★★★★</color>  4.8 · Free", 36, Color.White.WithAlpha(0.85f), alignment: TextAlignment.Left);
+        UIFactory.Text(UIFactory.Rect(root, "Tagline", new Vector2(0.5f, 0.5f), new Vector2(900, 60), new Vector2(0, -650 + lift)), ad.Tagline, 42, Color.White.WithAlpha(0.9f));
+        install = OverlayButtons.Pill(root, "Install", new Vector2(0.5f, 0.5f), new Vector2(640, 150), new Vector2(0, -790 + lift), ad.Accent,
             "INSTALL", 58, Color.White, () => Clicked?.Invoke()).RectTransform;
 
-        var badge = OverlayUi.Rect(root, "Ad Badge", new Vector2(0, 1), new Vector2(96, 56), new Vector2(90, -80));
-        OverlayUi.Image(badge, OverlayArt.Pill(48, 28), Color.Hex("#FFD93D"));
-        var badgeText = OverlayUi.Stretch(badge, "Text");
+        var badge = UIFactory.Rect(root, "Ad Badge", new Vector2(0, 1), new Vector2(96, 56), new Vector2(90, -80));
+        UIFactory.Picture(badge, OverlayArt.Pill(48, 28), Color.Hex("#FFD93D"));
+        var badgeText = UIFactory.Stretch(badge, "Text");
         badgeText.OffsetMin = new Vector2(0, 6);
-        OverlayUi.Text(badgeText, "Ad", 34, Color.Hex("#1B2036"), bold: true);
+        UIFactory.Text(badgeText, "Ad", 34, Color.Hex("#1B2036"), bold: true);
 
-        countdown = OverlayUi.Rect(root, "Countdown", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-90, -90));
-        OverlayUi.Image(countdown, OverlayArt.Disc, Color.White);
-        countdownText = OverlayUi.Text(OverlayUi.Stretch(countdown, "Seconds"), "", 52, Color.White, bold: true);
-        closeButton = OverlayUi.Round(root, "Close", new Vector2(1, 1), 120, new Vector2(-90, -90), OverlayArt.Close, Close).RectTransform;
+        countdown = UIFactory.Rect(root, "Countdown", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-90, -90));
+        UIFactory.Picture(countdown, OverlayArt.Disc, Color.White);
+        countdownText = UIFactory.Text(UIFactory.Stretch(countdown, "Seconds"), "", 52, Color.White, bold: true);
+        closeButton = OverlayButtons.Round(root, "Close", new Vector2(1, 1), 120, new Vector2(-90, -90), OverlayArt.Close, Close).RectTransform;
 
         if (Kind != FullScreenKind.Rewarded)
-            OverlayUi.Text(OverlayUi.Rect(root, "Sponsor", new Vector2(0, 1), new Vector2(500, 50), new Vector2(400, -80)), "Sponsored · Orvex Games", 32, Color.White.WithAlpha(0.75f), alignment: TextAlignment.Left);
+            UIFactory.Text(UIFactory.Rect(root, "Sponsor", new Vector2(0, 1), new Vector2(500, 50), new Vector2(400, -80)), "Sponsored · Orvex Games", 32, Color.White.WithAlpha(0.75f), alignment: TextAlignment.Left);
         if (Kind == FullScreenKind.AppOpen)
         {
-            continueButton = OverlayUi.Pill(root, "Continue", new Vector2(0.5f, 0), new Vector2(560, 104), new Vector2(0, 64), Color.White.WithAlpha(0.95f),
+            continueButton = OverlayButtons.Pill(root, "Continue", new Vector2(0.5f, 0), new Vector2(560, 104), new Vector2(0, 64), Color.White.WithAlpha(0.95f),
                 "Continue to app  ›", 42, Color.Hex("#1B2036"), Close).RectTransform;
         }
         if (Kind == FullScreenKind.Rewarded)
         {
             // The headline carries the time left, so the disc stays away.
             countdown.GameObject.SetActive(false);
-            var bar = OverlayUi.Rect(root, "Headline", new Vector2(0.5f, 1), new Vector2(440, 96), new Vector2(-40, -90));
-            OverlayUi.Image(bar, OverlayArt.Pill(220, 48), Color.Hex("#1B2036").WithAlpha(0.8f));
-            var headlineText = OverlayUi.Stretch(bar, "Text");
+            var bar = UIFactory.Rect(root, "Headline", new Vector2(0.5f, 1), new Vector2(440, 96), new Vector2(-40, -90));
+            UIFactory.Picture(bar, OverlayArt.Pill(220, 48), Color.Hex("#1B2036").WithAlpha(0.8f));
+            var headlineText = UIFactory.Stretch(bar, "Text");
             headlineText.OffsetMin = new Vector2(0, 6);
-            headline = OverlayUi.Text(headlineText, "", 42, Color.White, bold: true);
-            skipButton = OverlayUi.Pill(root, "Skip", new Vector2(1, 1), new Vector2(220, 96), new Vector2(-150, -90), Color.Hex("#1B2036").WithAlpha(0.85f),
+            headline = UIFactory.Text(headlineText, "", 42, Color.White, bold: true);
+            skipButton = OverlayButtons.Pill(root, "Skip", new Vector2(1, 1), new Vector2(220, 96), new Vector2(-150, -90), Color.Hex("#1B2036").WithAlpha(0.85f),
                 "Skip  ›", 40, Color.White, Skip).RectTransform;
-            var track = OverlayUi.Rect(root, "Progress", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(0, 7));
+            var track = UIFactory.Rect(root, "Progress", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(0, 7));
             track.AnchorMin = new Vector2(0, 0);
             track.AnchorMax = new Vector2(1, 0);
-            OverlayUi.Image(track, null, Color.White.WithAlpha(0.25f));
-            progressFill = OverlayUi.Stretch(track, "Fill");
+            UIFactory.Picture(track, null, Color.White.WithAlpha(0.25f));
+            progressFill = UIFactory.Stretch(track, "Fill");
             progressFill.AnchorMax = new Vector2(0, 1);
-            OverlayUi.Image(progressFill, null, Color.Hex("#FFD93D"));
+            UIFactory.Picture(progressFill, null, Color.Hex("#FFD93D"));
         }
     }
 }

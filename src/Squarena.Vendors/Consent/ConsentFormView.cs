@@ -33,22 +33,20 @@ public sealed class ConsentFormView : Behaviour
 
     public static ConsentFormView Open(AdOverlay overlay)
     {
-        var root = OverlayUi.Stretch(overlay.Transform, "ConsentForm");
+        var root = UIFactory.Stretch(overlay.Transform, "ConsentForm");
         var view = root.GameObject.AddComponent<ConsentFormView>();
         view.overlay = overlay;
         overlay.ConsentForm = view;
         root.SetAsLastSibling();
-        OverlayUi.Image(root, null, Color.Hex("#0B1030").WithAlpha(0.72f), raycast: true);
-        var card = OverlayUi.Rect(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(940, 1010), Vector2.Zero);
-        OverlayUi.Image(card, OverlayArt.Card(470, 505, 26), Color.White);
-        OverlayUi.Image(OverlayUi.Rect(card, "Shield", new Vector2(0.5f, 1), new Vector2(160, 180), new Vector2(0, -150)), shield.Value, Color.White);
-        OverlayUi.Text(OverlayUi.Rect(card, "Title", new Vector2(0.5f, 1), new Vector2(820, 80), new Vector2(0, -300)), "Your privacy matters", 60, Color.Hex("#1B2036"), bold: true);
-        OverlayUi.Text(OverlayUi.Rect(card, "Body", new Vector2(0.5f, 1), new Vector2(800, 330), new Vector2(0, -520)),
-            "Orvex Games and its advertising partners would like to use data from this device, such as an advertising identifier, to show you ads that suit you and to measure how they perform.\n\nYou can still play everything either way.",
-            38, Color.Hex("#4A5270"), alignment: TextAlignment.Top);
-        view.ConsentButton = OverlayUi.Pill(card, "Consent", new Vector2(0.5f, 0), new Vector2(700, 130), new Vector2(0, 275), Color.Hex("#2F6BFF"),
+        UIFactory.Picture(root, null, Color.Hex("#0B1030").WithAlpha(0.72f), raycast: true);
+        var card = UIFactory.Rect(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(940, 1010), Vector2.Zero);
+        UIFactory.Picture(card, OverlayArt.Card(470, 505, 26), Color.White);
+        UIFactory.Picture(UIFactory.Rect(card, "Shield", new Vector2(0.5f, 1), new Vector2(160, 180), new Vector2(0, -150)), shield.Value, Color.White);
+        UIFactory.Text(UIFactory.Rect(card, "Title", new Vector2(0.5f, 1), new Vector2(820, 80), new Vector2(0, -300)), "Your privacy matters", 60, Color.Hex("#1B2036"), bold: true);
+        UIFactory.Text(UIFactory.Rect(card, "Body", new Vector2(0.5f, 1), new Vector2(800, 330), new Vector2(0, -520)), "Orvex Games and its advertising partners would like to use data from this device, such as an advertising identifier, to show you ads that suit you and to measure how they perform.\n\nYou can still play everything either way.", 38, Color.Hex("#4A5270"), alignment: TextAlignment.Top);
+        view.ConsentButton = OverlayButtons.Pill(card, "Consent", new Vector2(0.5f, 0), new Vector2(700, 130), new Vector2(0, 275), Color.Hex("#2F6BFF"),
             "Consent", 50, Color.White, () => view.Answer(true)).RectTransform;
-        view.RefuseButton = OverlayUi.Pill(card, "Do not consent", new Vector2(0.5f, 0), new Vector2(700, 120), new Vector2(0, 125), Color.Hex("#E9ECF5"),
+        view.RefuseButton = OverlayButtons.Pill(card, "Do not consent", new Vector2(0.5f, 0), new Vector2(700, 120), new Vector2(0, 125), Color.Hex("#E9ECF5"),
             "Do not consent", 44, Color.Hex("#1B2036"), () => view.Answer(false)).RectTransform;
         return view;
     }

@@ -127,7 +127,8 @@ public sealed class LocalGameServices : ILeaderboardService
 
     public void ShowLeaderboardUI(string? leaderboardId = null)
     {
-        string? board = !string.IsNullOrWhiteSpace(leaderboardId) ? leaderboardId : LeaderboardIds().FirstOrDefault();
+        var boards = LeaderboardIds();
+        string? board = !string.IsNullOrWhiteSpace(leaderboardId) ? leaderboardId : boards.Count > 0 ? boards[0] : null;
         Show(layer => GameServiceScreens.BuildLeaderboard(this, layer, board));
     }
 

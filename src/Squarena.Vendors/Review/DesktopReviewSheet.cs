@@ -104,39 +104,39 @@ public sealed class DesktopReviewSheet : IReviewService
     {
         var art = SheetArt.Of(world);
         var layer = SheetKit.Layer(world, parent);
-        var root = SheetKit.Fill("ReviewSheet", layer);
+        var root = UIFactory.Stretch(layer, "ReviewSheet");
         Sheet = root.GameObject;
-        var dim = SheetKit.Image(root, art.Dim, raycast: true);
+        var dim = UIFactory.Picture(root, art.Dim, raycast: true);
         dim.Color = Color.White.WithAlpha(0);
         dim.TweenFade(1, 0.25f).SetUpdate(true).SetLink(root.GameObject);
 
-        var card = SheetKit.Rect("Card", root, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(1000, 860), new Vector2(0, -900), new Vector2(0.5f, 0));
-        SheetKit.Image(card, art.Card, raycast: true);
+        var card = UIFactory.Span(root, "Card", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(1000, 860), new Vector2(0, -900), new Vector2(0.5f, 0));
+        UIFactory.Picture(card, art.Card, raycast: true);
         card.TweenAnchorPosY(36, 0.35f).SetEase(Ease.OutCubic).SetUpdate(true).SetLink(root.GameObject);
 
         var top = new Vector2(0.5f, 1);
-        SheetKit.Image(SheetKit.At("Grip", card, top, new Vector2(120, 12), new Vector2(0, -40)), art.Track, Color.Hex("#C7CEDF"));
-        SheetKit.Image(SheetKit.At("Icon", card, top, new Vector2(170, 170), new Vector2(0, -150)), art.AppIcon);
-        SheetKit.Label(SheetKit.At("Title", card, top, new Vector2(900, 80), new Vector2(0, -290)), "Rate " + AppName, 58, SheetArt.Ink, bold: true);
-        SheetKit.Label(SheetKit.At("Subtitle", card, top, new Vector2(880, 60), new Vector2(0, -360)),
+        UIFactory.Picture(UIFactory.Rect(card, "Grip", top, new Vector2(120, 12), new Vector2(0, -40)), art.Track, Color.Hex("#C7CEDF"));
+        UIFactory.Picture(UIFactory.Rect(card, "Icon", top, new Vector2(170, 170), new Vector2(0, -150)), art.AppIcon);
+        SheetKit.Label(UIFactory.Rect(card, "Title", top, new Vector2(900, 80), new Vector2(0, -290)), "Rate " + AppName, 58, SheetArt.Ink, bold: true);
+        SheetKit.Label(UIFactory.Rect(card, "Subtitle", top, new Vector2(880, 60), new Vector2(0, -360)),
             "Tell others what you think of this game.", 38, SheetArt.MutedInk);
 
         stars.Clear();
         for (int i = 0; i < 5; i++)
         {
             int value = i + 1;
-            var rt = SheetKit.At("Star" + value, card, top, new Vector2(140, 140), new Vector2((i - 2) * 160, -490));
-            stars.Add(SheetKit.Image(rt, art.StarOff, raycast: true));
+            var rt = UIFactory.Rect(card, "Star" + value, top, new Vector2(140, 140), new Vector2((i - 2) * 160, -490));
+            stars.Add(UIFactory.Picture(rt, art.StarOff, raycast: true));
             var b = rt.GameObject.AddComponent<Button>();
             b.Transition = SelectableTransition.None;
             b.OnClick.AddListener(() => Choose(value));
         }
-        moodLabel = SheetKit.Label(SheetKit.At("Mood", card, top, new Vector2(800, 60), new Vector2(0, -610)), "Tap a star to rate", 40, SheetArt.MutedInk);
+        moodLabel = SheetKit.Label(UIFactory.Rect(card, "Mood", top, new Vector2(800, 60), new Vector2(0, -610)), "Tap a star to rate", 40, SheetArt.MutedInk);
 
         var bottom = new Vector2(0.5f, 0);
-        var notNow = SheetKit.Button("NotNow", card, bottom, new Vector2(400, 130), new Vector2(-230, 120), "Not now", null, SheetArt.Accent);
+        var notNow = SheetKit.Button(card, "NotNow", bottom, new Vector2(400, 130), new Vector2(-230, 120), "Not now", null, SheetArt.Accent);
         notNow.OnClick.AddListener(() => Close(0));
-        submit = SheetKit.Button("Submit", card, bottom, new Vector2(400, 130), new Vector2(230, 120), "Submit", SheetArt.Go, Color.White);
+        submit = SheetKit.Button(card, "Submit", bottom, new Vector2(400, 130), new Vector2(230, 120), "Submit", SheetArt.Go, Color.White);
         submit.Interactable = false;
         submit.OnClick.AddListener(() => Close(Stars));
         Stars = 0;

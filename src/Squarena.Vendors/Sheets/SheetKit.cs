@@ -5,7 +5,7 @@ using Squarena.Engine.UI;
 
 namespace Squarena.Vendors.Sheets;
 
-/// <summary>Small builders for the stand-in services' sheets, in canvas units of a 1080 x 1920 layout.</summary>
+/// <summary>The stand-in services' sheet layer and its styled parts, in canvas units of a 1080 x 1920 layout.</summary>
 public static class SheetKit
 {
     /// <summary>The layer a sheet goes into: the given parent when there is one, else an overlay canvas of the stand-ins above everything.</summary>
@@ -24,20 +24,7 @@ public static class SheetKit
 
     public const string OverlayName = "VendorSheets";
 
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 pos, Vector2? pivot = null)
-        => UIFactory.NewRect(parent.GameObject.World, name, parent, anchorMin, anchorMax, pivot ?? new Vector2(0.5f, 0.5f), size, pos);
-
-    /// <summary>A rectangle of a fixed size placed relative to one anchor point of its parent.</summary>
-    public static RectTransform At(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 pos, Vector2? pivot = null) =>
-        Rect(name, parent, anchor, anchor, size, pos, pivot);
-
-    /// <summary>A rectangle filling its parent, less the insets.</summary>
-    public static RectTransform Fill(string name, Transform parent, float inset = 0) =>
-        UIFactory.NewFill(parent.GameObject.World, name, parent, inset);
-
-    public static Image Image(RectTransform rt, Sprite sprite, Color? color = null, bool raycast = false)
-        => UIFactory.AddImage(rt, sprite, sprite.Border.IsZero ? ImageType.Simple : ImageType.Sliced, color ?? Color.White, raycast);
-
+    /// <summary>Plain text: names typed by players never become markup, and text never takes a tap from the control under it.</summary>
     public static Label Label(RectTransform rt, string text, float size, Color color, TextAlignment align = TextAlignment.Center, bool bold = false)
     {
         var label = UIFactory.AddLabel(rt, text, size, color, align, bold);
@@ -47,18 +34,18 @@ public static class SheetKit
     }
 
     /// <summary>A pill button with a centred caption; <paramref name="face"/> of none makes a flat text button.</summary>
-    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 pos, string caption,
+    public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 pos, string caption,
         Color? face, Color text, float fontSize = 44)
     {
-        var rt = At(name, parent, anchor, size, pos);
+        var rt = UIFactory.Rect(parent, name, anchor, size, pos);
         var art = SheetArt.Of(parent.GameObject.World);
-        Image(rt, art.Pill, face ?? Color.Clear, raycast: true);
+        UIFactory.Picture(rt, art.Pill, face ?? Color.Clear, raycast: true);
         var button = UIFactory.AddButton(rt);
         // The tint multiplies the face colour: white keeps it, grey darkens it while pressed, a faint one greys it out.
         button.Colors = face != null
             ? new ColorBlock(Color.White, Color.White, new Color(0.85f, 0.85f, 0.85f), new Color(1, 1, 1, 0.4f))
             : new ColorBlock(Color.White, Color.White, new Color(0.7f, 0.7f, 0.7f), new Color(1, 1, 1, 0.4f));
-        var cap = Fill("Caption", rt);
+        var cap = UIFactory.Stretch(rt, "Caption");
         Label(cap, caption, fontSize, text, TextAlignment.Center, bold: true);
         return button;
     }

@@ -86,6 +86,24 @@ public sealed class SManagerTests : IDisposable
     }
 
     [Fact]
+    public void AnActionMayWaitForAnotherThreadThatQueuesWork()
+    {
+        var s = StartKit();
+        var ran = new List<string>();
+        bool workerFinished = false;
+        s.RunOnMainThread(() =>
+        {
+            // The queue's lock must be free while an action runs, or the worker's enqueue blocks for ever.
+            workerFinished = Task.Run(() => s.RunOnMainThread(() => ran.Add("from worker"))).Wait(TimeSpan.FromSeconds(10));
+        });
+
+        kit.World.Step(1 / 60f);
+
+        Assert.True(workerFinished);
+        Assert.Equal(["from worker"], ran);
+    }
+
+    [Fact]
     public void AnActionThatThrowsIsReportedAndTheOthersStillRun()
     {
         var s = StartKit();

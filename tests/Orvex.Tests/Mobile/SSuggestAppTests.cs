@@ -14,13 +14,13 @@ public sealed class SSuggestAppTests : IDisposable
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
     private readonly KitScene scene = new();
     private readonly LocalHttpServer server = new();
-    private readonly TimeSpan oldTimeout = SDownloader.Timeout;
+    private readonly TimeSpan oldTimeout = SDownloader.IdleTimeout;
 
-    public SSuggestAppTests() => SDownloader.Timeout = TimeSpan.FromMilliseconds(600);
+    public SSuggestAppTests() => SDownloader.IdleTimeout = TimeSpan.FromMilliseconds(600);
 
     public void Dispose()
     {
-        SDownloader.Timeout = oldTimeout;
+        SDownloader.IdleTimeout = oldTimeout;
         server.Dispose();
         scene.Dispose();
     }
@@ -53,15 +53,16 @@ public sealed class SSuggestAppTests : IDisposable
 
     private static List<string> Ids(SSuggestApp _) => SManager.Instance!.Data!.Suggest.Packages.Select(p => p.GameID).ToList();
 
+    private static readonly string[] OddIds = ["maker:game", "../evil", "a/b", "a\\b", "bad\u0001", "..", "  spaced "];
+
     [Theory]
-    [InlineData(1, new[] { "good", "  spaced " })]
-    [InlineData(0, new[] { "vnonly", "good", "  spaced " })]
-    public void OnlyOtherGamesNotDoneInTheAppsLanguageWithSafeIdsAreKept(int applyLang, string[] kept)
+    [InlineData(1, new[] { "good" })]
+    [InlineData(0, new[] { "vnonly", "good" })]
+    public void OnlyOtherGamesNotDoneInTheAppsLanguageAreKeptWhateverTheirIds(int applyLang, string[] kept)
     {
         SDataModel Make()
         {
-            var c = Config(Entry("squarena"), Entry("old"), Entry("vnonly", applyLang: 0), Entry("good"),
-                Entry("../evil"), Entry("a/b"), Entry("a\\b"), Entry("bad\u0001"), Entry(".."), Entry("  spaced "));
+            var c = Config([Entry("squarena"), Entry("old"), Entry("vnonly", applyLang: 0), Entry("good"), .. OddIds.Select(id => Entry(id))]);
             c.App.ApplyLang = applyLang;
             foreach (var e in c.Suggest.Packages) e.LocalPath = "Textures/Suggest/brickfall";
             return c;
@@ -71,11 +72,12 @@ public sealed class SSuggestAppTests : IDisposable
 
         var suggest = scene.Start(Make()).Suggest!;
 
-        Assert.Equal(kept, Ids(suggest));
+        Assert.Equal(kept.Concat(OddIds), Ids(suggest));
         foreach (var folder in new[] { "config", "image", "video", "gif" })
             Assert.True(Directory.Exists(Path.Combine(Folder, "data", folder)), folder);
         Assert.Null(suggest.GetRemoteImagePath("../evil"));
         Assert.Null(suggest.GetRemoteVideoPath("a/b"));
+        Assert.Null(suggest.GetRemoteImagePath("maker:game"));
         Assert.Equal(suggest.ImagePath + "/good.png", suggest.GetRemoteImagePath("good"));
     }
 
@@ -217,7 +219,7 @@ public sealed class SSuggestAppTests : IDisposable
     }
 
     [Fact]
-    public void AHostileIdFromADownloadedListIsNeverFetchedNorOffered()
+    public void AHostileIdFromADownloadedListIsNeverFetchedNorWrittenButItsBuiltInPictureIsOffered()
     {
         var outside = Path.Combine(Path.GetDirectoryName(Folder)!, "escape.png");
         var global = new SuggestGlobalModel
@@ -231,10 +233,38 @@ public sealed class SSuggestAppTests : IDisposable
         StartAndDownload(config);
         var suggest = StartAndDownload(config);
 
-        Assert.Equal(["fine"], Ids(suggest));
-        Assert.Equal("fine", suggest.GetReadySuggest()?.GameID);
+        Assert.Equal(["../../../escape", "fine"], Ids(suggest));
+        Assert.Equal("../../../escape", suggest.GetReadySuggest()?.GameID);
         Assert.Equal(2, server.Requests);
         Assert.False(File.Exists(outside));
         Assert.Empty(Directory.GetFiles(Folder, "escape*", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void AnIdThatIsNoFileNameIsOfferedWithItsBuiltInPicture()
+    {
+        var suggest = scene.Start(Config(Entry("maker:game", localPath: "Textures/Suggest/brickfall"))).Suggest!;
+
+        Assert.Equal("maker:game", suggest.GetReadySuggest()?.GameID);
+    }
+
+    [Fact]
+    public void EntriesWithoutAnAddressDoNotUseUpTheDownloadsOfAStart()
+    {
+        var config = Downloading(
+            Entry("builtin1", localPath: "Textures/Suggest/brickfall"),
+            Entry("builtin2", type: "video", resUrl: "  "),
+            Entry("odd:id", resUrl: server.Add("odd.png", new(200, Png))),
+            Entry("notweb", resUrl: "file:///etc/passwd"),
+            Entry("real", resUrl: server.Add("real.png", new(200, Png))),
+            Entry("second", type: "video", resUrl: server.Add("second.mp4", new(200, [7]))),
+            Entry("third", resUrl: server.Add("third.png", new(200, Png))));
+
+        StartAndDownload(config);
+
+        Assert.Equal(Png, File.ReadAllBytes(ImageFile("real")));
+        Assert.Equal([7], File.ReadAllBytes(VideoFile("second")));
+        Assert.False(File.Exists(ImageFile("third")));
+        Assert.Equal(2, server.Requests);
     }
 }

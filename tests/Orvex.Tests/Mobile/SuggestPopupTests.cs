@@ -30,7 +30,19 @@ public sealed class SuggestPopupTests : IDisposable
     {
         s.ShowSuggestPopup();
         scene.World.Step(1f / 60f);
+        Settle();
         return Popup() ?? throw new InvalidOperationException("No dialog.");
+    }
+
+    /// <summary>Steps frames until no dialog is decoding a picture any more.</summary>
+    private void Settle()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Popup() is { IsLoadingPicture: true })
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "The picture never settled.");
+            scene.World.Step(1f / 60f);
+        }
     }
 
     [Theory]
@@ -110,6 +122,7 @@ public sealed class SuggestPopupTests : IDisposable
 
         s.ShowSuggestPopup();
         scene.Run(0.1f);
+        Settle();
 
         Assert.True(SDataManager.Instance!.IsDoneSuggestApp("a"), why);
         Assert.Null(Popup());
@@ -161,6 +174,27 @@ public sealed class SuggestPopupTests : IDisposable
         Assert.True(s.IsShowedSuggest());
         scene.World.Step(1f / 60f);
         Assert.NotSame(again, Popup());
+    }
+
+    [Fact]
+    public void ShowingTheDialogWhileItIsUpLeavesOneDialogOnScreen()
+    {
+        var s = StartWith(Entry("a", localPath: "Textures/Suggest/brickfall"));
+        var first = Open(s);
+        scene.Run(1f);
+
+        s.ShowSuggestPopup();
+        scene.Run(1f);
+
+        var shown = EngineObject.FindObjectsOfType<SuggestPopup>();
+        var again = Assert.Single(shown);
+        Assert.NotSame(first, again);
+        Assert.True(again.IsShowed);
+        Assert.True(again.GameObject.ActiveInHierarchy);
+        Assert.Equal("a", again.app!.GameID);
+        Assert.True(s.IsShowedSuggest());
+        Assert.Equal(1f, again.CanvasGroup.Alpha);
+        Assert.Equal("show:True", scene.Events.Last());
     }
 
     [Fact]

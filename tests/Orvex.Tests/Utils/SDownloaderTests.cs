@@ -9,13 +9,13 @@ public sealed class SDownloaderTests : IDisposable
     private const string Stored = """{"ID": 1}""";
     private readonly LocalHttpServer server = new();
     private readonly string folder = Directory.CreateTempSubdirectory("orvex-dl-").FullName;
-    private readonly TimeSpan oldTimeout = SDownloader.Timeout;
+    private readonly TimeSpan oldTimeout = SDownloader.IdleTimeout;
 
-    public SDownloaderTests() => SDownloader.Timeout = TimeSpan.FromMilliseconds(600);
+    public SDownloaderTests() => SDownloader.IdleTimeout = TimeSpan.FromMilliseconds(600);
 
     public void Dispose()
     {
-        SDownloader.Timeout = oldTimeout;
+        SDownloader.IdleTimeout = oldTimeout;
         server.Dispose();
         Directory.Delete(folder, true);
     }
@@ -120,5 +120,72 @@ public sealed class SDownloaderTests : IDisposable
         Assert.False(await SDownloader.DownloadFileAsync(server.Url("pic.png"), path, 4));
 
         Assert.Equal(bytes, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public async Task ASlowButSteadyDownloadIsStoredHoweverLongItTakesInTotal()
+    {
+        var path = Path.Combine(folder, "slow.png");
+        var bytes = Enumerable.Range(0, 20 * 64).Select(i => (byte)i).ToArray();
+        // Twenty pieces 100 ms apart: three times the idle time-out in all, never idle for one.
+        var url = server.Add("slow.png", new LocalHttpServer.Reply(200, bytes, Pace: TimeSpan.FromMilliseconds(100), PieceSize: 64));
+
+        Assert.True(await SDownloader.DownloadFileAsync(url, path, 1 << 20));
+
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ADownloadThatStallsIsGivenUpAndStoresNothing(bool chunked)
+    {
+        var path = Path.Combine(folder, "stalled.png");
+        var url = server.Add("stalled.png", new LocalHttpServer.Reply(200, new byte[4096], Chunked: chunked, StallAfter: 100));
+
+        Assert.False(await SDownloader.DownloadFileAsync(url, path, 1 << 20));
+
+        Assert.False(File.Exists(path));
+    }
+
+    public static TheoryData<string, string, bool> Redirects => new()
+    {
+        { "relative", "/target.png", true },
+        { "absolute http", "{base}target.png", true },
+        { "file", "file:///etc/passwd", false },
+        { "javascript", "javascript:alert(1)", false },
+        { "data", "data:image/png;base64,iVBORw0KGgo=", false },
+        { "ftp", "ftp://127.0.0.1/target.png", false },
+        { "nowhere", "", false },
+        { "to itself", "/hop.png", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Redirects))]
+    public async Task RedirectsAreFollowedOnlyToWebAddresses(string why, string location, bool stored)
+    {
+        var path = Path.Combine(folder, "redirected.png");
+        byte[] bytes = [1, 2, 3];
+        server.Add("target.png", new LocalHttpServer.Reply(200, bytes));
+        var url = server.Add("hop.png", new LocalHttpServer.Reply(302, [], Location: location.Replace("{base}", server.BaseUrl, StringComparison.Ordinal)));
+
+        Assert.Equal(stored, await SDownloader.DownloadFileAsync(url, path, 1024));
+
+        Assert.Equal(stored, File.Exists(path));
+        if (stored) Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.True(server.Requests <= SDownloader.MAX_REDIRECTS + 2, why);
+    }
+
+    [Theory]
+    [InlineData(SDownloader.MAX_REDIRECTS, true)]
+    [InlineData(SDownloader.MAX_REDIRECTS + 1, false)]
+    public async Task AChainOfRedirectsEndsAtTheLimit(int hops, bool stored)
+    {
+        var path = Path.Combine(folder, "chain.png");
+        server.Add("end.png", new LocalHttpServer.Reply(200, [5]));
+        for (int i = 0; i < hops; i++)
+            server.Add($"hop{i}.png", new LocalHttpServer.Reply(307, [], Location: i + 1 < hops ? $"/hop{i + 1}.png" : "/end.png"));
+
+        Assert.Equal(stored, await SDownloader.DownloadFileAsync(server.Url("hop0.png"), path, 1024));
     }
 }

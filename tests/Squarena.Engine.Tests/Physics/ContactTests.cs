@@ -32,7 +32,7 @@ public class ContactTests
         }
         // Roughly one bounce per crossing: proves the walls were really hit all along.
         float crossings = 10f * (MathF.Abs(vx) / 5f + MathF.Abs(vy) / 3f);
-        Assert.InRange(log.Entries.Count(e => e.StartsWith("collision-enter")), (int)(crossings * 0.8f), (int)(crossings * 1.2f) + 1);
+        Assert.InRange(log.Entries.Count(e => e.StartsWith("collision-enter", StringComparison.Ordinal)), (int)(crossings * 0.8f), (int)(crossings * 1.2f) + 1);
         Assert.InRange(MathF.Abs(box.Velocity.X), MathF.Abs(vx) * 0.98f, MathF.Abs(vx) * 1.02f);
     }
 

@@ -128,7 +128,7 @@ public class SaveStoreTests
 
         // Saving afresh never writes over the damaged copy.
         Assert.True(saves.Save("ES3_UDM_APP", SampleMap()));
-        var aside = Assert.Single(dir.Names(), n => n.StartsWith("SaveFile.es3.damaged-"));
+        var aside = Assert.Single(dir.Names(), n => n.StartsWith("SaveFile.es3.damaged-", StringComparison.Ordinal));
         Assert.Equal(content, File.ReadAllText(dir.File(aside)));
         Assert.Equal(9, new SaveStore(dir.Path).Load<Map>("ES3_UDM_APP")!.Size);
     }

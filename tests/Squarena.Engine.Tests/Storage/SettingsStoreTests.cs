@@ -84,7 +84,7 @@ public class SettingsStoreTests
             EngineLog.MessageLogged -= Listen;
         }
         Assert.Contains(warnings, w => w.Contains(SettingsStore.FileName));
-        var aside = Assert.Single(dir.Names(), n => n.StartsWith(SettingsStore.FileName + ".damaged-"));
+        var aside = Assert.Single(dir.Names(), n => n.StartsWith(SettingsStore.FileName + ".damaged-", StringComparison.Ordinal));
         Assert.Equal(content, File.ReadAllText(dir.File(aside)));
         Assert.Equal(2, new SettingsStore(dir.Path).GetInt("a"));
     }

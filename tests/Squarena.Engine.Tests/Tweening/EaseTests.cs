@@ -67,7 +67,7 @@ public class EaseTests
         world.StepSeconds(0.5f, 0.0625f);
         Assert.Equal(0.25f, v, 5);
 
-        new World(2);
+        _ = new World(2);
         Assert.Equal(Ease.Linear, Tween.DefaultEase);
     }
 }

@@ -53,10 +53,10 @@ public class GameArtTests
         Directory.CreateDirectory("/tmp/squarena-art");
         var all = GameArt.All.ToArray();
         WriteSheet("/tmp/squarena-art/sheet.png", all, 1);
-        WriteSheet("/tmp/squarena-art/items.png", all.Where(e => e.Key.Contains("Item") || e.Key.Contains("Tool") || e.Key.Contains("Weapon") || e.Key.Contains("Bullet") || e.Key.Contains("Fan")), 2);
+        WriteSheet("/tmp/squarena-art/items.png", all.Where(e => e.Key.Contains("Item", StringComparison.Ordinal) || e.Key.Contains("Tool", StringComparison.Ordinal) || e.Key.Contains("Weapon", StringComparison.Ordinal) || e.Key.Contains("Bullet", StringComparison.Ordinal) || e.Key.Contains("Fan", StringComparison.Ordinal)), 2);
         string[] blocks = ["Brick", "Rock", "Wall", "BreakableBlock", "Finish", "Teleport", "DeadlyGimmick", "BoardFrame"];
         WriteSheet("/tmp/squarena-art/blocks.png", all.Where(e => blocks.Any(b => e.Key == "Sprite/" + b)), 2);
-        WriteSheet("/tmp/squarena-art/squares.png", all.Where(e => e.Key.StartsWith("Square/0") || e.Key.StartsWith("Square/3") || e.Key.Contains("Eye") || e.Key.Contains("Halo")), 2);
+        WriteSheet("/tmp/squarena-art/squares.png", all.Where(e => e.Key.StartsWith("Square/0", StringComparison.Ordinal) || e.Key.StartsWith("Square/3", StringComparison.Ordinal) || e.Key.Contains("Eye", StringComparison.Ordinal) || e.Key.Contains("Halo", StringComparison.Ordinal)), 2);
         WriteScene("/tmp/squarena-art/scene.png");
         File.WriteAllBytes("/tmp/squarena-art/logo.png", PngCodec.Encode(GameArt.Get(GameSprite.Logo).Texture));
         WriteSheet("/tmp/squarena-art/icons.png", Enum.GetValues<UiIcon>().Select(i =>
@@ -65,7 +65,7 @@ public class GameArtTests
             button.DrawScaled(Painter.From(GameArt.Icon(i).Texture), 64, 60, 0.8f);
             return new KeyValuePair<string, Sprite>(i.ToString(), new Sprite(button.ToTexture()));
         }).Append(new KeyValuePair<string, Sprite>("logo", GameArt.Get(GameSprite.Logo))), 1);
-        WriteSheet("/tmp/squarena-art/ui.png", all.Where(e => !e.Key.StartsWith("Square") && !e.Key.StartsWith("Sprite")), 1);
+        WriteSheet("/tmp/squarena-art/ui.png", all.Where(e => !e.Key.StartsWith("Square", StringComparison.Ordinal) && !e.Key.StartsWith("Sprite", StringComparison.Ordinal)), 1);
     }
 
     /// <summary>A made-up match on a small board, to judge the pictures together.</summary>

@@ -79,7 +79,7 @@ public sealed class EditorBarTests
         return popup;
     }
 
-    private static IReadOnlyList<BlockMenuCollectionItemView> Rows(PopupBlockMenu p) =>
+    private static List<BlockMenuCollectionItemView> Rows(PopupBlockMenu p) =>
         p.listController!.masterScroller!.ActiveCellViews.Cast<BlockMenuCollectionItemView>().OrderBy(v => v.DataIndex).ToList();
 
     [Fact]

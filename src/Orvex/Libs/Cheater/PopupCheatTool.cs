@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Squarena.Engine.Core;
@@ -83,7 +84,7 @@ public sealed class PopupCheatTool : Behaviour
 
     /// <summary>"{result} {name} ({type name, ...})" with the short names of the common types.</summary>
     public static string Signature(MethodInfo m) =>
-        string.Format("{0} {1} ({2})", TypeName(m.ReturnType), m.Name,
+        string.Format(CultureInfo.InvariantCulture, "{0} {1} ({2})", TypeName(m.ReturnType), m.Name,
             string.Join(", ", m.GetParameters().Select(p => TypeName(p.ParameterType) + " " + p.Name)));
 
     private static string TypeName(Type t) => TypeNames.GetValueOrDefault(t, t.Name);

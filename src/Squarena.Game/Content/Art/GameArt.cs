@@ -96,7 +96,7 @@ public static class GameArt
 
     private sealed record Job(string Name, Func<Painter> Draw, float PixelsPerUnit, Vector2? Pivot = null, Border Border = default);
 
-    private static IReadOnlyDictionary<string, Sprite> Build()
+    private static Dictionary<string, Sprite> Build()
     {
         var jobs = Jobs().ToArray();
         var sprites = new Sprite[jobs.Length];

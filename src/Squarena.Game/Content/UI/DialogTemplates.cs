@@ -9,6 +9,7 @@ using Squarena.UI.Element;
 using Squarena.UI.Popup;
 using Squarena.UI.Util;
 using static Squarena.Content.UI.UiParts;
+using static Squarena.Engine.UI.UIFactory;
 
 namespace Squarena.Content.UI;
 

@@ -7,6 +7,7 @@ using Squarena.UI;
 using Squarena.UI.Element;
 using Squarena.UI.Notify;
 using static Squarena.Content.UI.UiParts;
+using static Squarena.Engine.UI.UIFactory;
 
 namespace Squarena.Content.UI;
 

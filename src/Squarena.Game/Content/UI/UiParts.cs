@@ -4,6 +4,7 @@ using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.UI;
 using Squarena.UI.Util;
+using static Squarena.Engine.UI.UIFactory;
 
 namespace Squarena.Content.UI;
 
@@ -24,8 +25,6 @@ public static class UiParts
     /// <summary>The dim laid over the game behind a notice.</summary>
     public static readonly Color Dim = new(0.05f, 0.07f, 0.16f, 0.62f);
 
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     /// <summary>A template's root object, sized as the reference canvas.</summary>
     public static GameObject Root(World world, string name)
     {
@@ -33,18 +32,6 @@ public static class UiParts
         go.AddComponent<RectTransform>().SizeDelta = new Vector2(1080, 1920);
         return go;
     }
-
-    /// <summary>A rectangle of <paramref name="size"/> whose centre sits <paramref name="pos"/> from its parent's centre.</summary>
-    public static RectTransform Rect(Transform parent, string name, Vector2 size, Vector2 pos) =>
-        Rect(parent, name, Centre, size, pos);
-
-    /// <summary>A rectangle anchored at one point of its parent (a share of its size), with its pivot there too.</summary>
-    public static RectTransform Rect(Transform? parent, string name, Vector2 anchor, Vector2 size, Vector2 position, World? world = null)
-        => UIFactory.NewRect(world ?? parent!.World, name, parent, anchor, anchor, anchor, size, position);
-
-    /// <summary>A rectangle covering its parent, inset by <paramref name="inset"/> on every side.</summary>
-    public static RectTransform Stretch(Transform? parent, string name, float inset = 0, World? world = null)
-        => UIFactory.NewFill(world ?? parent!.World, name, parent, inset);
 
     /// <summary>Moves a centred rectangle to one point of its parent, its pivot there too.</summary>
     public static T Anchor<T>(T c, Vector2 anchor, Vector2 position) where T : Component
@@ -59,7 +46,7 @@ public static class UiParts
     /// <summary>A window-covering dim that swallows taps behind a notice.</summary>
     public static Image Backdrop(Transform parent)
     {
-        var img = Picture(Stretch(parent, "Backdrop"), null, Dim, raycast: true);
+        var img = UIFactory.Picture(Stretch(parent, "Backdrop"), null, Dim, raycast: true);
         // Reaches past the canvas on windows wider or taller than the reference.
         var rt = img.RectTransform;
         rt.OffsetMin = new Vector2(-1200, -1200);
@@ -67,17 +54,13 @@ public static class UiParts
         return img;
     }
 
-    /// <summary>An image on the rectangle, sliced when its sprite has borders.</summary>
-    public static Image Picture(RectTransform rt, Sprite? sprite, Color? color = null, bool raycast = false) =>
-        UIFactory.AddImage(rt, sprite, sprite != null && !sprite.Border.IsZero ? ImageType.Sliced : ImageType.Simple, color ?? Color.White, raycast);
-
     public static Image Picture(Transform parent, string name, Sprite? sprite, Vector2 size, Vector2 pos, Color? color = null) =>
-        Picture(Rect(parent, name, size, pos), sprite, color);
+        UIFactory.Picture(Rect(parent, name, size, pos), sprite, color);
 
     /// <summary>A picture kept at its own proportions inside a rectangle anchored at one point of its parent.</summary>
     public static Image FitPicture(Transform parent, string name, Sprite? sprite, Vector2 anchor, Vector2 size, Vector2 position)
     {
-        var img = Picture(Rect(parent, name, anchor, size, position), sprite);
+        var img = UIFactory.Picture(Pin(parent, name, anchor, size, position), sprite);
         img.PreserveAspect = true;
         return img;
     }
@@ -87,7 +70,7 @@ public static class UiParts
     {
         var rt = Rect(parent, name, size, pos);
         // Taps on the card itself must not fall through to the dim behind it.
-        Picture(rt, GameArt.Panel(color), raycast: true);
+        UIFactory.Picture(rt, GameArt.Panel(color), raycast: true);
         return rt;
     }
 
@@ -112,14 +95,14 @@ public static class UiParts
     /// <summary>One line of text in a rectangle anchored at one point of its parent.</summary>
     public static Label Line(Transform parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 boxSize, Vector2 position,
         TextAlignment align = TextAlignment.Center, bool bold = true) =>
-        Line(Rect(parent, name, anchor, boxSize, position), text, size, color, align, bold);
+        Line(Pin(parent, name, anchor, boxSize, position), text, size, color, align, bold);
 
     /// <summary>A dialog's title on a coloured ribbon across the top of its card.</summary>
     public static Label Ribbon(RectTransform card, string text, UiColor color)
     {
         float width = Math.Min(card.SizeDelta.X - 260, 660);
         var ribbon = Rect(card, "Ribbon", new Vector2(width, 150), new Vector2(0, card.SizeDelta.Y / 2 - 10));
-        Picture(ribbon, GameArt.Button(color));
+        UIFactory.Picture(ribbon, GameArt.Button(color));
         return Text(ribbon, "Title", text, 66, Color.White, new Vector2(width - 60, 110), new Vector2(0, 8));
     }
 
@@ -154,7 +137,7 @@ public static class UiParts
     public static RectTransform Pill(Transform parent, string name, UiColor color, UiIcon? icon, string caption, Vector2 size, Vector2 pos)
     {
         var rt = Rect(parent, name, size, pos);
-        Picture(rt, GameArt.Button(color), raycast: true);
+        UIFactory.Picture(rt, GameArt.Button(color), raycast: true);
         var face = Stretch(rt, "Face");
         float lift = size.Y * 0.04f;
         float iconSize = Math.Min(size.Y * 0.52f, 96);
@@ -182,7 +165,7 @@ public static class UiParts
     public static Button RoundButton(Transform parent, string name, UiColor color, UiIcon icon, float size, Vector2 pos, Action? onClick = null)
     {
         var rt = Rect(parent, name, new Vector2(size), pos);
-        Picture(rt, GameArt.RoundButton(color), raycast: true);
+        UIFactory.Picture(rt, GameArt.RoundButton(color), raycast: true);
         var button = UIFactory.AddButton(rt, onClick);
         var face = Stretch(rt, "Face");
         Picture(face, "Icon", GameArt.Icon(icon), new Vector2(size * 0.56f), new Vector2(0, size * 0.02f));
@@ -195,8 +178,8 @@ public static class UiParts
     public static Button TileButton(Transform parent, string name, UiColor color, UiIcon icon, string caption, Vector2 anchor, Vector2 size, Vector2 position,
         Action onClick, float fontSize = 34)
     {
-        var rt = Rect(parent, name, anchor, size, position);
-        Picture(rt, GameArt.Button(color));
+        var rt = Pin(parent, name, anchor, size, position);
+        UIFactory.Picture(rt, GameArt.Button(color));
         float iconSize = MathF.Min(size.X * 0.5f, size.Y * 0.46f);
         FitPicture(rt, "Icon", GameArt.Icon(icon), new Vector2(0.5f, 1f), new Vector2(iconSize, iconSize), new Vector2(0, -size.Y * 0.12f));
         Line(rt, "Caption", caption, fontSize, Color.White, new Vector2(0.5f, 0f), new Vector2(size.X - 16, fontSize * 1.3f), new Vector2(0, size.Y * 0.16f));
