@@ -35,6 +35,7 @@ public static class Program
         Directory.CreateDirectory(options.DataDirectory);
         using var game = new DesktopGame(options, command.Seed, world =>
         {
+            world.SetService<UI.Util.IMatchClipMaker>(new ClipProcessMaker());
             if (command.Start == StartKind.Demo) DemoScene.Build(world, options.DataDirectory);
             else GameStart.Build(world, options.DataDirectory, command.Start);
             if (TestProbe.Wanted) TestProbe.Install(world, options.DataDirectory);

@@ -26,7 +26,7 @@ public static class UserFolder
         Directory.CreateDirectory(folder);
         for (int n = 1; ; n++)
         {
-            string path = Path.Combine(folder, stem + (n == 1 ? string.Empty : " (" + n + ")") + extension);
+            string path = Numbered(folder, stem, extension, n);
             FileStream stream;
             try
             {
@@ -40,4 +40,24 @@ public static class UserFolder
             return path;
         }
     }
+
+    /// <summary>The first of <paramref name="stem"/> + <paramref name="extension"/>, then with " (2)", " (3)"..., that no file has yet.</summary>
+    public static string FreeName(string folder, string stem, string extension)
+    {
+        for (int n = 1; ; n++)
+        {
+            string path = Numbered(folder, stem, extension, n);
+            if (!File.Exists(path)) return path;
+        }
+    }
+
+    /// <summary>A path as the player reads it: the home folder as "~".</summary>
+    public static string Shown(string path)
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return home.Length > 1 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
+    }
+
+    private static string Numbered(string folder, string stem, string extension, int n) =>
+        Path.Combine(folder, stem + (n == 1 ? string.Empty : " (" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")") + extension);
 }

@@ -67,7 +67,18 @@ public static class DialogTemplates
         Text(winner, "Label", "Winner!", 74, Gold, new Vector2(560, 100), new Vector2(0, -180));
 
         Button(card, "BtnPlay", UiColor.Green, UiIcon.Restart, "Play Again", new Vector2(680, 170), new Vector2(0, -150), popup.OnClickedPlayButton);
-        Button(card, "BtnEditor", UiColor.Blue, UiIcon.Editor, "Editor", new Vector2(680, 170), new Vector2(0, -340), popup.OnClickedEditorButton);
+        Button(card, "BtnEditor", UiColor.Blue, UiIcon.Editor, "Editor", new Vector2(330, 170), new Vector2(-175, -340), popup.OnClickedEditorButton);
+        popup.btnClip = Button(card, "BtnClip", UiColor.Orange, UiIcon.Play, "Save clip", new Vector2(330, 170), new Vector2(175, -340), popup.OnClickedClipButton);
+        // Under the clip button while the clip is made.
+        var track = Rect(card, "ClipProgress", new Vector2(300, 22), new Vector2(175, -442));
+        UIFactory.Picture(track, GameArt.Get(GameSprite.LoadingTrack));
+        var fill = UIFactory.Stretch(UIFactory.Stretch(track, "Fill Area", 3), "Fill");
+        UIFactory.Picture(fill, GameArt.Get(GameSprite.LoadingFill));
+        var progress = track.GameObject.AddComponent<Slider>();
+        progress.FillRect = fill;
+        progress.Interactable = false;
+        popup.slClip = progress;
+        track.GameObject.SetActive(false);
         RoundButton(card, "BtnShare", UiColor.Purple, UiIcon.Share, 150, new Vector2(-220, -520), popup.OnClickedShareButton);
         RoundButton(card, "BtnRate", UiColor.Yellow, UiIcon.StarFull, 150, new Vector2(0, -520), popup.OnClickedRateButton);
         RoundButton(card, "BtnMore", UiColor.Orange, UiIcon.More, 150, new Vector2(220, -520), popup.OnClickedMoreButton);

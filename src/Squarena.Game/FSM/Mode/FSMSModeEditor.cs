@@ -64,6 +64,13 @@ public class FSMSModeEditor : FSMSModeBase
     {
         var dm = DataManager.Instance;
         if (dm == null) return;
+        dm.SaveMap(BoardMap(dm), saveCurrentMap);
+        if (!saveCurrentMap) UIManager.Instance?.ShowToastMessage("Saved successfully");
+    }
+
+    /// <summary>The board as it is being edited, as a map.</summary>
+    public UDMMap BoardMap(DataManager dm)
+    {
         int size = dm.UdmApp.MapData.Size;
         var map = new UDMMap { Size = size };
         int a = RoundToInt((Constant.BOARD_SIZE_X - Constant.SNAP_GRID) * 0.5f);
@@ -78,8 +85,7 @@ public class FSMSModeEditor : FSMSModeBase
             record.Position = (a + RoundToInt(pos.X / Constant.SNAP_GRID)) + (c + RoundToInt(pos.Y / Constant.SNAP_GRID)) * Constant.BOARD_SIZE_X;
             map.Objects.Add(record);
         }
-        dm.SaveMap(map, saveCurrentMap);
-        if (!saveCurrentMap) UIManager.Instance?.ShowToastMessage("Saved successfully");
+        return map;
     }
 
     /// <summary>The working map becomes the default record, drawn afresh.</summary>
