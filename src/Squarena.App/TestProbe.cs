@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Squarena.Engine.Core;
+using Squarena.Engine.Desktop;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.UI;
 using Squarena.Manager;
@@ -15,7 +16,7 @@ namespace Squarena.App;
 /// Off unless SQUARENA_TEST_PROBE=1: lets window tests find what a player sees. Ten times a second
 /// it writes "probe/ui.txt" in the data folder (the mode, the shown interface elements, the board's rows, every
 /// control with its window rectangle and whether a click at its centre reaches it, the camera); at quit "probe/frames.txt" holds the
-/// frame-time percentiles of each mode.
+/// frame-time percentiles of each mode. A path written into "probe/drop.txt" is dropped on the window.
 /// </summary>
 public sealed class TestProbe : Behaviour
 {
@@ -49,6 +50,7 @@ public sealed class TestProbe : Behaviour
             list.Add(now - lastFrame);
         }
         lastFrame = now;
+        PostRequestedDrop();
         if (now - lastWrite < 100) return;
         lastWrite = now;
         var text = Describe(mode);
@@ -68,6 +70,19 @@ public sealed class TestProbe : Behaviour
                 $"{mode} frames={list.Count} p50={P(0.5):F2} p90={P(0.9):F2} p99={P(0.99):F2} max={list[^1]:F2}"));
         }
         Write("frames.txt", sb.ToString());
+    }
+
+    /// <summary>
+    /// A test drops a file on the window by writing its path into "probe/drop.txt": the drop goes
+    /// through SDL's event queue, as a file manager's drag and drop does.
+    /// </summary>
+    private void PostRequestedDrop()
+    {
+        var request = Path.Combine(folder, "drop.txt");
+        if (!File.Exists(request) || World.FindService<DesktopGame>() is not { } host) return;
+        string path = File.ReadAllText(request).Trim();
+        File.Delete(request);
+        if (!host.PostFileDrop(path)) EngineLog.Warning("The test's file drop could not be posted.");
     }
 
     private string Describe(string mode)

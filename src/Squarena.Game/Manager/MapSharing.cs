@@ -55,6 +55,13 @@ public static class MapSharing
     public static int Store(DataManager data, MapImport import)
     {
         if (import.Map == null) throw new InvalidOperationException("A refused map cannot be stored: " + import.Refusal);
-        return data.AddMap(import.Map, import.Name);
+        return data.AddMap(import.Map, WithoutId(import.Name));
+    }
+
+    /// <summary>"Arena - 101" as "Arena": a shared saved map's old id means nothing here, and it gets its new one.</summary>
+    public static string WithoutId(string name)
+    {
+        int dash = name.LastIndexOf(" - ", StringComparison.Ordinal);
+        return dash > 0 && name.Length > dash + 3 && name[(dash + 3)..].All(char.IsAsciiDigit) ? name[..dash] : name;
     }
 }

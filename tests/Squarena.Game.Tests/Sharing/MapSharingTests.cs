@@ -253,6 +253,14 @@ public sealed class MapSharingTests : IDisposable
         Assert.Equal(id, MapSharing.Store(data, import) - 1);
     }
 
+    [Theory]
+    [InlineData("2024/05/17 - 101", "2024/05/17")]
+    [InlineData("Castle - 7", "Castle")]
+    [InlineData("Castle - seven", "Castle - seven")]
+    [InlineData("Default Map 3", "Default Map 3")]
+    [InlineData(" - 12", " - 12")]
+    public void AnImportedMapLeavesItsOldIdBehind(string shared, string kept) => Assert.Equal(kept, MapSharing.WithoutId(shared));
+
     [Fact]
     public void ExportedFilesAreNamedAfterTheMapAndNeverReplaceOne()
     {
