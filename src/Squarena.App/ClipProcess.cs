@@ -43,7 +43,7 @@ public sealed class ClipProcess : IClipJob
         get { lock (problems) return filmed; }
     }
 
-    /// <summary>Runs "squarena clip" on the map (handed over as a .squarena file in the temporary folder) and seed.</summary>
+    /// <summary>Runs "squarena clip" on the map (handed over as a .squarena file in the temporary folder) and the seed the match started from.</summary>
     public static ClipProcess Start(UDMMap map, int seed, string path)
     {
         string mapFile = Path.Combine(Path.GetTempPath(), "squarena-clip-" + Guid.NewGuid().ToString("N") + MapFile.EXTENSION);
@@ -57,7 +57,7 @@ public sealed class ClipProcess : IClipJob
         };
         // Run as "dotnet squarena.dll", the program is the runtime and the game its first argument.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(ClipProcess).Assembly.Location);
-        foreach (var a in new[] { "clip", "--map", mapFile, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--out", path })
+        foreach (var a in new[] { "clip", "--map", mapFile, "--match-seed", seed.ToString(CultureInfo.InvariantCulture), "--out", path })
             start.ArgumentList.Add(a);
         var process = Process.Start(start) ?? throw new IOException("The clip maker could not be started.");
         process.StandardInput.Close();

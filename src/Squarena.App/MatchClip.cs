@@ -1,7 +1,7 @@
 using Squarena.Common;
 using Squarena.Engine.Core;
 using Squarena.Engine.Desktop;
-using Squarena.Manager;
+using Squarena.Simulation;
 
 namespace Squarena.App;
 
@@ -18,9 +18,9 @@ public sealed class MatchClip : IClipSource
     private readonly MatchRun run;
     private readonly int matchFrames, winner;
 
-    public MatchClip(UDMMap map, int seed, int matchFrames, int winner, Action<World> services)
+    public MatchClip(UDMMap map, int seed, int? matchSeed, int matchFrames, int winner, Action<World> services)
     {
-        run = new MatchRun(map, seed, services);
+        run = new MatchRun(map, seed, matchSeed, services);
         this.matchFrames = matchFrames;
         this.winner = winner;
         FrameCount = FramesFor(matchFrames);
@@ -38,7 +38,7 @@ public sealed class MatchClip : IClipSource
         int until = Math.Min(2 * (index + 1), matchFrames);
         while (run.Frames < until && !run.IsOver) run.Step();
         if (index < FrameCount - 1) return;
-        while (!run.IsOver) run.Step();
+        run.RunToEnd(matchFrames);
         // The film must be the match that was measured; anything else is a fault in the replay.
         if (run.Frames != matchFrames || run.Winner != winner)
             throw new InvalidOperationException($"The replay ended after {run.Frames} frames with winner {run.Winner}, not {matchFrames} and {winner}.");

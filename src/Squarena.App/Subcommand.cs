@@ -25,7 +25,7 @@ public static class Subcommand
           squarena code --map ID                   print map ID's share code
           squarena import FILE | --code CODE       add a shared map to the saved maps; prints its id
           squarena clip --map ID|FILE --seed S --out FILE.mp4
-                                                   film the match map ID plays with seed S
+                                                   film the match map ID (or a .squarena file) plays with seed S
           each also takes --data-dir DIR
         """;
 

@@ -1,22 +1,25 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Text;
+using Orvex.Manager;
+using Squarena.Common;
 using Squarena.Engine.Core;
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Rendering;
-using Squarena.Engine.UI;
 using Squarena.Manager;
-using Squarena.UI;
-using Squarena.UI.Base;
+using Squarena.Object;
 
 namespace Squarena.App;
 
 /// <summary>
-/// Off unless SQUARENA_TEST_PROBE=1: lets window tests find what a player sees. Ten times a second
-/// it writes "probe/ui.txt" in the data folder (the mode, the shown interface elements, the board's rows, every
-/// control with its window rectangle and whether a click at its centre reaches it, the camera); at quit "probe/frames.txt" holds the
-/// frame-time percentiles of each mode. A path written into "probe/drop.txt" is dropped on the window.
+/// Off unless SQUARENA_TEST_PROBE=1: answers window tests' questions over the standard streams. Each
+/// request is one line on standard input, "ID COMMAND [ARGUMENT]"; its answer is written to standard
+/// output between "@probe ID begin" and "@probe ID end", in one write, so log lines never split it.
+/// Commands: "state" (the <see cref="ScreenReport"/> and the window's place on the screen), "shot FILE"
+/// (a PNG of the next drawn frame), "reward" (asks for a rewarded video), "play" (starts a match),
+/// "squares" (the squares' world positions), "drop FILE" (FILE dropped on the window), "quit". At quit "probe/frames.txt" in the data folder holds
+/// the frame-time percentiles of each mode.
 /// </summary>
 public sealed class TestProbe : Behaviour
 {
@@ -24,10 +27,10 @@ public sealed class TestProbe : Behaviour
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly Dictionary<string, List<double>> frames = new();
+    private readonly ConcurrentQueue<string> requests = new();
+    private readonly List<(string Id, string Path)> shots = new();
     private string folder = "";
-    private string lastWritten = "";
     private double lastFrame;
-    private double lastWrite;
 
     public static bool Wanted => Environment.GetEnvironmentVariable(VARIABLE) == "1";
 
@@ -37,7 +40,15 @@ public sealed class TestProbe : Behaviour
         DontDestroyOnLoad(go);
         var probe = go.AddComponent<TestProbe>();
         probe.folder = Path.Combine(dataDirectory, "probe");
-        Directory.CreateDirectory(probe.folder);
+        world.Drawing += probe.OnFrameDrawn;
+        new Thread(probe.ReadRequests) { IsBackground = true, Name = "test probe" }.Start();
+    }
+
+    private void ReadRequests()
+    {
+        string? line;
+        while ((line = Console.In.ReadLine()) != null)
+            if (line.Trim().Length > 0) requests.Enqueue(line.Trim());
     }
 
     protected override void Update()
@@ -50,13 +61,76 @@ public sealed class TestProbe : Behaviour
             list.Add(now - lastFrame);
         }
         lastFrame = now;
-        PostRequestedDrop();
-        if (now - lastWrite < 100) return;
-        lastWrite = now;
-        var text = Describe(mode);
-        if (text == lastWritten) return;
-        lastWritten = text;
-        Write("ui.txt", text);
+        while (requests.TryDequeue(out var request)) Serve(request);
+    }
+
+    private void Serve(string request)
+    {
+        var parts = request.Split(' ', 3);
+        string id = parts[0], command = parts.Length > 1 ? parts[1] : "", argument = parts.Length > 2 ? parts[2] : "";
+        switch (command)
+        {
+            case "state":
+                Answer(id, ScreenReport.Describe(World) + WindowLine());
+                break;
+            case "shot":
+                shots.Add((id, argument));
+                break;
+            case "reward":
+                SAdsManager.Instance?.ShowRewardVideo("test");
+                Answer(id, "ok");
+                break;
+            case "play":
+                LevelManager.Instance?.ChangeMode(ModeType.Play);
+                Answer(id, "ok");
+                break;
+            case "squares":
+                Answer(id, string.Join('\n', World.FindObjectsOfType<PlayerObject>().Select(p =>
+                    string.Create(CultureInfo.InvariantCulture, $"square {p.Transform.Position.X:0.###} {p.Transform.Position.Y:0.###}"))));
+                break;
+            case "drop":
+                // Through SDL's event queue, as a file manager's drag and drop arrives.
+                Answer(id, World.FindService<DesktopGame>()?.PostFileDrop(argument) == true ? "ok" : "refused");
+                break;
+            case "quit":
+                Answer(id, "ok");
+                World.FindService<DesktopGame>()?.RequestClose();
+                break;
+            default:
+                Answer(id, "unknown " + command);
+                break;
+        }
+    }
+
+    private string WindowLine()
+    {
+        if (World.FindService<DesktopGame>() is not { } game) return "";
+        var b = game.Window.ClientBounds;
+        return string.Create(CultureInfo.InvariantCulture, $"window {b.X} {b.Y} {b.Width} {b.Height}\n");
+    }
+
+    // After the renderer has drawn the frame: the capture shows it.
+    private void OnFrameDrawn()
+    {
+        if (shots.Count == 0) return;
+        var picture = World.FindService<IScreenCapture>()!.CaptureScreen();
+        var png = PngCodec.Encode(picture);
+        foreach (var (id, path) in shots)
+        {
+            File.WriteAllBytes(path, png);
+            Answer(id, "shot " + path);
+        }
+        shots.Clear();
+    }
+
+    private static void Answer(string id, string text)
+    {
+        var block = new StringBuilder();
+        block.Append("@probe ").Append(id).Append(" begin\n");
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries)) block.Append(line).Append('\n');
+        block.Append("@probe ").Append(id).Append(" end\n");
+        Console.Out.Write(block.ToString());
+        Console.Out.Flush();
     }
 
     protected override void OnApplicationQuit()
@@ -69,76 +143,9 @@ public sealed class TestProbe : Behaviour
             sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
                 $"{mode} frames={list.Count} p50={P(0.5):F2} p90={P(0.9):F2} p99={P(0.99):F2} max={list[^1]:F2}"));
         }
-        Write("frames.txt", sb.ToString());
-    }
-
-    /// <summary>
-    /// A test drops a file on the window by writing its path into "probe/drop.txt": the drop goes
-    /// through SDL's event queue, as a file manager's drag and drop does.
-    /// </summary>
-    private void PostRequestedDrop()
-    {
-        var request = Path.Combine(folder, "drop.txt");
-        if (!File.Exists(request) || World.FindService<DesktopGame>() is not { } host) return;
-        string path = File.ReadAllText(request).Trim();
-        File.Delete(request);
-        if (!host.PostFileDrop(path)) EngineLog.Warning("The test's file drop could not be posted.");
-    }
-
-    private string Describe(string mode)
-    {
-        var sb = new StringBuilder();
-        sb.Append("mode ").AppendLine(mode);
-        if (UIManager.Instance is { } ui)
-        {
-            var shown = ui.Screens.Values.Cast<BaseUIElement>().Concat(ui.Huds.Values).Concat(ui.Popups.Values).Concat(ui.Notifies.Values).Concat(ui.Overlaps.Values);
-            foreach (var element in shown)
-                if (!element.IsDestroyed && element.GameObject.ActiveInHierarchy && !element.IsHided) sb.Append("element ").AppendLine(element.GameObject.Name);
-        }
-        int height = World.Input.ScreenHeight;
-        var events = EventSystem.Get(World);
-        foreach (var canvas in events.Canvases)
-            foreach (var control in canvas.GameObject.GetComponentsInChildren<Selectable>())
-            {
-                if (!control.IsActiveAndEnabled) continue;
-                var r = control.RectTransform.ScreenRect;
-                if (r.Width < 1 || r.Height < 1) continue;
-                // What a click at its centre would reach: this control, or something over it.
-                var hit = events.Raycast(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)).GameObject;
-                bool onTop = hit != null && IsWithin(hit.Transform, control.Transform);
-                string caption = control.GameObject.GetComponentInChildren<Label>()?.Text.Replace('\n', ' ') ?? "";
-                sb.Append(string.Create(CultureInfo.InvariantCulture,
-                    $"control {PathOf(control.GameObject)} {r.X:F0} {height - r.YMax:F0} {r.Width:F0} {r.Height:F0} {(control.IsInteractable() ? 1 : 0)} {(onTop ? 1 : 0)} {caption}"));
-                sb.AppendLine();
-            }
-        if (DataManager.Instance is { } data) sb.Append("rows ").AppendLine(data.UdmApp.MapData.Size.ToString(CultureInfo.InvariantCulture));
-        if (Camera.Main is { } camera)
-        {
-            var origin = camera.WorldToScreenPoint(Vector3.Zero);
-            sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"camera {origin.X:F1} {height - origin.Y:F1} {camera.PixelsPerUnit:F3}"));
-        }
-        return sb.ToString();
-    }
-
-    private static bool IsWithin(Transform? t, Transform ancestor)
-    {
-        for (; t != null; t = t.Parent)
-            if (t == ancestor) return true;
-        return false;
-    }
-
-    private static string PathOf(GameObject go)
-    {
-        var names = new List<string>();
-        for (var t = go.Transform; t != null; t = t.Parent) names.Add(t.GameObject.Name.Replace(' ', '_'));
-        names.Reverse();
-        return string.Join('/', names);
-    }
-
-    private void Write(string name, string text)
-    {
-        var path = Path.Combine(folder, name);
-        File.WriteAllText(path + ".tmp", text);
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "frames.txt");
+        File.WriteAllText(path + ".tmp", sb.ToString());
         File.Move(path + ".tmp", path, overwrite: true);
     }
 }

@@ -1,5 +1,5 @@
 using Xunit.Abstractions;
-using System.Text.Json;
+using static Squarena.Desktop.Tests.SavedGame;
 using Squarena.Common;
 using Squarena.Content;
 
@@ -15,34 +15,6 @@ public sealed class EditorFlowTests(VirtualDisplay display, ITestOutputHelper ou
 {
     private static readonly UDMMap FirstMap =
         AppConfigSO.LoadEmbeddedMaps(typeof(ArenaContent).Assembly, ArenaContent.MAP_RESOURCE_PREFIX)[0];
-
-    private static JsonElement Stored(string file, string key)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(file));
-        return FindKey(doc.RootElement, key)?.Clone() ?? throw new InvalidDataException($"no {key} in {file}");
-    }
-
-    /// <summary>The value stored under a key, however the save store wraps it.</summary>
-    private static JsonElement? FindKey(JsonElement e, string key)
-    {
-        if (e.ValueKind != JsonValueKind.Object) return null;
-        foreach (var p in e.EnumerateObject())
-        {
-            if (p.NameEquals(key)) return Unwrap(p.Value);
-            if (FindKey(p.Value, key) is { } inner) return inner;
-        }
-        return null;
-    }
-
-    private static JsonElement Unwrap(JsonElement v)
-    {
-        if (v.ValueKind == JsonValueKind.String && v.GetString() is { } s && s.TrimStart().StartsWith('{')) return JsonDocument.Parse(s).RootElement.Clone();
-        if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("value", out var inner)) return Unwrap(inner);
-        return v;
-    }
-
-    private static List<(int ObjId, int Position)> ObjectsOf(JsonElement map) =>
-        map.GetProperty("Objects").EnumerateArray().Select(o => (o.GetProperty("ObjId").GetInt32(), o.GetProperty("Position").GetInt32())).ToList();
 
     /// <summary>The block menu's cells of one collection row, counted from the top, left to right.</summary>
     private static List<ProbeControl> Cells(ProbeState s, int row)

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Orvex.Tests;
+
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.Rendering.Painting;

@@ -186,11 +186,10 @@ public sealed class ShareCommandTests(VirtualDisplay display) : IDisposable
         string last = Path.Combine(root, "last.png");
         Run("ffmpeg", "-v", "error", "-i", clip, "-vf", $"select=eq(n\\,{clipFrames - 1})", "-vsync", "0", "-frames:v", "1", last);
         var picture = new Picture(last);
-        int Pixels(int team) => picture.Count(170, 250, 370, 430, GameArt.TeamColor(team), 40);
-        int winnerPixels = Pixels(GameArt.TeamOf(winner));
-        Assert.True(winnerPixels > 2000, $"{winnerPixels} pixels of the winner's colour on the results' stage");
-        for (int team = 0; team < GameArt.TeamCount; team++)
-            if (team != GameArt.TeamOf(winner)) Assert.True(Pixels(team) * 10 < winnerPixels, $"team {team}'s colour is on the stage too");
+        var counts = Enumerable.Range(0, GameArt.TeamCount).Select(team => picture.Count(200, 280, 340, 400, GameArt.TeamColor(team), 30)).ToArray();
+        int mine = counts[GameArt.TeamOf(winner)];
+        Assert.True(mine > 2000 && counts.Where((_, team) => team != GameArt.TeamOf(winner)).All(c => c * 3 < mine),
+            $"pixels of each team's colour on the results' stage: {string.Join(", ", counts)}; the winner is team {GameArt.TeamOf(winner)}");
     }
 
     private static string Run(string program, params string[] args)

@@ -20,11 +20,6 @@ public sealed class AdsAdMob : IAds
     public const string TEST_DEVICE_ID = "SQUARENA-DESKTOP-0001";
 
     private static readonly TimeSpan openAdTimeout = TimeSpan.FromHours(4);
-    private static readonly object initLock = new();
-
-    // Shared by every adapter of a run, so the network is never started twice; a new world is a new run.
-    private static World? initWorld;
-    private static bool? _isInitialized;
 
     private AdsAdmobModel? data;
     private IBannerView? bannerAd;
@@ -131,25 +126,18 @@ public sealed class AdsAdMob : IAds
     /// <summary>Starts the network once per run; may run on the consent service's thread.</summary>
     private void InitializeAds()
     {
-        var world = World;
         var network = Sdk;
-        lock (initLock)
+        // Shared by every adapter of the world's run, so the network is never started twice.
+        var start = World.Service(static _ => new NetworkStart());
+        lock (start)
         {
-            if (ReferenceEquals(initWorld, world) && _isInitialized.HasValue) return;
-            initWorld = world;
-            _isInitialized = false;
+            if (start.IsInitialized.HasValue) return;
+            start.IsInitialized = false;
         }
         network.Initialize(status =>
         {
-            if (status == null)
-            {
-                lock (initLock)
-                    if (ReferenceEquals(initWorld, world)) _isInitialized = null;
-                return;
-            }
-            lock (initLock)
-                if (ReferenceEquals(initWorld, world)) _isInitialized = true;
-            network.ExecuteInUpdate(RequestEveryKind);
+            lock (start) start.IsInitialized = status == null ? null : true;
+            if (status != null) network.ExecuteInUpdate(RequestEveryKind);
         });
     }
 
@@ -417,5 +405,11 @@ public sealed class AdsAdMob : IAds
     private static void Broadcast(SListenType type, object? value = null)
     {
         if (SListenerManager.HasInstance) SListenerManager.Instance!.Broadcast(type, value);
+    }
+
+    /// <summary>Whether the network has been started in a world: not yet (none), starting (false) or started.</summary>
+    private sealed class NetworkStart
+    {
+        public bool? IsInitialized;
     }
 }

@@ -9,12 +9,11 @@ namespace Orvex.Base;
 /// </summary>
 public abstract class SSingleton<T> : Behaviour where T : SSingleton<T>, new()
 {
-    private static readonly object _lock = new();
-    private static T? _instance;
-    private static bool applicationIsQuitting;
-
-    // Static state belongs to one world: a fresh world (a new run, or each test) starts with none.
-    private static World? stateWorld;
+    // The class's instance belongs to a world: a fresh world (a new run, each test, each simulated
+    // match on its own thread) starts with none. The last world asked on a thread is remembered
+    // there, as managers are asked for many times a frame.
+    [ThreadStatic] private static World? cachedWorld;
+    [ThreadStatic] private static Slot? cachedSlot;
 
     /// <summary>Set on an instance authored into the start-up scene: it makes itself persistent and initialises itself.</summary>
     public bool AlreadyCreated;
@@ -28,26 +27,26 @@ public abstract class SSingleton<T> : Behaviour where T : SSingleton<T>, new()
     {
         get
         {
-            lock (_lock)
+            var slot = CurrentSlot;
+            lock (slot)
             {
-                FollowWorld();
-                if (applicationIsQuitting) return null;
-                if (_instance == null)
+                if (slot.ApplicationIsQuitting) return null;
+                if (slot.Instance == null)
                 {
                     var found = EngineObject.FindObjectsOfType<T>();
-                    _instance = found.Count > 0 ? found[0] : null;
+                    slot.Instance = found.Count > 0 ? found[0] : null;
                     if (found.Count == 0)
                     {
                         var holder = new GameObject(typeof(T).Name);
-                        _instance = holder.AddComponent<T>();
+                        slot.Instance = holder.AddComponent<T>();
                         DontDestroyOnLoad(holder);
                     }
                     else if (found.Count == 1)
                     {
-                        SLogger.Log(Channel.Orvex, "[Singleton] Using instance already created: " + _instance!.GameObject.Name);
+                        SLogger.Log(Channel.Orvex, "[Singleton] Using instance already created: " + slot.Instance!.GameObject.Name);
                     }
                 }
-                return _instance;
+                return slot.Instance;
             }
         }
     }
@@ -57,10 +56,10 @@ public abstract class SSingleton<T> : Behaviour where T : SSingleton<T>, new()
     {
         get
         {
-            lock (_lock)
+            var slot = CurrentSlot;
+            lock (slot)
             {
-                FollowWorld();
-                if (applicationIsQuitting) return false;
+                if (slot.ApplicationIsQuitting) return false;
             }
             return Instance != null;
         }
@@ -86,7 +85,8 @@ public abstract class SSingleton<T> : Behaviour where T : SSingleton<T>, new()
             var holder = GameObject;
             if (holder.Components.Count <= 2) DestroyImmediate(holder);
             else DestroyImmediate(this);
-            lock (_lock) applicationIsQuitting = false;
+            var slot = SlotOf(World);
+            lock (slot) slot.ApplicationIsQuitting = false;
             return;
         }
         Transform.SetParent(null, true);
@@ -98,18 +98,24 @@ public abstract class SSingleton<T> : Behaviour where T : SSingleton<T>, new()
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        lock (_lock)
-        {
-            if (ReferenceEquals(stateWorld, World)) applicationIsQuitting = true;
-        }
+        var slot = SlotOf(World);
+        lock (slot) slot.ApplicationIsQuitting = true;
     }
 
-    private static void FollowWorld()
+    private static Slot CurrentSlot => SlotOf(World.Current);
+
+    private static Slot SlotOf(World world)
     {
-        var world = World.Current;
-        if (ReferenceEquals(stateWorld, world)) return;
-        stateWorld = world;
-        _instance = null;
-        applicationIsQuitting = false;
+        if (ReferenceEquals(cachedWorld, world)) return cachedSlot!;
+        var slot = world.Service(static _ => new Slot());
+        cachedWorld = world;
+        cachedSlot = slot;
+        return slot;
+    }
+
+    private sealed class Slot
+    {
+        public T? Instance;
+        public bool ApplicationIsQuitting;
     }
 }

@@ -1,34 +1,46 @@
+using Squarena.Engine.Core;
+
 namespace Orvex.Base;
 
-/// <summary>Base of plain-object singletons, created on first access.</summary>
+/// <summary>Base of plain-object singletons, created on first access; each world has its own.</summary>
 public abstract class SSingletonBasic<T> where T : SSingletonBasic<T>, new()
 {
-    private static readonly object singletonLock = new();
-    private static T? instance;
+    // Used where no world has been made yet.
+    private static readonly Slot WithoutWorld = new();
 
-    public static bool HasInstance => Volatile.Read(ref instance) != null;
+    public static bool HasInstance => Volatile.Read(ref CurrentSlot.Instance) != null;
 
     public static T Instance
     {
         get
         {
-            lock (singletonLock)
+            var slot = CurrentSlot;
+            lock (slot)
             {
-                if (instance == null)
+                if (slot.Instance == null)
                 {
-                    instance = new T();
-                    instance.Init();
+                    var made = new T();
+                    made.Init();
+                    slot.Instance = made;
                 }
-                return instance;
+                return slot.Instance;
             }
         }
     }
 
+    private static Slot CurrentSlot => World.HasCurrent ? World.Current.Service(static _ => new Slot()) : WithoutWorld;
+
     /// <summary>Forgets the instance, so the next access creates a fresh one.</summary>
     public static void DestroyInstance()
     {
-        lock (singletonLock) instance = null;
+        var slot = CurrentSlot;
+        lock (slot) slot.Instance = null;
     }
 
     public virtual void Init() { }
+
+    private sealed class Slot
+    {
+        public T? Instance;
+    }
 }

@@ -28,8 +28,14 @@ public sealed class SLogger : SSingletonBasic<SLogger>
 
     private Channel m_Channels;
 
-    /// <summary>Every finished line; subscribing is safe from any thread.</summary>
-    public static event OnLogFunc? OnLog;
+    private static readonly WorldScopedHandlers<OnLogFunc> Listeners = new();
+
+    /// <summary>Every finished line; subscribing is safe from any thread, and each handler hears its own world.</summary>
+    public static event OnLogFunc? OnLog
+    {
+        add => Listeners.Add(value);
+        remove => Listeners.Remove(value);
+    }
 
     /// <summary>The active channel mask. Kept for the channel operations; logging does not filter by it.</summary>
     public Channel Channels => m_Channels;
@@ -79,7 +85,7 @@ public sealed class SLogger : SSingletonBasic<SLogger>
                 EngineLog.Info(line);
                 break;
         }
-        OnLog?.Invoke(logChannel, priority, line);
+        Listeners.Raise(handler => handler(logChannel, priority, line));
     }
 
     private static string ContructFinalString(Channel logChannel, Priority priority, string message, bool shouldColour)

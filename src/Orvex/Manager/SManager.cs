@@ -22,9 +22,9 @@ public sealed class SManager : SSingleton<SManager>
     /// <summary>Template of the container the kit's dialogs live in.</summary>
     public const string CONTAINER_PATH = "Prefabs/S_Container";
 
-    // One queue for the whole process; it is also the lock that guards it. Each action keeps the
-    // world it was queued for: a new world is a new run, and a finished run's work is dropped.
-    private static readonly Queue<(World World, Action Action)> _executionQueue = new();
+    // The world's own queue (each world has its own manager); it is also the lock that guards it.
+    // A finished run's work dies with its manager.
+    private readonly Queue<Action> _executionQueue = new();
 
     private SPushNotification? noti;
     private SNativeMobile? native;
@@ -262,7 +262,7 @@ public sealed class SManager : SSingleton<SManager>
     public void Enqueue(IEnumerator action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        lock (_executionQueue) _executionQueue.Enqueue((World, () => StartCoroutine(action)));
+        lock (_executionQueue) _executionQueue.Enqueue(() => StartCoroutine(action));
     }
 
     /// <summary>From any thread: runs <paramref name="action"/> on the main thread during the next drain.</summary>
@@ -300,14 +300,13 @@ public sealed class SManager : SSingleton<SManager>
         // Each action runs outside the lock: one that waits on another thread's enqueue cannot deadlock it.
         while (true)
         {
-            World world;
             Action action;
             lock (_executionQueue)
             {
                 if (_executionQueue.Count == 0) return;
-                (world, action) = _executionQueue.Dequeue();
+                action = _executionQueue.Dequeue();
             }
-            if (ReferenceEquals(world, World)) action();
+            action();
         }
     }
 

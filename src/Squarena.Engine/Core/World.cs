@@ -20,6 +20,7 @@ public sealed class World
     private readonly List<GameObject> awaitingActivation = new();
     private readonly Dictionary<FramePhase, List<Action<float>>> phaseHandlers = new();
     private readonly Dictionary<Type, object> services = new();
+    private readonly object servicesGate = new();
     private Behaviour[] snapshot = new Behaviour[64];
     private int deferActivation;
     private int prototypeBuilds;
@@ -27,6 +28,8 @@ public sealed class World
 
     public World(int? seed = null)
     {
+        // A new world speaks to the log as its creator's world did, so switching the output off before a run holds for it.
+        LogOutputEnabled = EngineLog.OutputEnabled;
         Clock = new FrameClock();
         Random = new GameRandom(seed);
         Routines = new RoutineRunner(this);
@@ -39,6 +42,15 @@ public sealed class World
         threadCurrent ?? current ?? throw new InvalidOperationException("No world has been created.");
 
     public static bool HasCurrent => (threadCurrent ?? current) != null;
+
+    /// <summary>
+    /// The world this thread runs, while it is not shut down; none on a thread that never ran one
+    /// (a worker calling back from a network, a download).
+    /// </summary>
+    public static World? OwnOfThisThread => threadCurrent is { IsQuitting: false } own ? own : null;
+
+    /// <summary>Whether this world's log lines reach standard error.</summary>
+    public bool LogOutputEnabled { get; set; }
 
     public FrameClock Clock { get; }
 
@@ -70,18 +82,32 @@ public sealed class World
 
     // ---- services and phase handlers -------------------------------------------------------
 
-    /// <summary>Gets a per-world service, creating it on first use.</summary>
+    /// <summary>Gets a per-world service, creating it on first use; safe from any thread.</summary>
     public T Service<T>(Func<World, T> create) where T : class
     {
-        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        lock (servicesGate)
+        {
+            if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        }
+        // Made outside the lock: a service's constructor may look up other services.
         var made = create(this);
-        services[typeof(T)] = made;
-        return made;
+        lock (servicesGate)
+        {
+            if (services.TryGetValue(typeof(T), out var raced)) return (T)raced;
+            services[typeof(T)] = made;
+            return made;
+        }
     }
 
-    public T? FindService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? FindService<T>() where T : class
+    {
+        lock (servicesGate) return services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    }
 
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    public void SetService<T>(T service) where T : class
+    {
+        lock (servicesGate) services[typeof(T)] = service;
+    }
 
     public void AddPhaseHandler(FramePhase phase, Action<float> handler)
     {

@@ -1,59 +1,28 @@
 using System.Numerics;
 using Squarena.Common;
-using Squarena.Content;
 using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
-using Squarena.Engine.Storage;
 using Squarena.Manager;
 using Squarena.Scene;
-using Squarena.Vendors.AdMob;
-using Squarena.Vendors.Ads;
-using Squarena.Vendors.UnityAds;
-using Squarena.UI;
-using Squarena.UI.Screen;
 
 namespace Squarena.Game.Tests.Arena;
 
 /// <summary>
-/// The real start-up scene over a fresh data folder, stepped like the running game; touches go in
-/// through the world's input as screen pixels.
+/// The kit's harness over the real start-up, with the arena's own vocabulary: touches go in through
+/// the world's input at world points of the board.
 /// </summary>
 public sealed class ArenaGame : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameHarness.Frame;
 
-    public ArenaGame(string? folder = null, int seed = 11, Action<World>? beforeStart = null)
-    {
-        Folder = folder ?? Path.Combine(Path.GetTempPath(), "squarena-arena-" + Guid.NewGuid().ToString("N"));
-        OwnsFolder = folder == null;
-        EngineLog.OutputEnabled = false;
-        World = new World(seed);
-        DataStorage.Use(World, Folder);
-        WithoutAdvertisements(World);
-        beforeStart?.Invoke(World);
-        StartupScene.Build(World);
-        World.Step(Frame);
-    }
+    public ArenaGame(string? folder = null, int seed = 11, Action<World>? beforeStart = null) =>
+        Harness = new GameHarness(folder, seed, beforeStart: beforeStart);
 
-    public World World { get; }
+    public GameHarness Harness { get; }
 
-    /// <summary>
-    /// A returning player whose ad networks never fill: nothing the services kit shows on its own
-    /// real-time schedule (the consent form, an app-open advertisement) covers the board or the buttons.
-    /// </summary>
-    private static void WithoutAdvertisements(World w)
-    {
-        var consent = Path.Combine(DataStorage.Of(w).Folder, "consent");
-        Directory.CreateDirectory(consent);
-        File.WriteAllText(Path.Combine(consent, "answer.json"), "{\"consented\":false}");
-        var never = new AdNetworkSettings { FillRate = 0 };
-        w.SetService<IMobileAds>(new DesktopMobileAds(w, never));
-        w.SetService<IUnityAds>(new DesktopUnityAds(w, never));
-    }
+    public World World => Harness.World;
 
-    public string Folder { get; }
-
-    private bool OwnsFolder { get; }
+    public string Folder => Harness.Folder;
 
     public DataManager Data => DataManager.Instance!;
 
@@ -64,17 +33,11 @@ public sealed class ArenaGame : IDisposable
     /// <summary>The loading screen's progress runs to its end at once, which starts the application.</summary>
     public SceneMain StartApp()
     {
-        var loading = UIManager.Instance?.GetExistScreen<ScreenLoading>();
-        if (loading != null) loading.Finish();
-        else Level.StartApp();
-        World.Step(Frame);
+        Harness.StartApp();
         return Scene;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) World.Step(Frame);
-    }
+    public void Step(int frames = 1) => Harness.Step(frames);
 
     public Vector2 ScreenOf(Vector2 world)
     {
@@ -108,13 +71,7 @@ public sealed class ArenaGame : IDisposable
         Up();
     }
 
-    public void Dispose()
-    {
-        World.Shutdown();
-        EngineLog.OutputEnabled = true;
-        if (!OwnsFolder) return;
-        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => Harness.Dispose();
 
     /// <summary>The stored content of a map: (placement, id, cell) in order.</summary>
     public static (int, int, int)[] Content(UDMMap map) => map.Objects.Select(o => (o.MapId, o.ObjId, o.Position)).ToArray();

@@ -52,8 +52,10 @@ public class FSMSModePlay : FSMSModeBase
     /// <summary>The winner of the last match that ended: a square kind, or -1 for none.</summary>
     public int Winner { get; private set; } = -1;
 
-    /// <summary>Frames the current match has run, not counting paused ones.</summary>
+    /// <summary>Frames the current match has run, from the first after its start to the one it ended in; paused ones not counted.</summary>
     public int MatchFrames { get; private set; }
+
+    private int countedFrame = -1;
 
     /// <summary>The seed the next match starts from, to play a given match again; otherwise each match draws its own.</summary>
     public int? NextMatchSeed { get; set; }
@@ -61,7 +63,14 @@ public class FSMSModePlay : FSMSModeBase
     public override void OnUpdate(float dt)
     {
         base.OnUpdate(dt);
-        if (!isEnd && Time.TimeScale > 0) MatchFrames++;
+        if (!isEnd && Time.TimeScale > 0) CountFrame();
+    }
+
+    private void CountFrame()
+    {
+        if (countedFrame == Time.FrameCount) return;
+        countedFrame = Time.FrameCount;
+        MatchFrames++;
     }
 
     public override void OnEnter()
@@ -120,6 +129,7 @@ public class FSMSModePlay : FSMSModeBase
         AnalyticManager.Instance?.RecordPlayCount();
         isEnd = false;
         MatchFrames = 0;
+        countedFrame = -1;
         var random = GameRandom.Shared;
         MatchSeed = NextMatchSeed ?? random.Range(0, int.MaxValue);
         NextMatchSeed = null;
@@ -148,6 +158,7 @@ public class FSMSModePlay : FSMSModeBase
     /// <summary>Ends the match for the winning kind, or for nobody with -1.</summary>
     public virtual void EndMatch(int winnerId)
     {
+        CountFrame();
         isEnd = true;
         Winner = winnerId;
         UIMode?.OnEndMatch();

@@ -15,7 +15,8 @@ namespace Squarena.Object.Skill;
 /// </summary>
 public class SquareSkillBase : Component
 {
-    private static readonly List<PlayerObject> TargetBuffer = new();
+    // One per thread: worlds run side by side on their own threads.
+    [ThreadStatic] private static List<PlayerObject>? targetBuffer;
 
     public GameObject? gIndicator;
 
@@ -100,7 +101,7 @@ public class SquareSkillBase : Component
         var holder = Holder;
         var scene = SceneMain;
         if (holder == null || scene == null) return null;
-        var list = TargetBuffer;
+        var list = targetBuffer ??= new List<PlayerObject>();
         list.Clear();
         list.AddRange(scene.Players);
         SUtil.Shuffle(list);

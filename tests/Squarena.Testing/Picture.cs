@@ -1,6 +1,6 @@
 using Squarena.Engine.Rendering;
 
-namespace Squarena.Desktop.Tests;
+namespace Squarena.Testing;
 
 /// <summary>A screenshot read back for pixel checks; coordinates are window pixels from the top-left.</summary>
 public sealed class Picture

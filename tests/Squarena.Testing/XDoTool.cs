@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Squarena.Desktop.Tests;
+namespace Squarena.Testing;
 
 /// <summary>Sends real X input to a window with xdotool.</summary>
 public static class XDoTool

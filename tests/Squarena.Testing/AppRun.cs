@@ -1,18 +1,29 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
-namespace Squarena.Desktop.Tests;
+namespace Squarena.Testing;
 
-/// <summary>The real squarena program running on the test display, with its own data folder.</summary>
+/// <summary>
+/// The real squarena program running on the test display, with its own data folder; with the probe on it
+/// answers questions over its standard streams (see the app's TestProbe).
+/// </summary>
 public sealed class AppRun : IDisposable
 {
     private readonly Process process;
     private readonly StringBuilder output = new();
+    private readonly ConcurrentDictionary<int, BlockingCollection<string>> answers = new();
+    private readonly object askGate = new();
+    private List<string>? answerLines;
+    private int answerId = -1;
+    private int nextId;
 
     /// <param name="consentAnswered">Start as a returning player who already answered the ad consent form, so it does not cover the game.</param>
     /// <param name="prepare">Fills the data folder before the program starts.</param>
+    /// <param name="probe">Turns the program's test probe on.</param>
     public AppRun(VirtualDisplay display, IEnumerable<string> args, IDictionary<string, string>? environment = null, bool consentAnswered = true,
-        Action<string>? prepare = null)
+        Action<string>? prepare = null, bool probe = false)
     {
         DataDirectory = Directory.CreateTempSubdirectory("squarena-test-").FullName;
         prepare?.Invoke(DataDirectory);
@@ -24,6 +35,7 @@ public sealed class AppRun : IDisposable
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "squarena"))
         {
             UseShellExecute = false,
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = DataDirectory,
@@ -34,10 +46,11 @@ public sealed class AppRun : IDisposable
         start.Environment["DISPLAY"] = display.Name;
         // A machine without a sound card still gets a device: a silent one unless a test records.
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        if (probe) start.Environment["SQUARENA_TEST_PROBE"] = "1";
         if (environment != null)
             foreach (var (k, v) in environment) start.Environment[k] = v;
         process = Process.Start(start) ?? throw new InvalidOperationException("squarena did not start.");
-        process.OutputDataReceived += (_, e) => Append(e.Data);
+        process.OutputDataReceived += (_, e) => Read(e.Data);
         process.ErrorDataReceived += (_, e) => Append(e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -66,10 +79,39 @@ public sealed class AppRun : IDisposable
         return (run.WaitForExit(TimeSpan.FromSeconds(60)), run.Output);
     }
 
+    /// <summary>Asks the probe one question and returns its answer, a line per line; fails when the program ends or stays silent.</summary>
+    public string Ask(string command, TimeSpan? timeout = null)
+    {
+        int id;
+        var box = new BlockingCollection<string>(1);
+        lock (askGate)
+        {
+            id = nextId++;
+            answers[id] = box;
+            process.StandardInput.WriteLine(id.ToString(CultureInfo.InvariantCulture) + " " + command);
+            process.StandardInput.Flush();
+        }
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            while (true)
+            {
+                if (box.TryTake(out var answer, 100)) return answer;
+                if (process.HasExited) throw new InvalidOperationException($"squarena ended before answering '{command}'. Output:\n{Output}");
+                if (watch.Elapsed > (timeout ?? Poll.Patience))
+                    throw new TimeoutException($"squarena did not answer '{command}' in {watch.Elapsed.TotalSeconds:F0} s. Output:\n{Output}");
+            }
+        }
+        finally
+        {
+            answers.TryRemove(id, out _);
+        }
+    }
+
     /// <summary>Asks the program to close, as logging out would, and waits for it.</summary>
     public int Close(TimeSpan timeout)
     {
-        Assert.True(Signals.Terminate(process.Id), "could not signal squarena");
+        if (!Signals.Terminate(process.Id)) throw new InvalidOperationException("could not signal squarena");
         return WaitForExit(timeout);
     }
 
@@ -85,23 +127,38 @@ public sealed class AppRun : IDisposable
     }
 
     /// <summary>Waits until the demonstration log has a line starting with <paramref name="prefix"/> after its first <paramref name="skip"/> lines.</summary>
-    public string WaitForLog(string prefix, TimeSpan timeout, int skip = 0)
-    {
-        var deadline = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < deadline)
-        {
-            if (File.Exists(DemoLog))
-            {
-                var line = File.ReadAllLines(DemoLog).Skip(skip).FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
-                if (line != null) return line;
-            }
-            if (process.HasExited) break;
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException($"No '{prefix}' in the demo log. Output:\n{Output}");
-    }
+    public string WaitForLog(string prefix, TimeSpan timeout, int skip = 0) =>
+        Poll.Until(() => LogLines().Skip(skip).FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal)), l => l != null,
+            $"a '{prefix}' line in the demo log", timeout, () => process.HasExited, () => "Output:\n" + Output)!;
 
     public string[] LogLines() => File.Exists(DemoLog) ? File.ReadAllLines(DemoLog) : [];
+
+    // Lines between "@probe ID begin" and "@probe ID end" are an answer; all else is the program's output.
+    private void Read(string? line)
+    {
+        if (line == null) return;
+        if (line.StartsWith("@probe ", StringComparison.Ordinal))
+        {
+            var parts = line.Split(' ');
+            if (parts.Length == 3 && int.TryParse(parts[1], CultureInfo.InvariantCulture, out int id))
+            {
+                if (parts[2] == "begin")
+                {
+                    answerId = id;
+                    answerLines = new List<string>();
+                    return;
+                }
+                if (parts[2] == "end" && id == answerId && answerLines != null)
+                {
+                    if (answers.TryGetValue(id, out var box)) box.Add(string.Join('\n', answerLines));
+                    answerLines = null;
+                    return;
+                }
+            }
+        }
+        if (answerLines != null) answerLines.Add(line);
+        else Append(line);
+    }
 
     private void Append(string? line)
     {

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Squarena.Desktop.Tests;
+namespace Squarena.Testing;
 
 /// <summary>Asks a process to end (SIGTERM), as a desktop session or service manager does, instead of killing it.</summary>
 public static class Signals

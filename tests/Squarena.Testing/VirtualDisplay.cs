@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Squarena.Desktop.Tests;
+namespace Squarena.Testing;
 
 /// <summary>
 /// The X display the tests draw on: the one in $DISPLAY (the test script starts an Xvfb), or an

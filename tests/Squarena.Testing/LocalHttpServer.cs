@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Orvex.Tests;
+namespace Squarena.Testing;
 
 /// <summary>An HTTP server on 127.0.0.1 that answers each path as told; for downloads under test.</summary>
 public sealed class LocalHttpServer : IDisposable

@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Squarena.Engine.Core;
+using Squarena.Engine.Rendering;
+using Squarena.Engine.UI;
+using Squarena.Manager;
+using Squarena.UI;
+using Squarena.UI.Base;
+using Squarena.Vendors.Ads;
+
+namespace Squarena.App;
+
+/// <summary>
+/// What a player sees, as lines of text for tests: the frame, the mode, the shown interface elements,
+/// every control with its rectangle in window pixels from the top-left and whether a click at its centre
+/// reaches it, the board's rows, the camera, the pointer and the ad layer. Each line starts with its kind,
+/// so readers skip kinds they do not know.
+/// </summary>
+public static class ScreenReport
+{
+    public static string Describe(World world)
+    {
+        var sb = new StringBuilder();
+        int height = world.Input.ScreenHeight;
+        sb.Append("frame ").AppendLine(world.Clock.FrameCount.ToString(CultureInfo.InvariantCulture));
+        sb.Append("mode ").AppendLine(LevelManager.HasInstance ? LevelManager.Instance!.Mode.ToString() : "Loading");
+        sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"screen {world.Input.ScreenWidth} {height}"));
+        var pointer = world.Input.PointerPosition;
+        sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
+            $"pointer {(world.Input.PointerHeld ? 1 : 0)} {pointer.X:F0} {height - 1 - pointer.Y:F0}"));
+        if (UIManager.Instance is { } ui)
+        {
+            var shown = ui.Screens.Values.Cast<BaseUIElement>().Concat(ui.Huds.Values).Concat(ui.Popups.Values).Concat(ui.Notifies.Values).Concat(ui.Overlaps.Values);
+            foreach (var element in shown)
+                if (!element.IsDestroyed && element.GameObject.ActiveInHierarchy && !element.IsHided) sb.Append("element ").AppendLine(element.GameObject.Name);
+        }
+        var events = EventSystem.Get(world);
+        foreach (var canvas in events.Canvases)
+            foreach (var control in canvas.GameObject.GetComponentsInChildren<Selectable>())
+            {
+                if (!control.IsActiveAndEnabled) continue;
+                var r = control.RectTransform.ScreenRect;
+                if (r.Width < 1 || r.Height < 1) continue;
+                // What a click at its centre would reach: this control, or something over it.
+                var hit = events.Raycast(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)).GameObject;
+                bool onTop = hit != null && IsWithin(hit.Transform, control.Transform);
+                string caption = control.GameObject.GetComponentInChildren<Label>()?.Text.Replace('\n', ' ') ?? "";
+                sb.Append(string.Create(CultureInfo.InvariantCulture,
+                    $"control {PathOf(control.GameObject)} {r.X:F0} {height - r.YMax:F0} {r.Width:F0} {r.Height:F0} {(control.IsInteractable() ? 1 : 0)} {(onTop ? 1 : 0)} {caption}"));
+                sb.AppendLine();
+            }
+        if (DataManager.Instance is { } data) sb.Append("rows ").AppendLine(data.UdmApp.MapData.Size.ToString(CultureInfo.InvariantCulture));
+        if (Camera.Main is { } camera)
+        {
+            var origin = camera.WorldToScreenPoint(Vector3.Zero);
+            sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"camera {origin.X:F1} {height - origin.Y:F1} {camera.PixelsPerUnit:F3}"));
+        }
+        if (world.FindService<AdOverlay>() is { IsDestroyed: false } overlay) sb.AppendLine(Ads(overlay));
+        return sb.ToString();
+    }
+
+    /// <summary>The names from the root down to <paramref name="go"/>, spaces as underscores, joined by '/'.</summary>
+    public static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t != null; t = t.Parent) names.Add(t.GameObject.Name.Replace(' ', '_'));
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
+    private static string Ads(AdOverlay overlay)
+    {
+        var ad = overlay.CurrentFullScreen;
+        return string.Join(' ', "ads",
+            "consent=" + (overlay.ConsentForm != null ? 1 : 0),
+            "full=" + (ad?.Kind.ToString() ?? "None"),
+            "close=" + (ad is { CanClose: true } ? 1 : 0),
+            "skip=" + (ad is { CanSkip: true } ? 1 : 0),
+            "seconds=" + (ad?.SecondsLeft ?? -1).ToString(CultureInfo.InvariantCulture),
+            "banners=" + overlay.VisibleBanners.Count().ToString(CultureInfo.InvariantCulture),
+            "deep=" + (ad != null ? Hex(ad.Ad.Deep) : "-"));
+    }
+
+    private static string Hex(Color c) => string.Create(CultureInfo.InvariantCulture, $"{(int)(c.R * 255):X2}{(int)(c.G * 255):X2}{(int)(c.B * 255):X2}");
+
+    private static bool IsWithin(Transform? t, Transform ancestor)
+    {
+        for (; t != null; t = t.Parent)
+            if (t == ancestor) return true;
+        return false;
+    }
+}

@@ -1,0 +1,46 @@
+namespace Squarena.Engine.Core;
+
+/// <summary>
+/// Handlers of a process-wide event that each hear only their own world: a handler added on a
+/// thread that runs a world hears what that world says and what threads without a world say. A
+/// handler added on a thread without a world hears everything, and so does every handler hear a
+/// line said where no world runs. Safe from any thread.
+/// </summary>
+public sealed class WorldScopedHandlers<T> where T : Delegate
+{
+    private readonly object gate = new();
+    private Entry[] entries = [];
+
+    public void Add(T? handler)
+    {
+        if (handler == null) return;
+        var entry = new Entry(handler, World.OwnOfThisThread, Environment.CurrentManagedThreadId);
+        lock (gate) entries = [.. entries, entry];
+    }
+
+    public void Remove(T? handler)
+    {
+        if (handler == null) return;
+        lock (gate)
+        {
+            int at = Array.FindLastIndex(entries, e => e.Handler == handler);
+            if (at < 0) return;
+            entries = [.. entries[..at], .. entries[(at + 1)..]];
+        }
+    }
+
+    /// <summary>Calls <paramref name="call"/> with every handler that hears a line said on this thread now.</summary>
+    public void Raise(Action<T> call)
+    {
+        var now = Volatile.Read(ref entries);
+        if (now.Length == 0) return;
+        var speaker = World.OwnOfThisThread;
+        int thread = Environment.CurrentManagedThreadId;
+        foreach (var e in now)
+        {
+            if (speaker == null || e.World == null || ReferenceEquals(e.World, speaker) || e.Thread == thread) call(e.Handler);
+        }
+    }
+
+    private sealed record Entry(T Handler, World? World, int Thread);
+}

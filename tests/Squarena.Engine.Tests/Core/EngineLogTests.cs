@@ -1,0 +1,65 @@
+using Squarena.Engine.Core;
+
+namespace Squarena.Engine.Tests.Core;
+
+public sealed class EngineLogTests
+{
+    /// <summary>Runs <paramref name="body"/> on a thread of its own with a world of its own, and waits for it.</summary>
+    private static void OnOwnThread(Action<World> body)
+    {
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try { body(new World()); }
+            catch (Exception e) { failure = e; }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure != null) throw new InvalidOperationException("the thread failed", failure);
+    }
+
+    [Fact]
+    public void AListenerHearsItsOwnWorldAndThreadsWithoutOneButNotAnotherWorld()
+    {
+        var heard = new List<string>();
+        void Listen(LogLevel level, string line)
+        {
+            lock (heard) heard.Add(line);
+        }
+        OnOwnThread(world =>
+        {
+            world.LogOutputEnabled = false;
+            EngineLog.MessageLogged += Listen;
+            try
+            {
+                EngineLog.Info("mine");
+                OnOwnThread(other =>
+                {
+                    other.LogOutputEnabled = false;
+                    EngineLog.Info("another world's");
+                });
+                var worker = new Thread(() => EngineLog.Info("from a worker"));
+                worker.Start();
+                worker.Join();
+            }
+            finally
+            {
+                EngineLog.MessageLogged -= Listen;
+            }
+        });
+        Assert.Equal(["mine", "from a worker"], heard);
+    }
+
+    [Fact]
+    public void SwitchingTheOutputOffHoldsForTheWorldOfThisThreadOnly()
+    {
+        bool? otherSaw = null;
+        OnOwnThread(world =>
+        {
+            EngineLog.OutputEnabled = false;
+            OnOwnThread(_ => otherSaw = EngineLog.OutputEnabled);
+            Assert.False(world.LogOutputEnabled);
+        });
+        Assert.True(otherSaw);
+    }
+}

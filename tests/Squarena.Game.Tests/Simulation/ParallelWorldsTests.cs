@@ -1,0 +1,78 @@
+using Orvex.Manager;
+using Squarena.Common;
+using Squarena.Engine.Core;
+using Squarena.Fsm;
+using Squarena.Fsm.Mode;
+using Squarena.Game.Tests.Arena;
+using Squarena.Manager;
+using Squarena.Object;
+using Squarena.Simulation;
+
+namespace Squarena.Game.Tests.Simulation;
+
+public sealed class ParallelWorldsTests
+{
+    private static UDMMap DefaultMap(int number) => UDMMap.FromJson(
+        new StreamReader(typeof(DataManager).Assembly.GetManifestResourceStream($"Squarena.Content.Maps.map_{number}.json")!).ReadToEnd())!;
+
+    [Fact]
+    public void MatchesPlayedSideBySideOnTheirOwnThreadsEndAsWhenPlayedOneAfterTheOther()
+    {
+        var map = DefaultMap(1);
+        var indices = Enumerable.Range(0, 8).ToArray();
+        var alone = new MatchBatch { Map = map, Indices = indices, Seed = 5, Jobs = 1 }.Run();
+        var together = new MatchBatch { Map = map, Indices = indices, Seed = 5, Jobs = 4 }.Run();
+        Assert.Equal(alone, together);
+        Assert.True(alone.Select(o => o.Winner).Distinct().Count() > 1, "every match ended the same way: " + string.Join(", ", alone));
+    }
+
+    [Fact]
+    public void AMatchPlaysAsTheGameItselfPlaysTheSameMapAndSeed()
+    {
+        var map = DefaultMap(2);
+        const int seed = 31;
+        using var game = new ArenaGame(seed: seed);
+        game.Data.UdmApp.SetMapData(new UDMMap(map));
+        var scene = game.StartApp();
+        game.Level.ChangeMode(ModeType.Play);
+        var play = scene.Fsm.GetState<FSMSModePlay>()!;
+        int frames = 0;
+        while (!play.IsEnd && frames < 120 * 60)
+        {
+            game.Step();
+            frames++;
+        }
+        int winner = scene.Players.OfType<Square>().FirstOrDefault(s => s.Fsm.IsState<FSMSSquareWinner>())?.ObjId ?? MatchOutcome.Draw;
+
+        var outcome = MatchRunner.Play(map, 0, seed, 120f);
+
+        Assert.Equal((winner, frames), (outcome.Winner, outcome.Frames));
+    }
+
+    [Fact]
+    public void EachWorldHasItsOwnManagersQueueAndLogSwitch()
+    {
+        var seen = new (SManager Manager, bool Output, int Ran)[2];
+        using var ready = new Barrier(2);
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() =>
+        {
+            var world = new World(i);
+            EngineLog.OutputEnabled = i == 0;
+            var manager = SManager.Instance!;
+            int ran = 0;
+            manager.RunOnMainThread(() => ran++);
+            // Both worlds exist and have queued work before either runs a frame.
+            ready.SignalAndWait();
+            world.Step(1f / 60f);
+            world.Step(1f / 60f);
+            seen[i] = (manager, EngineLog.OutputEnabled, ran);
+            world.Shutdown();
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        Assert.NotSame(seen[0].Manager, seen[1].Manager);
+        Assert.Equal((true, 1), (seen[0].Output, seen[0].Ran));
+        Assert.Equal((false, 1), (seen[1].Output, seen[1].Ran));
+    }
+}

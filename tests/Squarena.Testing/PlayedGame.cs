@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Squarena.Testing;
+
+/// <summary>
+/// The real game in its own process and window, played as a player would: it asks the game's test probe
+/// where controls are and what is on screen, moves and clicks the pointer through XTEST, types through
+/// XTEST keys, takes the game's own screenshots and closes the window the way a window manager does.
+/// Every step waits on what the game reports, never on a fixed pause.
+/// </summary>
+public sealed class PlayedGame : IDisposable
+{
+    public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "squarena-e2e-shots");
+
+    /// <summary>How long a click holds the button at least: frame polling misses shorter presses.</summary>
+    private static readonly TimeSpan ClickHold = TimeSpan.FromMilliseconds(50);
+
+    private readonly VirtualDisplay display;
+    private readonly XTest input;
+
+    /// <param name="prepare">Fills the fresh data folder before the game starts.</param>
+    public PlayedGame(VirtualDisplay display, string[] args, IDictionary<string, string>? environment = null, Action<string>? prepare = null,
+        bool consentAnswered = true)
+    {
+        this.display = display;
+        Run = new AppRun(display, args, environment, consentAnswered, prepare, probe: true);
+        input = new XTest(display.Name);
+        Directory.CreateDirectory(ShotFolder);
+        WaitFor(s => s.Window.Width > 0, "the window");
+    }
+
+    public AppRun Run { get; }
+
+    /// <summary>The program's X window, looked up each time: the host may replace its first window when it applies the game's frame settings.</summary>
+    public string Window => XDoTool.FindWindow(display, Run.Id);
+
+    /// <summary>What the game reports now.</summary>
+    public ProbeState State => ProbeState.Parse(Run.Ask("state"));
+
+    /// <summary>Asks the probe <paramref name="command"/> and returns its answer.</summary>
+    public string Ask(string command) => Run.Ask(command);
+
+    /// <summary>Waits until the game reports a state that satisfies <paramref name="condition"/>.</summary>
+    public ProbeState WaitFor(Func<ProbeState, bool> condition, string what, TimeSpan? timeout = null) =>
+        Poll.Until(() => State, condition, what, timeout, () => Run.HasExited, () => "Output:\n" + Run.Output);
+
+    public ProbeState WaitForElement(string element, TimeSpan? timeout = null) => WaitFor(s => s.Shows(element), element, timeout);
+
+    public ProbeState WaitForGone(string element) => WaitFor(s => !s.Shows(element), element + " hidden");
+
+    /// <summary>Waits until the game has drawn <paramref name="frames"/> more frames.</summary>
+    public ProbeState WaitFrames(int frames)
+    {
+        int from = State.Frame;
+        return WaitFor(s => s.Frame >= from + frames, $"{frames} more frames after frame {from}");
+    }
+
+    /// <summary>Waits until nothing on screen has moved for ten frames: animations and scrolling have come to rest.</summary>
+    public ProbeState WaitSettled()
+    {
+        ProbeState? calm = null;
+        return WaitFor(s =>
+        {
+            if (calm == null || !s.Controls.SequenceEqual(calm.Controls) || s.Elements.Count != calm.Elements.Count)
+            {
+                calm = s;
+                return false;
+            }
+            return s.Frame >= calm.Frame + 10;
+        }, "the screen to come to rest");
+    }
+
+    /// <summary>
+    /// The clickable control whose path ends with <paramref name="pathEnd"/> (the <paramref name="index"/>th
+    /// from the top), once it is there and has stopped moving (opening animations grow controls from a smaller
+    /// size). An interstitial in the way is closed first, as a player would once its countdown allows: the
+    /// results and some dialogs may bring one at any time.
+    /// </summary>
+    public ProbeControl Control(string pathEnd, int index = 0)
+    {
+        ProbeControl? last = null;
+        int lastFrame = -1;
+        ProbeControl? settled = null;
+        WaitFor(state =>
+        {
+            var found = state.Clickable(pathEnd).ElementAtOrDefault(index);
+            if (found == null)
+            {
+                if (state.Clickable("Close").FirstOrDefault(c => c.Path.StartsWith("AdOverlay/", StringComparison.Ordinal)) is { } close) ClickAt(close.Centre);
+                last = null;
+                return false;
+            }
+            // Settled: the same rectangle a few frames apart.
+            if (found == last && state.Frame >= lastFrame + 3)
+            {
+                settled = found;
+                return true;
+            }
+            if (found != last)
+            {
+                last = found;
+                lastFrame = state.Frame;
+            }
+            return false;
+        }, "a clickable, settled " + pathEnd + (index > 0 ? $" (number {index + 1})" : ""));
+        return settled!;
+    }
+
+    /// <summary>Clicks a control once it is clickable and settled.</summary>
+    public void Click(string pathEnd, int index = 0) => ClickAt(Control(pathEnd, index).Centre);
+
+    /// <summary>A left click at window pixels: the button goes down once the game has the pointer there, and up once it has seen the press.</summary>
+    public void ClickAt((int X, int Y) at)
+    {
+        PointTo(at, held: false);
+        input.Press();
+        var held = Stopwatch.StartNew();
+        WaitFor(s => s.PointerHeld && held.Elapsed >= ClickHold, $"the press at {at} to reach the game");
+        input.Release();
+        WaitFor(s => !s.PointerHeld, $"the release at {at} to reach the game");
+    }
+
+    /// <summary>A press at the first point, the held pointer through the others in steps the game sees one by one, and the release at the last.</summary>
+    public void Drag(params (int X, int Y)[] path)
+    {
+        if (path.Length < 2) throw new ArgumentException("A drag needs at least two points.", nameof(path));
+        PointTo(path[0], held: false);
+        input.Press();
+        WaitFor(s => s.PointerHeld, $"the press at {path[0]} to reach the game");
+        for (int i = 1; i < path.Length; i++)
+        {
+            var (from, to) = (path[i - 1], path[i]);
+            int steps = Math.Max(1, (int)(Math.Max(Math.Abs(to.X - from.X), Math.Abs(to.Y - from.Y)) / 12));
+            for (int s = 1; s <= steps; s++)
+                PointTo((from.X + (to.X - from.X) * s / steps, from.Y + (to.Y - from.Y) * s / steps), held: true);
+        }
+        input.Release();
+        WaitFor(s => !s.PointerHeld, $"the release at {path[^1]} to reach the game");
+    }
+
+    /// <summary>Types <paramref name="text"/> key by key (letters, digits and spaces), as a keyboard does, into the focused window.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != ' ') throw new ArgumentException($"Cannot type '{c}' with plain keys.", nameof(text));
+            input.Key(c == ' ' ? "space" : c.ToString());
+        }
+    }
+
+    /// <summary>A key by its X name ("BackSpace", "Return", "Escape").</summary>
+    public void Key(string keyName) => input.Key(keyName);
+
+    /// <summary>The game's next drawn frame, kept as <paramref name="name"/>.png in <see cref="ShotFolder"/> for a look.</summary>
+    public Picture Shot(string name)
+    {
+        var path = Path.Combine(ShotFolder, name + ".png");
+        Run.Ask("shot " + path);
+        return new Picture(path);
+    }
+
+    /// <summary>Asks the window to close, as a window manager's close button does, and waits for the program to end.</summary>
+    public int Close()
+    {
+        input.SendCloseRequest(ulong.Parse(Window, CultureInfo.InvariantCulture));
+        return Run.WaitForExit(Poll.Patience);
+    }
+
+    /// <summary>The frame-time line of <paramref name="mode"/> the probe wrote when the game quit.</summary>
+    public string FrameTimes(string mode) =>
+        File.ReadAllLines(Path.Combine(Run.DataDirectory, "probe", "frames.txt")).Single(l => l.StartsWith(mode + " ", StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        input.Dispose();
+        Run.Dispose();
+    }
+
+    // Moves the pointer to window pixels and waits until the game has it there.
+    private void PointTo((int X, int Y) at, bool held)
+    {
+        var window = State.Window;
+        input.MoveTo(window.X + at.X, window.Y + at.Y);
+        WaitFor(s => s.Pointer == at && s.PointerHeld == held, $"the pointer at {at}{(held ? " held" : "")}");
+    }
+}
