@@ -11,8 +11,7 @@ internal static partial class Sdl
 {
     private const string Library = "SDL2";
 
-    /// <summary>SDL_DROPFILE.</summary>
-    private const uint DropFileEvent = 0x1000;
+    private const uint DropFileEvent = 0x1000, DropBeginEvent = 0x1002, DropCompleteEvent = 0x1003;
 
     static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);
 
@@ -46,13 +45,18 @@ internal static partial class Sdl
         }
     }
 
-    /// <summary>Queues a file-drop event for <paramref name="path"/>, which the window then reports as a dropped file.</summary>
+    /// <summary>
+    /// Queues the events of a drop of <paramref name="path"/> (begin, the file, complete), which the
+    /// window then reports as a dropped file.
+    /// </summary>
     public static bool PushDroppedFile(IntPtr window, string path)
     {
-        // SDL frees the file name of a drop event itself, so it must come from SDL's allocator.
-        IntPtr file = SDL_strdup(path);
-        var drop = new DropEvent { Type = DropFileEvent, File = file, WindowId = SDL_GetWindowID(window) };
-        return SDL_PushEvent(ref drop) == 1;
+        uint id = SDL_GetWindowID(window);
+        var begin = new DropEvent { Type = DropBeginEvent, WindowId = id };
+        // The receiver frees a dropped file's name with SDL's allocator, so it must come from it.
+        var file = new DropEvent { Type = DropFileEvent, File = SDL_strdup(path), WindowId = id };
+        var complete = new DropEvent { Type = DropCompleteEvent, WindowId = id };
+        return SDL_PushEvent(ref begin) == 1 && SDL_PushEvent(ref file) == 1 && SDL_PushEvent(ref complete) == 1;
     }
 
     [StructLayout(LayoutKind.Sequential, Size = 56)]

@@ -20,7 +20,7 @@ public static class SafeFileName
     }
 
     /// <summary>
-    /// A file name made from a title a player gave (a map's name): letters, digits, spaces, '-' and '_'
+    /// A file name made from a title a player gave (a map's name): letters, digits, spaces and - _ ' ( ) , !
     /// kept, every other run of characters one '-', at most 60 characters; <paramref name="fallback"/> when nothing is left.
     /// </summary>
     public static string FromTitle(string? title, string fallback)
@@ -28,7 +28,7 @@ public static class SafeFileName
         var name = new System.Text.StringBuilder();
         foreach (char c in title ?? string.Empty)
         {
-            bool keep = char.IsLetterOrDigit(c) || c is ' ' or '_' or '-';
+            bool keep = char.IsLetterOrDigit(c) || c is ' ' or '_' or '-' or '\'' or '(' or ')' or ',' or '!';
             if (keep) name.Append(c);
             else if (name.Length > 0 && name[^1] != '-') name.Append('-');
             if (name.Length >= 60) break;

@@ -27,7 +27,7 @@ public static class ShareTemplates
         Backdrop(root.Transform);
         var card = Panel(root.Transform, "Card", UiColor.White, new Vector2(920, 820), new Vector2(0, 40));
         Ribbon(card, "Import a Map", UiColor.Purple);
-        Text(card, "Ask", "Paste the map code you were given:", 48, Ink, new Vector2(800, 90), new Vector2(0, 230));
+        Text(card, "Ask", "Paste a map code:", 48, Ink, new Vector2(800, 90), new Vector2(0, 230));
 
         var fieldRt = Rect(card, "Code", new Vector2(800, 120), new Vector2(0, 110));
         Picture(fieldRt, GameArt.Get(GameSprite.ItemSlot), Field, raycast: true);
@@ -42,9 +42,9 @@ public static class ShareTemplates
         problem.Overflow = TextOverflow.Overflow;
         dialog.tmpProblem = problem;
 
-        Button(card, "BtnPaste", UiColor.Blue, UiIcon.Load, "Paste", new Vector2(260, 140), new Vector2(-280, -250), dialog.OnClickedPasteButton);
-        Button(card, "BtnCancel", UiColor.Red, UiIcon.Close, "Cancel", new Vector2(260, 140), new Vector2(0, -250), dialog.OnClickedCancelButton);
-        Button(card, "BtnImport", UiColor.Green, UiIcon.Check, "Import", new Vector2(260, 140), new Vector2(280, -250), dialog.OnClickedImportButton);
+        Button(card, "BtnPaste", UiColor.Blue, null, "Paste", new Vector2(260, 140), new Vector2(-280, -250), dialog.OnClickedPasteButton);
+        Button(card, "BtnCancel", UiColor.Red, null, "Cancel", new Vector2(260, 140), new Vector2(0, -250), dialog.OnClickedCancelButton);
+        Button(card, "BtnImport", UiColor.Green, null, "Import", new Vector2(260, 140), new Vector2(280, -250), dialog.OnClickedImportButton);
         return root;
     }
 }

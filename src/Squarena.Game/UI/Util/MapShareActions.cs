@@ -18,7 +18,8 @@ public static class MapShareActions
         try
         {
             string folder = MapSharing.ExportFolder(DataStorage.Of(World.Current).Folder);
-            Toast("Exported to " + UserFolder.Shown(MapSharing.ExportFile(name, map, folder)));
+            // The file is named after the map: the folder is what the player needs to be told.
+            Toast("Exported to " + UserFolder.Shown(Path.GetDirectoryName(MapSharing.ExportFile(name, map, folder))!));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -29,7 +30,7 @@ public static class MapShareActions
     public static void CopyCode(string name, UDMMap map)
     {
         bool copied = Clipboard.Of(World.Current).SetText(MapCode.Encode(name, map));
-        Toast(copied ? "Map code copied: paste it to share the map" : "Could not copy the map code");
+        Toast(copied ? "Map code copied" : "Could not copy the map code");
     }
 
     public static MapImport ReadFile(string path) => MapSharing.ReadFile(path, KnownIds());

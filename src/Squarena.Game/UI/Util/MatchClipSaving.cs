@@ -61,7 +61,7 @@ public sealed class MatchClipSaving
             Toast("Could not save the clip: " + failure);
             return;
         }
-        string where = "Clip saved to " + UserFolder.Shown(path);
+        string where = "Clip saved to " + UserFolder.Shown(Path.GetDirectoryName(path)!);
         // The window's frames are not the film's fixed ones, so a replay can part from what was seen.
         if (job.Filmed is { } filmed && (filmed.Winner != winner || Math.Abs(filmed.Frames - frames) > 1))
             where += string.Format(CultureInfo.InvariantCulture, " (the replay ran {0:0.0} s, the match {1:0.0} s)", filmed.Frames / 60f, frames / 60f);
