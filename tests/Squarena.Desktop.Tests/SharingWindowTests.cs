@@ -74,4 +74,31 @@ public sealed class SharingWindowTests(VirtualDisplay display) : IDisposable
         Assert.Equal(WithoutName(File.ReadAllText(dropped)), WithoutName(File.ReadAllText(exported)));
         Assert.Equal(0, game.Close());
     }
+
+    [Fact]
+    public void Save_clip_films_the_match_that_just_ended_into_the_videos_folder_with_a_progress_bar()
+    {
+        string videos = Path.Combine(home, "Videos");
+        Directory.CreateDirectory(videos);
+        using var game = new PlayedGame(display, ["--start", "play", "--seed", "7"], new Dictionary<string, string> { ["HOME"] = home });
+        game.WaitFor(s => s.Shows("PopupComplete"), "the results", TimeSpan.FromSeconds(120));
+
+        game.Click("PopupComplete/Card/BtnClip");
+        game.WaitFor(s => s.Controls.Any(c => c.Path.EndsWith("PopupComplete/Card/ClipProgress", StringComparison.Ordinal)), "the clip's progress bar");
+        game.Shot("sharing-5-clip-progress");
+        var done = game.WaitFor(s => s.Clickable("PopupComplete/Card/BtnClip").Any() && !s.Controls.Any(c => c.Path.EndsWith("ClipProgress", StringComparison.Ordinal)),
+            "the clip to be made", TimeSpan.FromSeconds(120));
+        game.Shot("sharing-6-clip-saved");
+
+        string clip = Directory.EnumerateFiles(Path.Combine(videos, "Squarena"), "*.mp4").Single();
+        var start = new System.Diagnostics.ProcessStartInfo("ffprobe") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "-v", "error", "-select_streams", "v:0", "-count_frames", "-show_entries", "stream=codec_name,width,height,nb_read_frames", "-of", "csv=p=0", clip })
+            start.ArgumentList.Add(a);
+        using var probe = System.Diagnostics.Process.Start(start)!;
+        var facts = probe.StandardOutput.ReadToEnd().Trim().Split(',');
+        probe.WaitForExit();
+        Assert.Equal(["h264", "540", "960"], facts[..3]);
+        Assert.True(int.Parse(facts[3], System.Globalization.CultureInfo.InvariantCulture) > 30, "a clip of " + facts[3] + " frames");
+        Assert.Equal(0, game.Close());
+    }
 }

@@ -61,11 +61,11 @@ public sealed class MatchClipSaving
             Toast("Could not save the clip: " + failure);
             return;
         }
-        string where = "Clip saved to " + UserFolder.Shown(Path.GetDirectoryName(path)!);
-        // The window's frames are not the film's fixed ones, so a replay can part from what was seen.
+        // The window's frames are not the film's fixed ones, so a replay can part from what was seen: say so.
         if (job.Filmed is { } filmed && (filmed.Winner != winner || Math.Abs(filmed.Frames - frames) > 1))
-            where += string.Format(CultureInfo.InvariantCulture, " (the replay ran {0:0.0} s, the match {1:0.0} s)", filmed.Frames / 60f, frames / 60f);
-        Toast(where);
+            Toast(string.Format(CultureInfo.InvariantCulture, "Clip saved: the replay ran {0:0.0} s, your match {1:0.0} s", filmed.Frames / 60f, frames / 60f));
+        else
+            Toast("Clip saved to " + UserFolder.Shown(Path.GetDirectoryName(path)!));
     }
 
     public void Cancel() => job.Cancel();
