@@ -40,6 +40,13 @@ status=0
 passed=0
 failed=0
 
+# Every benchmark and bench report once, as a dry run, so that none stops working unnoticed.
+if dotnet bench/Squarena.Benchmarks/bin/Release/net10.0/Squarena.Benchmarks.dll smoke >"$out_dir/bench.log" 2>&1; then
+  tail -n 1 "$out_dir/bench.log"
+else
+  tail -n 40 "$out_dir/bench.log"; status=1
+fi
+
 # Runs one test project; prints its result line and adds to the totals. Returns non-zero on failure.
 run_project() {
   local proj=$1 name log p f rc=0

@@ -7,7 +7,6 @@ namespace Squarena.Benchmarks;
 
 /// <summary>A crowded arena: 200 elastic boxes bouncing among 300 static ones, as a busy match is.</summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 public class PhysicsBenchmarks
 {
     private const int Side = 30;

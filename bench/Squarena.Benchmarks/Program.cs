@@ -1,3 +1,29 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using Squarena.Benchmarks;
+using Squarena.Benchmarks.Reports;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// A report's first argument after its name is how many rounds or matches to play.
+int Count(int fallback) => args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : fallback;
+
+switch (args.FirstOrDefault())
+{
+    case "crowded":
+        CrowdedMatchReport.Run(Count(20));
+        break;
+    case "throughput":
+        ThroughputReport.Run(Count(200));
+        break;
+    case "rest":
+        RestReport.Run();
+        break;
+    case "soak":
+        SoakReport.Run(Count(10_000), args.Contains("recording"));
+        break;
+    case "smoke":
+        return SmokeRun.Run();
+    default:
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        break;
+}
+return 0;

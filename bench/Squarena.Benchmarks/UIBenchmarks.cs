@@ -10,7 +10,6 @@ namespace Squarena.Benchmarks;
 /// as the map list over the main screen is.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 public class UIBenchmarks
 {
     private World world = null!;

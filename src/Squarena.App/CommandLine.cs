@@ -8,6 +8,7 @@ public sealed record CommandLine
     public const string Usage =
         """
         Usage: squarena [options]
+               squarena simulate --map ID|FILE [options]   (see squarena simulate --help)
           --data-dir DIR             folder for settings, saves and logs (default: $XDG_DATA_HOME/squarena)
           --seed N                   seed of the game's random numbers, to replay a match
           --size WxH                 window size in pixels (default: 540x960)

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Squarena.Common;
+using Squarena.Engine.Core;
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Storage;
 
@@ -33,6 +34,21 @@ public static class Program
             QuitAfter = command.QuitAfter,
         };
         Directory.CreateDirectory(options.DataDirectory);
+        using var log = new LogFile(LogFile.FolderOf(options.DataDirectory));
+        using var crashes = CrashReport.Install(options.DataDirectory);
+        try
+        {
+            return Run(options, command);
+        }
+        catch (Exception e)
+        {
+            crashes.Write(e);
+            return 1;
+        }
+    }
+
+    private static int Run(HostOptions options, CommandLine command)
+    {
         using var game = new DesktopGame(options, command.Seed, world =>
         {
             world.SetService<UI.Util.IMatchClipMaker>(new ClipProcessMaker());

@@ -36,7 +36,9 @@ public static class ScreenReport
                 if (!element.IsDestroyed && element.GameObject.ActiveInHierarchy && !element.IsHided) sb.Append("element ").AppendLine(element.GameObject.Name);
         }
         var events = EventSystem.Get(world);
-        foreach (var canvas in events.Canvases)
+        var canvases = new List<Canvas>();
+        events.GetCanvases(canvases);
+        foreach (var canvas in canvases)
             foreach (var control in canvas.GameObject.GetComponentsInChildren<Selectable>())
             {
                 if (!control.IsActiveAndEnabled) continue;

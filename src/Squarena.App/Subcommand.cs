@@ -1,3 +1,5 @@
+using Squarena.App.Simulate;
+
 namespace Squarena.App;
 
 /// <summary>
@@ -16,6 +18,7 @@ public static class Subcommand
         ["code"] = CodeCommand.Run,
         ["import"] = ImportCommand.Run,
         ["clip"] = ClipCommand.Run,
+        ["simulate"] = SimulateCommand.RunFromConsole,
     };
 
     public const string Usage =

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net.Mail;
 using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
 using Squarena.Engine.Core;
 using Squarena.Engine.Platform;
 using Squarena.Engine.Storage;
@@ -14,7 +16,7 @@ namespace Squarena.Engine.Desktop;
 /// pictures folder) and that folder is shown, other programs are the installed desktop entries. Programs are started with argument lists, never through a shell, and only with
 /// values that passed <see cref="PlatformRules"/>.
 /// </summary>
-public sealed class DesktopDevicePlatform : IDevicePlatform
+public sealed class DesktopDevicePlatform : IDevicePlatform, IDisposable
 {
     /// <summary>The web form of a store link; the desktop has no store program for "market:" links.</summary>
     public const string StorePage = "https://play.google.com/store/apps/details?id=";
@@ -26,9 +28,21 @@ public sealed class DesktopDevicePlatform : IDevicePlatform
     {
         PersistentFolder = Path.GetFullPath(persistentFolder);
         Directory.CreateDirectory(PersistentFolder);
-        TemporaryFolder = Path.Combine(Path.GetTempPath(), "squarena");
-        Directory.CreateDirectory(TemporaryFolder);
+        TemporaryFolder = TemporaryFolderOf(PersistentFolder);
         this.start = start ?? StartDetached;
+    }
+
+    /// <summary>Removes the temporary folder with what is left in it: nothing there outlives the game.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            if (Directory.Exists(TemporaryFolder)) Directory.Delete(TemporaryFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Could not remove the temporary folder {TemporaryFolder}: {e.Message}");
+        }
     }
 
     public string ApplicationId { get; init; } = "com.squarena.game";
@@ -69,6 +83,7 @@ public sealed class DesktopDevicePlatform : IDevicePlatform
             }
             url = StorePage + id;
         }
+        else if (uri.Scheme == "mailto") url = PlatformRules.KeepSubjectAndBody(url);
         return Run("xdg-open", url);
     }
 
@@ -115,6 +130,47 @@ public sealed class DesktopDevicePlatform : IDevicePlatform
 
     public Task<bool> CheckConnectionAsync(TimeSpan timeout, CancellationToken cancellation = default) =>
         new HttpConnectionCheck(ConnectivityProbe.AbsoluteUri).CheckAsync(timeout, cancellation);
+
+    /// <summary>
+    /// The temporary folder of this user and this game (one runs per data folder): in the user's
+    /// runtime folder when there is one, else in the system's temporary folder, readable by the user
+    /// alone. A folder of that name that someone else made, or that is a link, is not used.
+    /// </summary>
+    public static string TemporaryFolderOf(string persistentFolder)
+    {
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        var root = !string.IsNullOrEmpty(runtime) && Path.IsPathRooted(runtime) && Directory.Exists(runtime) ? runtime : Path.GetTempPath();
+        var user = new string(Environment.UserName.Where(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-').ToArray());
+        var game = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(persistentFolder))), 0, 6).ToLowerInvariant();
+        var folder = Path.Combine(root, $"squarena-{user}-{game}");
+        if (OperatingSystem.IsWindows())
+        {
+            // There the temporary folder is the user's own already.
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        const UnixFileMode UserOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        if (!Directory.Exists(folder)) Directory.CreateDirectory(folder, UserOnly);
+        var info = new DirectoryInfo(folder);
+        if (info.LinkTarget == null && File.GetUnixFileMode(folder) == UserOnly && IsMine(info)) return folder;
+        return Directory.CreateTempSubdirectory($"squarena-{user}-{game}-").FullName;
+    }
+
+    /// <summary>Whether this user can make and remove files there, as only its owner can in a folder of mode 0700.</summary>
+    private static bool IsMine(DirectoryInfo folder)
+    {
+        try
+        {
+            var probe = Path.Combine(folder.FullName, ".probe-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>"vi" for Vietnamese and so on; English when the system says nothing usable.</summary>
     public static string LanguageOf(CultureInfo culture, string? lang)

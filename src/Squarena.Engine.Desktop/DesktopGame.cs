@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Squarena.Engine.Core;
 using Squarena.Engine.Input;
+using Squarena.Engine.Platform;
 using EngineVector2 = System.Numerics.Vector2;
 
 namespace Squarena.Engine.Desktop;
@@ -99,7 +100,15 @@ public sealed class DesktopGame : Game
         w.Input.ScreenWidth = pp.BackBufferWidth;
         w.Input.ScreenHeight = pp.BackBufferHeight;
         FeedMouse(w.Input, pp.BackBufferHeight);
-        w.Step(dt);
+        try
+        {
+            w.Step(dt);
+        }
+        catch (Exception e)
+        {
+            // The world guards each of its parts; whatever still escapes costs one frame, not the game.
+            EngineLog.Exception(e, "Frame " + w.Clock.FrameCount);
+        }
 
         bool closing = closeRequested || (Options.QuitAfter is { } quit && now.TotalSeconds >= quit);
         // A screenshot still due when the window closes shows its last frame.
@@ -222,6 +231,7 @@ public sealed class DesktopGame : Game
 
     protected override void UnloadContent()
     {
+        (world?.FindService<IDevicePlatform>() as DesktopDevicePlatform)?.Dispose();
         Mixer?.Dispose();
         Renderer?.Dispose();
         Fonts?.Dispose();

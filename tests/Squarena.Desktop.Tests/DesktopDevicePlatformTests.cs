@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.Versioning;
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Platform;
 
@@ -19,6 +20,11 @@ public sealed class DesktopDevicePlatformTests : IDisposable
     [InlineData("https://example.com/page?a=1&b=2", "https://example.com/page?a=1&b=2")]
     [InlineData("http://example.com", "http://example.com")]
     [InlineData("mailto:dev@example.com?subject=Hi", "mailto:dev@example.com?subject=Hi")]
+    [InlineData("mailto:dev@example.com?attach=/etc/passwd", "mailto:dev@example.com")]
+    [InlineData("mailto:dev@example.com?subject=Hi&attach=/etc/passwd&body=Text&cc=other@example.com",
+        "mailto:dev@example.com?subject=Hi&body=Text")]
+    [InlineData("mailto:dev@example.com?%61ttach=%2Fetc%2Fpasswd&Subject=Hi", "mailto:dev@example.com?Subject=Hi")]
+    [InlineData("mailto:dev@example.com?bcc=spy@example.com&x-header=1#attach=/etc/passwd", "mailto:dev@example.com")]
     [InlineData("market://details?id=com.maker.other", DesktopDevicePlatform.StorePage + "com.maker.other")]
     [InlineData("market://details?id=com.x;rm%20-rf", null)]
     [InlineData("file:///etc/passwd", null)]
@@ -40,6 +46,72 @@ public sealed class DesktopDevicePlatformTests : IDisposable
         Assert.Equal("xdg-open", info.FileName);
         Assert.False(info.UseShellExecute);
         Assert.Equal([opened], info.ArgumentList);
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void Each_game_has_a_temporary_folder_of_its_own_that_only_its_user_can_enter()
+    {
+        var otherData = Directory.CreateTempSubdirectory("squarena-platform-other-").FullName;
+        try
+        {
+            var mine = Platform().TemporaryFolder;
+            var again = Platform().TemporaryFolder;
+            using var otherPlatform = new DesktopDevicePlatform(otherData, _ => true);
+            var other = otherPlatform.TemporaryFolder;
+
+            Assert.Equal(mine, again);
+            Assert.NotEqual(mine, other);
+            Assert.NotEqual(Path.Combine(Path.GetTempPath(), "squarena"), mine);
+            Assert.Contains(Environment.UserName, Path.GetFileName(mine), StringComparison.Ordinal);
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(mine));
+        }
+        finally
+        {
+            Directory.Delete(otherData, true);
+        }
+    }
+
+    [Fact]
+    public void Closing_the_platform_removes_its_temporary_folder_and_what_is_in_it()
+    {
+        var platform = Platform();
+        File.WriteAllText(Path.Combine(platform.TemporaryFolder, "shot.png"), "picture");
+
+        platform.Dispose();
+
+        Assert.False(Directory.Exists(platform.TemporaryFolder));
+        Assert.True(Directory.Exists(folder));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_temporary_folder_planted_as_a_link_or_open_to_others_is_not_used()
+    {
+        var planted = DesktopDevicePlatform.TemporaryFolderOf(folder);
+        Directory.Delete(planted);
+        var elsewhere = Directory.CreateTempSubdirectory("squarena-platform-planted-").FullName;
+        try
+        {
+            Directory.CreateSymbolicLink(planted, elsewhere);
+            var viaLink = Platform().TemporaryFolder;
+            Directory.Delete(planted);
+            Directory.CreateDirectory(planted, (UnixFileMode)0x1FF);
+            File.SetUnixFileMode(planted, (UnixFileMode)0x1FF);
+            var open = Platform().TemporaryFolder;
+
+            Assert.NotEqual(planted, viaLink);
+            Assert.NotEqual(planted, open);
+            Assert.False(viaLink.StartsWith(elsewhere, StringComparison.Ordinal));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(open));
+            Directory.Delete(viaLink);
+            Directory.Delete(open);
+        }
+        finally
+        {
+            Directory.Delete(planted);
+            Directory.Delete(elsewhere, true);
+        }
     }
 
     [Theory]
@@ -140,6 +212,7 @@ public sealed class DesktopDevicePlatformTests : IDisposable
 
     public void Dispose()
     {
+        Platform().Dispose();
         try
         {
             Directory.Delete(folder, true);

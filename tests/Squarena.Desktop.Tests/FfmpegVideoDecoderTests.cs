@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Orvex.Mobile;
+using Orvex.Utils;
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Video;
 
@@ -69,7 +71,7 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
     [InlineData("--help.mp4", "bits flipped")]
     [InlineData("-.mp4", "random bytes")]
     [InlineData("-f.mp4", "cut to 100 bytes")]
-    public void AHostileVideoPlaysOrFailsAndWritesNothing(string name, string damage)
+    public async Task AHostileVideoFromTheNetworkPlaysOrFailsAndWritesNothingElse(string name, string damage)
     {
         var made = TestVideo.Make(Path.Combine(folder, "source.mp4"), 64, 48, 10, 0.5);
         var whole = File.ReadAllBytes(made);
@@ -84,7 +86,8 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
             _ => whole,
         };
         var file = Path.Combine(folder, name);
-        File.WriteAllBytes(file, bytes);
+        using (var server = new LocalHttpServer())
+            Assert.True(await SDownloader.DownloadFileAsync(server.Add(Uri.EscapeDataString(name), new(200, bytes)), file, SSuggestApp.MAX_VIDEO_BYTES));
 
         using (var stream = new FfmpegVideoDecoder().Open(file))
         {

@@ -125,6 +125,12 @@ public sealed class KitDialogScene(string pictureUrl, string videoUrl, string sh
             pendingShot = "suggest-picture";
             yield return 0;
 
+            // Shown again while it is up: still one dialog on screen.
+            Kit.ShowSuggestPopup();
+            yield return 1.4;
+            pendingShot = "suggest-shown-twice";
+            yield return 0;
+
             Popup().OnClickedCloseButton();
             Kit.Data!.Suggest.ForceID = "tinyrace";
             Kit.ShowSuggestPopup();

@@ -82,10 +82,13 @@ public sealed class KitDialogWindowTests(VirtualDisplay display) : IDisposable
             (int)(Width / 2f + 376 * s), (int)(Height / 2f - (650 + 10 - 150 - 766) * s));
         int frameArea = (frame.X1 - frame.X0) * (frame.Y1 - frame.Y0);
 
-        var picture = new Picture(Path.Combine(shots, "suggest-picture.png"));
-        Assert.True(picture.Count(frame.X0, frame.Y0, frame.X1, frame.Y1, PictureMark, 12) > frameArea * 0.3, "downloaded picture not in its frame");
-        Assert.Equal(0, picture.Count(0, 0, Width, frame.Y0 - 4, PictureMark, 12));
-        Assert.True(picture.Count(0, 0, Width, Height, p => p.G > 150 && p.R < 110 && p.B < 130) > 2000, "green play button missing");
+        foreach (var name in new[] { "suggest-picture", "suggest-shown-twice" })
+        {
+            var picture = new Picture(Path.Combine(shots, name + ".png"));
+            Assert.True(picture.Count(frame.X0, frame.Y0, frame.X1, frame.Y1, PictureMark, 12) > frameArea * 0.3, name + ": downloaded picture not in its frame");
+            Assert.Equal(0, picture.Count(0, 0, Width, frame.Y0 - 4, PictureMark, 12));
+            Assert.True(picture.Count(0, 0, Width, Height, p => p.G > 150 && p.R < 110 && p.B < 130) > 2000, name + ": green play button missing");
+        }
 
         Assert.True(long.Parse(results["frames"], CultureInfo.InvariantCulture) > 5, $"only {results["frames"]} video frames shown");
         Assert.Equal("True", results["movedOn"]);

@@ -152,6 +152,15 @@ public sealed class PlayedGame : IDisposable
     /// <summary>A key by its X name ("BackSpace", "Return", "Escape").</summary>
     public void Key(string keyName) => input.Key(keyName);
 
+    /// <summary>Keys held together ("Control_L", "z"), down in order and up in reverse once the game has drawn frames with them held.</summary>
+    public void Chord(params string[] keyNames)
+    {
+        foreach (var k in keyNames) input.KeyDown(k);
+        WaitFrames(2);
+        foreach (var k in keyNames.Reverse()) input.KeyUp(k);
+        WaitFrames(2);
+    }
+
     /// <summary>The game's next drawn frame, kept as <paramref name="name"/>.png in <see cref="ShotFolder"/> for a look.</summary>
     public Picture Shot(string name)
     {

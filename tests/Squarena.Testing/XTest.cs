@@ -42,13 +42,32 @@ public sealed class XTest : IDisposable
     /// <summary>Presses and releases the key of an X key name ("a", "BackSpace", "Return").</summary>
     public void Key(string keyName)
     {
+        uint code = KeyCode(keyName);
+        Check(XTestFakeKeyEvent(display, code, true, 0), "key press");
+        Check(XTestFakeKeyEvent(display, code, false, 0), "key release");
+        Flush();
+    }
+
+    /// <summary>Holds a key down until <see cref="KeyUp"/>, as a modifier of a chord is held ("Control_L").</summary>
+    public void KeyDown(string keyName)
+    {
+        Check(XTestFakeKeyEvent(display, KeyCode(keyName), true, 0), "key press");
+        Flush();
+    }
+
+    public void KeyUp(string keyName)
+    {
+        Check(XTestFakeKeyEvent(display, KeyCode(keyName), false, 0), "key release");
+        Flush();
+    }
+
+    private uint KeyCode(string keyName)
+    {
         ulong keysym = XStringToKeysym(keyName);
         if (keysym == 0) throw new ArgumentException("No X key is called " + keyName + ".", nameof(keyName));
         uint code = XKeysymToKeycode(display, keysym);
         if (code == 0) throw new ArgumentException("The keyboard has no key for " + keyName + ".", nameof(keyName));
-        Check(XTestFakeKeyEvent(display, code, true, 0), "key press");
-        Check(XTestFakeKeyEvent(display, code, false, 0), "key release");
-        Flush();
+        return code;
     }
 
     /// <summary>Sends WM_DELETE_WINDOW, as a window manager's close button does (xdotool can only destroy or kill a window).</summary>

@@ -8,7 +8,9 @@ namespace Squarena.Benchmarks.Game;
 
 /// <summary>
 /// The editor's board work on the crowded 21-row map (190 objects): redrawing it from a warm pool,
-/// as loading a map or leaving a match does, and turning the board back into a stored working map.
+/// as loading a map or leaving a match does, turning the board back into a stored working map, and
+/// a step of the editor's history taken and undone. A call that lets objects go includes the frame
+/// after it, which destroys them: without it the released objects would pile up from one call to the next.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardBenchmarks
@@ -26,6 +28,7 @@ public class BoardBenchmarks
         scene = arena.Scene;
         editor = scene.Fsm.GetState<FSMSModeEditor>()!;
         scene.DrawMap(map);
+        arena.World.Step(BenchArena.Frame);
     }
 
     [GlobalCleanup]
@@ -35,6 +38,29 @@ public class BoardBenchmarks
     public int RedrawCrowdedBoard()
     {
         scene.DrawMap(map);
+        arena.World.Step(BenchArena.Frame);
+        return scene.DrawObjs.Count;
+    }
+
+    /// <summary>The whole board erased as one step, then the step undone: the most an undo can put back.</summary>
+    [Benchmark]
+    public int EraseTheBoardAndUndo()
+    {
+        editor.AsOneStep(() =>
+        {
+            foreach (var o in scene.DrawObjs.ToArray()) scene.EraserObject(o);
+        });
+        editor.Undo();
+        arena.World.Step(BenchArena.Frame);
+        return scene.DrawObjs.Count;
+    }
+
+    /// <summary>One object placed as a step and undone: what a player's Ctrl+Z costs on a crowded board.</summary>
+    [Benchmark]
+    public int PlaceOneAndUndo()
+    {
+        editor.AsOneStep(() => scene.DrawNewObject(System.Numerics.Vector3.Zero, map.Objects[0].ObjId, -1));
+        editor.Undo();
         return scene.DrawObjs.Count;
     }
 

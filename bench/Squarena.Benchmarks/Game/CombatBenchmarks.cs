@@ -7,7 +7,9 @@ namespace Squarena.Benchmarks.Game;
 
 /// <summary>
 /// A crowded 21-row board: 40 squares of eight kinds among 150 blocks, every square spraying a
-/// machine gun from the start. One operation is one frame of the first second of such a match.
+/// machine gun from the start. One operation is one frame of the first second of such a match. The
+/// setup sprays for a few seconds first, long enough for the runtime to finish compiling the hot
+/// code at its top tier, so that a job with few rounds (--job short) measures what the default job does.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -30,8 +32,19 @@ public class CombatBenchmarks
         return map;
     }
 
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
+
     [GlobalSetup]
-    public void Setup() => arena = new BenchArena(3, _ => CrowdedMap());
+    public void Setup()
+    {
+        arena = new BenchArena(3, _ => CrowdedMap());
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < WarmUp)
+        {
+            Spray();
+            CrowdedSprayFrame();
+        }
+    }
 
     [IterationSetup]
     public void Spray()

@@ -2,6 +2,7 @@ using System.Collections;
 using Orvex.Ads;
 using Orvex.Base;
 using Orvex.Data;
+using Squarena.Engine.Core;
 using Squarena.Engine.Routines;
 
 namespace Orvex.Manager;
@@ -75,16 +76,17 @@ public sealed class SAdsManager : SSingleton<SAdsManager>
         disableRewareded = data.RewardVideoOrder.Count == 0;
         waitInterstitialAds = false;
         disableOpen = data.OpenTime <= 0;
-        if (data.Admob.IsEnabled)
-        {
-            admobAds = GameObject.GetComponent<AdsAdMob>() ?? GameObject.AddComponent<AdsAdMob>();
-            admobAds.Init();
-        }
-        if (data.Unity.IsEnabled)
-        {
-            unityAds = GameObject.GetComponent<AdsUnity>() ?? GameObject.AddComponent<AdsUnity>();
-            unityAds.Init();
-        }
+        // A network that fails to start is left off; the other still serves.
+        if (data.Admob.IsEnabled) admobAds = StartNetwork<AdsAdMob>();
+        if (data.Unity.IsEnabled) unityAds = StartNetwork<AdsUnity>();
+    }
+
+    private T? StartNetwork<T>() where T : IAds, new()
+    {
+        var network = GameObject.GetComponent<T>() ?? GameObject.AddComponent<T>();
+        bool started = FailSoft.Start(typeof(T).Name, network.Init);
+        network.Enabled = started;
+        return started ? network : null;
     }
 
     protected override void Start()

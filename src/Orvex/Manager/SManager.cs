@@ -55,8 +55,9 @@ public sealed class SManager : SSingleton<SManager>
     protected override void OnInited()
     {
         base.OnInited();
-        SListenerManager.Instance?.Init(false);
-        SDataManager.Instance?.Init(false);
+        // Each service that fails to start is logged and left off; the others still come up.
+        FailSoft.Start(nameof(SListenerManager), () => SListenerManager.Instance?.Init(false));
+        FailSoft.Start(nameof(SDataManager), () => SDataManager.Instance?.Init(false));
         if (SDataManager.HasInstance) IsRated = SDataManager.Instance!.IsDoneRatedApp();
 
         // From here on only subscribers of the kit logger's event see log lines.
@@ -72,18 +73,18 @@ public sealed class SManager : SSingleton<SManager>
             return;
         }
 
-        native = GetOrAdd<SNativeMobile>();
-        native.Init(data);
-        if (data.PushNoti.IsEnabled)
-        {
-            noti = GetOrAdd<SPushNotification>();
-            noti.Init(data.PushNoti);
-        }
-        if (data.Suggest.IsEnabled)
-        {
-            suggest = GetOrAdd<SSuggestApp>();
-            suggest.Init();
-        }
+        native = StartService<SNativeMobile>(s => s.Init(data));
+        if (data.PushNoti.IsEnabled) noti = StartService<SPushNotification>(s => s.Init(data.PushNoti));
+        if (data.Suggest.IsEnabled) suggest = StartService<SSuggestApp>(s => s.Init());
+    }
+
+    /// <summary>The service on this manager's object, started; none, and switched off, when its start failed.</summary>
+    private T? StartService<T>(Action<T> init) where T : Behaviour, new()
+    {
+        var service = GetOrAdd<T>();
+        bool started = FailSoft.Start(typeof(T).Name, () => init(service));
+        service.Enabled = started;
+        return started ? service : null;
     }
 
     protected override void Start()
@@ -91,26 +92,25 @@ public sealed class SManager : SSingleton<SManager>
         base.Start();
         // Ads come up even while a forced update blocks the app.
         var ads = SAdsManager.Instance;
-        ads?.Init(false);
+        FailSoft.Start(nameof(SAdsManager), () => ads?.Init(false));
         var data = Data;
         // At start-up the game may not have made its interface root yet: the block waits for it.
         if (IsFocreUpdate && pForce == null) ShowForceUpdate();
         if (!IsFocreUpdate && suggest != null && data != null)
         {
-            suggest.GetRemoteResources();
-            if ((ads?.DisableOpen ?? true) && SDataManager.Instance!.GetOpenAppCount() >= data.Suggest.OpenAppCount &&
-                World.Random.Range(0, 100) < data.Suggest.ShowFrequency)
-                ShowSuggestPopup();
+            FailSoft.Start(nameof(SSuggestApp), () =>
+            {
+                suggest.GetRemoteResources();
+                if ((ads?.DisableOpen ?? true) && SDataManager.Instance!.GetOpenAppCount() >= data.Suggest.OpenAppCount &&
+                    World.Random.Range(0, 100) < data.Suggest.ShowFrequency)
+                    ShowSuggestPopup();
+            });
         }
         appRating = GetOrAdd<AppRating>();
         if (data is { GameCenter.IsEnabled: true }) CreateGameCenter();
     }
 
-    public void CreateGameCenter()
-    {
-        center = GetOrAdd<SGameCenter>();
-        center.Init(Data?.GameCenter);
-    }
+    public void CreateGameCenter() => center = StartService<SGameCenter>(s => s.Init(Data?.GameCenter));
 
     /// <summary>Local notifications; none when the configuration leaves them off.</summary>
     public SPushNotification? Noti => noti;

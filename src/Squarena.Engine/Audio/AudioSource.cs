@@ -111,7 +111,14 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Forgets one-shots that ended so a long-lived channel does not grow.</summary>
-    private void Prune() => oneShots.RemoveAll(s => !paused.Contains(s.Voice) && !Mixer.IsPlaying(s.Voice));
+    private void Prune()
+    {
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+        {
+            int voice = oneShots[i].Voice;
+            if (!paused.Contains(voice) && !Mixer.IsPlaying(voice)) oneShots.RemoveAt(i);
+        }
+    }
 
     private void StopVoice(ref int voice)
     {

@@ -49,7 +49,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Marked as living across scene changes (holders of managers).</summary>
     public bool IsPersistent { get; set; }
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public void SetActive(bool value)
     {

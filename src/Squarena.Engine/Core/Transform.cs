@@ -5,7 +5,8 @@ namespace Squarena.Engine.Core;
 
 /// <summary>
 /// Position, rotation about the screen axis (degrees) and scale, relative to the parent.
-/// World values are composed through the parent chain: scale, then rotate, then translate.
+/// World values are composed through the parent chain: scale, then rotate, then translate. They are
+/// kept until this transform or an ancestor changes, so reading them costs nothing while nothing moves.
 /// </summary>
 public class Transform : Component
 {
@@ -15,11 +16,19 @@ public class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Transform? parent;
 
+    // The world values, valid while worldDirty is false; a dirty transform's descendants are all dirty.
+    private bool worldDirty = true;
+    private Vector3 worldPosition;
+    private float worldRotation;
+    private Vector3 worldScale;
+    // Local-to-world: x' = xx*x + xy*y + position, y' = yx*x + yy*y + position, z' = zz*z + position.
+    private float xx, xy, yx, yy, zz;
+
     public Transform? Parent => parent;
 
     public int ChildCount => children.Count;
 
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
 
     public Transform Root => parent == null ? this : parent.Root;
 
@@ -48,18 +57,33 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => parent == null ? LocalPosition : parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (worldDirty) ComputeWorld();
+            return worldPosition;
+        }
         set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
     public float Rotation
     {
-        get => parent == null ? localRotation : parent.Rotation + localRotation;
+        get
+        {
+            if (worldDirty) ComputeWorld();
+            return worldRotation;
+        }
         set => LocalRotation = parent == null ? value : value - parent.Rotation;
     }
 
     /// <summary>The world scale, ignoring shear from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (worldDirty) ComputeWorld();
+            return worldScale;
+        }
+    }
 
     /// <summary>The local x axis in world space.</summary>
     public Vector2 Right => VectorMath.FromAngle(Rotation);
@@ -69,16 +93,69 @@ public class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = local * localScale;
-        var rotated = VectorMath.Rotate(new Vector2(scaled.X, scaled.Y), localRotation);
+        if (worldDirty) ComputeWorld();
+        return new Vector3(
+            xx * local.X + xy * local.Y + worldPosition.X,
+            yx * local.X + yy * local.Y + worldPosition.Y,
+            zz * local.Z + worldPosition.Z);
+    }
+
+    private void ComputeWorld()
+    {
+        // This transform's own map: scale, then rotate, then translate.
+        float c = 1f, s = 0f;
+        if (localRotation != 0)
+        {
+            float r = localRotation * VectorMath.Deg2Rad;
+            c = MathF.Cos(r);
+            s = MathF.Sin(r);
+        }
+        float lxx = c * localScale.X, lxy = -s * localScale.Y, lyx = s * localScale.X, lyy = c * localScale.Y;
         var lp = LocalPosition;
-        var here = new Vector3(rotated.X + lp.X, rotated.Y + lp.Y, scaled.Z + lp.Z);
-        return parent == null ? here : parent.TransformPoint(here);
+        if (parent == null)
+        {
+            (xx, xy, yx, yy, zz) = (lxx, lxy, lyx, lyy, localScale.Z);
+            worldPosition = lp;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            if (parent.worldDirty) parent.ComputeWorld();
+            var p = parent;
+            xx = p.xx * lxx + p.xy * lyx;
+            xy = p.xx * lxy + p.xy * lyy;
+            yx = p.yx * lxx + p.yy * lyx;
+            yy = p.yx * lxy + p.yy * lyy;
+            zz = p.zz * localScale.Z;
+            worldPosition = p.TransformPoint(lp);
+            worldRotation = p.worldRotation + localRotation;
+            worldScale = p.worldScale * localScale;
+        }
+        worldDirty = false;
+    }
+
+    /// <summary>Forgets the world values here and below; a dirty child's subtree is dirty already.</summary>
+    private void InvalidateWorld()
+    {
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].worldDirty) children[i].InvalidateWorld();
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var inParent = parent == null ? world : parent.InverseTransformPoint(world);
+        if (worldDirty) ComputeWorld();
+        float det = xx * yy - xy * yx;
+        if (det == 0 || zz == 0) return InverseThroughParents(world);
+        float dx = world.X - worldPosition.X, dy = world.Y - worldPosition.Y;
+        return new Vector3((yy * dx - xy * dy) / det, (xx * dy - yx * dx) / det, (world.Z - worldPosition.Z) / zz);
+    }
+
+    /// <summary>Undoes each level in turn, so that an axis scaled to nothing maps to zero instead of dividing by it.</summary>
+    private Vector3 InverseThroughParents(Vector3 world)
+    {
+        var inParent = parent == null ? world : parent.InverseThroughParents(world);
         var d = inParent - LocalPosition;
         var r = VectorMath.Rotate(new Vector2(d.X, d.Y), -localRotation);
         return new Vector3(
@@ -141,6 +218,7 @@ public class Transform : Component
     protected void Changed()
     {
         Version++;
+        InvalidateWorld();
         OnChanged();
     }
 

@@ -25,9 +25,15 @@ public sealed class World
     private int deferActivation;
     private int prototypeBuilds;
     private float fixedAccumulator;
+    private readonly bool ownThreadOnly;
 
-    public World(int? seed = null)
+    /// <param name="ownThreadOnly">
+    /// A world run on a worker thread beside the program's own (a simulated match): it is current
+    /// on its thread only, so threads without a world still reach the program's.
+    /// </param>
+    public World(int? seed = null, bool ownThreadOnly = false)
     {
+        this.ownThreadOnly = ownThreadOnly;
         // A new world speaks to the log as its creator's world did, so switching the output off before a run holds for it.
         LogOutputEnabled = EngineLog.OutputEnabled;
         Clock = new FrameClock();
@@ -76,7 +82,7 @@ public sealed class World
 
     public void MakeCurrent()
     {
-        current = this;
+        if (!ownThreadOnly) current = this;
         threadCurrent = this;
     }
 
@@ -118,7 +124,28 @@ public sealed class World
     private void RunPhase(FramePhase phase, float dt)
     {
         if (!phaseHandlers.TryGetValue(phase, out var list)) return;
-        for (int i = 0; i < list.Count; i++) list[i](dt);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var handler = list[i];
+            try
+            {
+                handler(dt);
+            }
+            catch (Exception e)
+            {
+                // One system's failure is reported and the frame goes on for the rest.
+                EngineLog.Exception(e, $"{phase} handler of {OwnerName(handler)}");
+            }
+        }
+    }
+
+    /// <summary>The class that added a handler, also when the handler is a lambda inside it.</summary>
+    private static string OwnerName(Delegate handler)
+    {
+        if (handler.Target is EngineObject owner) return owner.ToString();
+        var type = handler.Method.DeclaringType;
+        while (type is { DeclaringType: not null } && type.Name.StartsWith('<')) type = type.DeclaringType;
+        return type?.Name ?? handler.Method.Name;
     }
 
     // ---- the frame -------------------------------------------------------------------------
@@ -155,7 +182,14 @@ public sealed class World
         RunPhase(FramePhase.Tweens, Clock.DeltaTime);
         CallLive(Behaviour.HookMask.LateUpdate, static b => b.CallLateUpdate());
         RunPhase(FramePhase.LateSystems, Clock.UnscaledDeltaTime);
-        Drawing?.Invoke();
+        try
+        {
+            Drawing?.Invoke();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "Drawing");
+        }
         Routines.RunEndOfFrame();
         FlushDestroyed();
         Clock.EndFrame();

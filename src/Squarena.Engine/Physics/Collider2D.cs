@@ -27,6 +27,7 @@ public abstract class Collider2D : Component
     internal int ResolvedVersion = -1;
     internal int Epoch;
     internal int FixtureEpoch;
+    internal bool Parked;
     internal bool Registered;
     internal Vector2 ShapeHalf;
     internal Vector2 ShapeCenter;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -27,6 +28,12 @@ public sealed class PhysicsWorld2D
     /// <summary>Relative placement noise under which a child's shape is not rebuilt.</summary>
     private const float ShapeTolerance = 1e-5f;
 
+    /// <summary>Steps in a row a static body must be moved before the steps carry it.</summary>
+    private const int StepsBeforeMovingByVelocity = 2;
+
+    /// <summary>Longest move a step carries a body; beyond it (well inside the solver's limit) it is teleported.</summary>
+    private const float MaximumVelocityMove = 1f;
+
     /// <summary>Length of a ray cast "to infinity".</summary>
     private const float UnboundedRayLength = 10000f;
 
@@ -39,6 +46,7 @@ public sealed class PhysicsWorld2D
     private readonly List<Behaviour> receivers = new();
     private readonly List<Collider2D> found = new();
     private readonly List<Collider2D> orphans = new();
+    private readonly Collision2D collision = new();
     private readonly QueryReportFixtureDelegate pointQuery;
     private readonly RayCastReportFixtureDelegate rayQuery;
     private int rigidbodyVersion;
@@ -94,11 +102,25 @@ public sealed class PhysicsWorld2D
     /// <summary>One physics step of <paramref name="dt"/> seconds, then the contact callbacks.</summary>
     public void Step(float dt)
     {
+        long began = Stopwatch.GetTimestamp();
         Sync(dt);
+        long solving = Stopwatch.GetTimestamp();
         world.Step(dt);
+        SolverTicks += Stopwatch.GetTimestamp() - solving;
         WriteBack();
+        long delivering = Stopwatch.GetTimestamp();
         DeliverContacts();
+        DeliveryTicks += Stopwatch.GetTimestamp() - delivering;
+        StepTicks += Stopwatch.GetTimestamp() - began;
     }
+
+    /// <summary>Stopwatch ticks spent in whole steps so far, for measuring the engine's share beside the solver's.</summary>
+    internal long StepTicks { get; private set; }
+    /// <summary>Stopwatch ticks spent delivering contacts so far, the game's handlers included.</summary>
+    internal long DeliveryTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent inside the solver's own step so far.</summary>
+    internal long SolverTicks { get; private set; }
 
     /// <summary>Brings the simulation in line with the components and transforms now.</summary>
     public void SyncTransforms() => Sync(0f);
@@ -141,9 +163,13 @@ public sealed class PhysicsWorld2D
             var position = transform.Position.ToVector2();
             float rotation = transform.Rotation;
             bool enabling = !body.Enabled;
-            if (enabling || position != rb.LastPosition || rotation != rb.LastRotation)
+            bool moved = position != rb.LastPosition || rotation != rb.LastRotation;
+            if (gravityDt > 0) rb.StepsMoved = moved && !enabling ? rb.StepsMoved + 1 : 0;
+            if (rb.MovedByVelocity && body.LinearVelocity != AVector2.Zero) body.LinearVelocity = AVector2.Zero;
+            if (enabling || moved)
             {
-                Place(body, position, rotation);
+                if (!enabling && gravityDt > 0 && CanMoveByVelocity(rb, body, position, rotation)) MoveByVelocity(body, position, gravityDt);
+                else Place(body, position, rotation);
                 rb.LastPosition = position;
                 rb.LastRotation = rotation;
             }
@@ -174,6 +200,12 @@ public sealed class PhysicsWorld2D
             }
             if (!c.Enabled || !c.GameObject.ActiveInHierarchy)
             {
+                // Put away with its body (a pooled object): the shape waits on the switched-off body for the next life.
+                if (c.Enabled && c.Fixture?.Body is { Enabled: false, Tag: Rigidbody2D })
+                {
+                    c.Parked = true;
+                    continue;
+                }
                 DropFixture(c);
                 continue;
             }
@@ -203,6 +235,21 @@ public sealed class PhysicsWorld2D
                 hostBody = PlaceOwnBody(c);
             }
 
+            if (c.Parked)
+            {
+                // The body was off in between, so the solver kept no contact of the old life.
+                c.Parked = false;
+                if (c.Fixture is { } parked && parked.Body == hostBody && parked.IsSensor == c.IsTrigger) c.FixtureEpoch = c.Epoch;
+            }
+            if (c.Fixture is { } current && current.Body == hostBody && c.FixtureEpoch != c.Epoch && CanRestart(c, current))
+            {
+                // A new life on the same body (put away and taken out again between two steps): switching
+                // the body off and on ends the old contacts as dropping the shape would, without rebuilding it.
+                hostBody.Enabled = false;
+                hostBody.Enabled = true;
+                pairsBody = hostBody;
+                c.FixtureEpoch = c.Epoch;
+            }
             if (c.Fixture != null && (c.Fixture.Body != hostBody || c.FixtureEpoch != c.Epoch))
                 DropFixture(c);
 
@@ -239,6 +286,29 @@ public sealed class PhysicsWorld2D
         var p = new AVector2(position.X, position.Y);
         body.SetTransformIgnoreContacts(ref p, rotationDegrees * VectorMath.Deg2Rad);
         pairsBody = body;
+    }
+
+    /// <summary>
+    /// A static body the game moves every step (a bullet in flight) is simulated as kinematic and
+    /// carried to its new place by the step itself, instead of a teleport and a contact search of its
+    /// own. It switches over only while it touches nothing, so no contact ends or begins again for it.
+    /// </summary>
+    private static bool CanMoveByVelocity(Rigidbody2D rb, Body body, Vector2 position, float rotation)
+    {
+        if (rb.BodyType != RigidbodyType2D.Static || rotation != rb.LastRotation || rb.StepsMoved < StepsBeforeMovingByVelocity) return false;
+        var p = body.Position;
+        if (Vector2.DistanceSquared(position, new Vector2(p.X, p.Y)) > MaximumVelocityMove * MaximumVelocityMove) return false;
+        if (rb.MovedByVelocity) return true;
+        if (body.ContactList != null) return false;
+        body.BodyType = BodyType.Kinematic;
+        rb.MovedByVelocity = true;
+        return true;
+    }
+
+    private static void MoveByVelocity(Body body, Vector2 position, float dt)
+    {
+        var p = body.Position;
+        body.LinearVelocity = new AVector2((position.X - p.X) / dt, (position.Y - p.Y) / dt);
     }
 
     private void ReleaseBody(Rigidbody2D rb)
@@ -346,6 +416,10 @@ public sealed class PhysicsWorld2D
         (body.Tag as Rigidbody2D)?.ApplyMass();
     }
 
+    /// <summary>The body carries this one shape of its own object, and the shape is still of the right kind.</summary>
+    private static bool CanRestart(Collider2D c, Fixture fixture) =>
+        fixture.IsSensor == c.IsTrigger && fixture.Body.Tag is Rigidbody2D rb && rb.GameObject == c.GameObject && fixture.Body.FixtureList.Count == 1;
+
     private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= ShapeTolerance && MathF.Abs(a.Y - b.Y) <= ShapeTolerance;
 
     private static void RemoveAtSwap<T>(List<T> list, ref int i)
@@ -377,15 +451,16 @@ public sealed class PhysicsWorld2D
             pair.PointCount = System.Math.Min(contact.Manifold.PointCount, 2);
             pair.Point0 = new Vector2(points[0].X, points[0].Y);
             pair.Point1 = new Vector2(points[1].X, points[1].Y);
-            var va = fa.Body.LinearVelocity;
-            var vb = fb.Body.LinearVelocity;
-            pair.VelocityA = new Vector2(va.X, va.Y);
-            pair.VelocityB = new Vector2(vb.X, vb.Y);
+            pair.VelocityA = VelocityOf(fa.Body);
+            pair.VelocityB = VelocityOf(fb.Body);
         }
         pairs[contact] = pair;
         events.Add(new ContactEvent(pair, true));
         return true;
     }
+
+    /// <summary>What the body's component says: a static body carried by its steps still has no velocity.</summary>
+    private static Vector2 VelocityOf(Body body) => body.Tag is Rigidbody2D rb ? rb.Velocity : Vector2.Zero;
 
     private void OnEndContact(Contact contact)
     {
@@ -437,18 +512,17 @@ public sealed class PhysicsWorld2D
         if (host != null && !host.IsDestroyed && host.GameObject != self.GameObject) CollectReceivers(host.GameObject);
         if (receivers.Count == 0) return;
 
-        Collision2D? collision = null;
-        if (!pair.Trigger) collision = MakeCollision(pair, toA, began);
+        var solid = pair.Trigger ? null : MakeCollision(pair, toA, began);
         for (int i = 0; i < receivers.Count; i++)
         {
             var b = receivers[i];
             if (!b.IsLive) continue;
             try
             {
-                if (collision != null)
+                if (solid != null)
                 {
-                    if (began) b.CallOnCollisionEnter2D(collision);
-                    else b.CallOnCollisionExit2D(collision);
+                    if (began) b.CallOnCollisionEnter2D(solid);
+                    else b.CallOnCollisionExit2D(solid);
                 }
                 else if (began) b.CallOnTriggerEnter2D(other);
                 else b.CallOnTriggerExit2D(other);
@@ -468,21 +542,21 @@ public sealed class PhysicsWorld2D
             if (components[i] is Behaviour { IsLive: true } b) receivers.Add(b);
     }
 
-    private static Collision2D MakeCollision(ContactPair pair, bool toA, bool began)
+    /// <summary>Fills the one collision the engine hands to every solid-contact callback.</summary>
+    private Collision2D MakeCollision(ContactPair pair, bool toA, bool began)
     {
         var self = toA ? pair.A : pair.B;
         var other = toA ? pair.B : pair.A;
         var relative = toA ? pair.VelocityB - pair.VelocityA : pair.VelocityA - pair.VelocityB;
-        ContactPoint2D[]? points = null;
+        collision.Set(other, self, other.AttachedRigidbody, self.AttachedRigidbody, relative);
         if (began && pair.PointCount > 0)
         {
             // The solver's normal runs from A to B; the receiver wants it pointing at itself.
             var normal = toA ? -pair.Normal : pair.Normal;
-            points = new ContactPoint2D[pair.PointCount];
-            points[0] = new ContactPoint2D(pair.Point0, normal);
-            if (pair.PointCount > 1) points[1] = new ContactPoint2D(pair.Point1, normal);
+            if (pair.PointCount == 1) collision.SetContacts(new ContactPoint2D(pair.Point0, normal));
+            else collision.SetContacts(new ContactPoint2D(pair.Point0, normal), new ContactPoint2D(pair.Point1, normal));
         }
-        return new Collision2D(other, self, points, relative);
+        return collision;
     }
 
     // ---- queries ----------------------------------------------------------------------------

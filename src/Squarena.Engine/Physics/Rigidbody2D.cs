@@ -32,6 +32,8 @@ public sealed class Rigidbody2D : Component
     internal bool Registered;
     internal Vector2 LastPosition;
     internal float LastRotation;
+    internal int StepsMoved;
+    internal bool MovedByVelocity;
 
     public RigidbodyType2D BodyType
     {
@@ -43,6 +45,7 @@ public sealed class Rigidbody2D : Component
             Vector2 v = Velocity;
             float w = AngularVelocity;
             bodyType = value;
+            MovedByVelocity = false;
             if (Body != null)
             {
                 Body.BodyType = ToAether(value);
@@ -80,7 +83,7 @@ public sealed class Rigidbody2D : Component
     {
         get
         {
-            if (Body == null) return velocity;
+            if (Body == null || MovedByVelocity) return velocity;
             var v = Body.LinearVelocity;
             return new Vector2(v.X, v.Y);
         }

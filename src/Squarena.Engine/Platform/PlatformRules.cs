@@ -21,6 +21,21 @@ public static partial class PlatformRules
         return uri.Scheme is not ("http" or "https") || !string.IsNullOrEmpty(uri.Host);
     }
 
+    /// <summary>
+    /// A mail link with its addresses and only its subject and body: other fields (attach, cc, bcc,
+    /// headers) could make a mail program attach a local file or write to someone else.
+    /// </summary>
+    public static string KeepSubjectAndBody(string mailto)
+    {
+        ArgumentNullException.ThrowIfNull(mailto);
+        int query = mailto.IndexOf('?', StringComparison.Ordinal);
+        if (query < 0) return mailto;
+        var fields = mailto[(query + 1)..].Split('#', 2)[0].Split('&', StringSplitOptions.RemoveEmptyEntries)
+            .Where(field => Uri.UnescapeDataString(field.Split('=', 2)[0]).ToLowerInvariant() is "subject" or "body")
+            .ToList();
+        return fields.Count == 0 ? mailto[..query] : mailto[..query] + "?" + string.Join('&', fields);
+    }
+
     public static bool IsProgramId(string? id) => id != null && id.Length <= 255 && ProgramId().IsMatch(id);
 
     [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z0-9_]+)+$")]

@@ -1,24 +1,13 @@
-using System.Collections;
 using Squarena.Engine.Core;
 
 namespace Squarena.Engine.Routines;
 
-/// <summary>A running routine: a stack of enumerators owned by a behaviour.</summary>
+/// <summary>The handle of a started routine; the runner keeps the routine's own state.</summary>
 public sealed class Coroutine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
-
-    internal Coroutine(Behaviour owner, IEnumerator routine)
-    {
-        Owner = owner;
-        Stack.Push(routine);
-    }
+    internal Coroutine(Behaviour owner) => Owner = owner;
 
     public Behaviour Owner { get; }
 
     public bool IsDone { get; internal set; }
-
-    internal object? Waiting;
-    internal double WaitUntilTime;
-    internal int LastStepFrame = -1;
 }

@@ -7,7 +7,8 @@ namespace Squarena.Engine.Routines;
 public sealed class RoutineRunner
 {
     private readonly World world;
-    private readonly List<Coroutine> running = new();
+    private readonly List<RoutineState> running = new();
+    private RoutineState[] snapshot = new RoutineState[16];
 
     internal RoutineRunner(World world) => this.world = world;
 
@@ -16,36 +17,48 @@ public sealed class RoutineRunner
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var co = new Coroutine(owner, routine);
+        var handle = new Coroutine(owner);
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             EngineLog.Warning($"Routine not started: {owner} is inactive.");
-            co.IsDone = true;
-            return co;
+            handle.IsDone = true;
+            return handle;
         }
+        var co = new RoutineState(handle, routine);
         running.Add(co);
         Advance(co);
-        return co;
+        return handle;
     }
 
-    internal void Stop(Coroutine co)
+    internal void Stop(Coroutine handle)
     {
-        co.IsDone = true;
+        handle.IsDone = true;
+        for (int i = running.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(running[i].Handle, handle)) running.RemoveAt(i);
+    }
+
+    private void Stop(RoutineState co)
+    {
+        co.Handle.IsDone = true;
         running.Remove(co);
     }
 
-    internal void StopAll(Behaviour owner) => Remove(c => c.Owner == owner);
-
-    internal void StopAllOn(GameObject go) => Remove(c => c.Owner.GameObject == go);
-
-    private void Remove(Predicate<Coroutine> match)
+    internal void StopAll(Behaviour owner)
     {
         for (int i = running.Count - 1; i >= 0; i--)
-        {
-            if (!match(running[i])) continue;
-            running[i].IsDone = true;
-            running.RemoveAt(i);
-        }
+            if (running[i].Handle.Owner == owner) StopAt(i);
+    }
+
+    internal void StopAllOn(GameObject go)
+    {
+        for (int i = running.Count - 1; i >= 0; i--)
+            if (running[i].Handle.Owner.GameObject == go) StopAt(i);
+    }
+
+    private void StopAt(int i)
+    {
+        running[i].Handle.IsDone = true;
+        running.RemoveAt(i);
     }
 
     internal void RunFrame() => RunWhere(endOfFrame: false);
@@ -56,9 +69,15 @@ public sealed class RoutineRunner
     {
         if (running.Count == 0) return;
         var clock = world.Clock;
-        foreach (var co in running.ToArray())
+        // Routines started or stopped by a step take effect from the next pass.
+        int n = running.Count;
+        if (snapshot.Length < n) snapshot = new RoutineState[System.Math.Max(n, snapshot.Length * 2)];
+        running.CopyTo(snapshot);
+        for (int i = 0; i < n; i++)
         {
-            if (co.IsDone) continue;
+            var co = snapshot[i];
+            snapshot[i] = null!;
+            if (co.Handle.IsDone) continue;
             bool atEnd = co.Waiting is WaitForEndOfFrame;
             if (atEnd != endOfFrame) continue;
             if (co.LastStepFrame == clock.FrameCount && !atEnd) continue;
@@ -76,12 +95,12 @@ public sealed class RoutineRunner
         }
     }
 
-    private void Advance(Coroutine co)
+    private void Advance(RoutineState co)
     {
         var clock = world.Clock;
         // A step taken between frames belongs to the frame before, so the next frame resumes it.
         co.LastStepFrame = clock.InFrame ? clock.FrameCount : clock.FrameCount - 1;
-        while (!co.IsDone)
+        while (!co.Handle.IsDone)
         {
             var top = co.Stack.Peek();
             bool more;
@@ -91,11 +110,11 @@ public sealed class RoutineRunner
             }
             catch (Exception e)
             {
-                EngineLog.Exception(e, co.Owner);
+                EngineLog.Exception(e, co.Handle.Owner);
                 Stop(co);
                 return;
             }
-            if (co.IsDone) return;
+            if (co.Handle.IsDone) return;
             if (!more)
             {
                 co.Stack.Pop();

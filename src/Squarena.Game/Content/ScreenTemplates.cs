@@ -120,6 +120,10 @@ public static class ScreenTemplates
         var rows = Pin(group, "Rows", new Vector2(0f, 0.5f), new Vector2(170, 64), new Vector2(116, 0));
         Picture(rows, GameArt.Get(GameSprite.Toast)).Color = new Color(1, 1, 1, 0.9f);
         ui.tmpRows = Line(rows, "11 rows", 34, Color.White);
+        BuildEditorTools(group, ui);
+        // Top right, clear of the developers' hold area in the other corner and of the floating row.
+        Anchor(Button(bar, "Fairness", UiColor.Purple, UiIcon.Fairness, "Fairness", new Vector2(330, 120), Vector2.Zero, ui.OnClickedFairnessButton),
+            new Vector2(1f, 1f), new Vector2(-24, -24));
 
         var dock = Dock(bar);
         // The block slot and four buttons, 16 apart and 16 from the dock's ends.
@@ -166,6 +170,30 @@ public static class ScreenTemplates
         ui.allButtons = [pause, reset, editor, settings];
         ui.gButtonDock = dock.GameObject;
         return ui;
+    }
+
+    /// <summary>The editor's tools between the row count and the raise button: history, stroke toggles, flips.</summary>
+    private static void BuildEditorTools(RectTransform group, UIModeEditor bar)
+    {
+        var tools = group.GameObject.AddComponent<UIEditorTools>();
+        tools.bar = bar;
+        tools.sprToggleOn = GameArt.RoundButton(UiColor.Orange);
+        tools.sprToggleOff = GameArt.RoundButton(UiColor.Blue);
+        const float size = 80, gap = 12, first = 314;
+        int slot = 0;
+        Button Tool(string name, UiColor color, UiIcon icon, Action onClick)
+        {
+            var b = Anchor(RoundButton(group, name, color, icon, size, Vector2.Zero, onClick), new Vector2(0f, 0.5f), new Vector2(first + slot++ * (size + gap), 0));
+            DimWhenDisabled(b);
+            return b;
+        }
+        tools.btnUndo = Tool("Undo", UiColor.Purple, UiIcon.Undo, tools.OnClickedUndoButton);
+        tools.btnRedo = Tool("Redo", UiColor.Purple, UiIcon.Redo, tools.OnClickedRedoButton);
+        tools.btnRectangle = Tool("Rectangle", UiColor.Blue, UiIcon.RectangleFill, tools.OnClickedRectangleButton);
+        tools.btnMirrorLeftRight = Tool("MirrorLeftRight", UiColor.Blue, UiIcon.MirrorLeftRight, tools.OnClickedMirrorLeftRightButton);
+        tools.btnMirrorTopBottom = Tool("MirrorTopBottom", UiColor.Blue, UiIcon.MirrorTopBottom, tools.OnClickedMirrorTopBottomButton);
+        tools.btnFlipLeftRight = Tool("FlipLeftRight", UiColor.Green, UiIcon.FlipLeftRight, tools.OnClickedFlipLeftRightButton);
+        tools.btnFlipTopBottom = Tool("FlipTopBottom", UiColor.Green, UiIcon.FlipTopBottom, tools.OnClickedFlipTopBottomButton);
     }
 
     /// <summary>A disabled button keeps its colours but fades, so a limit reads at a glance.</summary>

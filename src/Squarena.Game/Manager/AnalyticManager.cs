@@ -43,7 +43,7 @@ public sealed class AnalyticManager : SSingleton<AnalyticManager>
     protected override void Start()
     {
         base.Start();
-        InitAnalytics();
+        FailSoft.Start("Analytics", InitAnalytics);
         TrackingTime();
     }
 

@@ -1,5 +1,6 @@
 using Orvex.Base;
 using Orvex.Manager;
+using Squarena.Engine.Core;
 using Squarena.Engine.Tweening;
 using Squarena.UI;
 
@@ -16,13 +17,14 @@ public sealed class GameManager : SSingleton<GameManager>
         clock.TargetFrameRate = 60;
         Tween.DefaultEase = Ease.Linear;
 
-        // The order matters: each manager may use the ones before it while it initialises.
-        ListenerManager.Instance?.Init(false);
-        SManager.Instance?.Init(false);
-        DataManager.Instance?.Init(false);
-        AudioManager.Instance?.Init(false);
-        UIManager.Instance?.Init(false);
-        AnalyticManager.Instance?.Init(false);
-        LevelManager.Instance?.Init(false);
+        // The order matters: each manager may use the ones before it while it initialises. One that
+        // fails is logged and the others still start, so the game reaches its Menu.
+        FailSoft.Start(nameof(ListenerManager), () => ListenerManager.Instance?.Init(false));
+        FailSoft.Start(nameof(SManager), () => SManager.Instance?.Init(false));
+        FailSoft.Start(nameof(DataManager), () => DataManager.Instance?.Init(false));
+        FailSoft.Start(nameof(AudioManager), () => AudioManager.Instance?.Init(false));
+        FailSoft.Start(nameof(UIManager), () => UIManager.Instance?.Init(false));
+        FailSoft.Start(nameof(AnalyticManager), () => AnalyticManager.Instance?.Init(false));
+        FailSoft.Start(nameof(LevelManager), () => LevelManager.Instance?.Init(false));
     }
 }

@@ -86,7 +86,7 @@ public sealed class SceneMain : BaseScene
         }
     }
 
-    /// <summary>Replaces the board's content by <paramref name="mapData"/>; placement numbers restart at 1.</summary>
+    /// <summary>Replaces the board's content by <paramref name="mapData"/>; later placements are numbered after its highest.</summary>
     public void DrawMap(UDMMap mapData)
     {
         if (drawObjs.Count > 0)
@@ -119,6 +119,8 @@ public sealed class SceneMain : BaseScene
         else
         {
             obj.MapId = mapId;
+            // New placements continue after every number on the board, so no two gates share one.
+            if (mapId >= mapCounter) mapCounter = mapId + 1;
         }
         if (obj.ObjType == ObjType.Player && obj is PlayerObject player) players.Add(player);
         return obj;

@@ -32,7 +32,7 @@ public sealed class MatchRun : IDisposable
     /// <param name="services">Installs services into the new world before the game is built (a text measurer for drawing it).</param>
     public MatchRun(UDMMap map, int seed, int? matchSeed = null, Action<World>? services = null)
     {
-        World = new World(seed) { LogOutputEnabled = false };
+        World = new World(seed, ownThreadOnly: true) { LogOutputEnabled = false };
         DataStorage.Use(World, folder);
         WithoutAdvertisements(World);
         services?.Invoke(World);
@@ -76,12 +76,12 @@ public sealed class MatchRun : IDisposable
     }
 
     /// <summary>
-    /// A returning player (consent answered) whose ad networks never fill: nothing the kit shows on
-    /// its own schedule covers the board, and nothing reaches outside the process.
+    /// A returning player (consent answered) whose ad networks never answer: nothing the kit shows on
+    /// its own schedule covers the board, and no network's thread calls into the match.
     /// </summary>
     private static void WithoutAdvertisements(World world)
     {
-        var never = new AdNetworkSettings { FillRate = 0 };
+        var never = new AdNetworkSettings { FillRate = 0, NeverAnswers = true };
         world.SetService<IConsentService>(new DesktopConsent(world, Path.Combine(DataStorage.Of(world).Folder, "consent", "answer.json"),
             new ConsentSettings { AutoAnswer = false }));
         world.SetService<IMobileAds>(new DesktopMobileAds(world, never));

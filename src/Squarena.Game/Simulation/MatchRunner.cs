@@ -1,4 +1,5 @@
 using Squarena.Common;
+using Squarena.Content.Combat;
 
 namespace Squarena.Simulation;
 
@@ -14,4 +15,8 @@ public static class MatchRunner
         run.RunToEnd(frameLimit);
         return new MatchOutcome(index, seed, run.Winner, run.Frames);
     }
+
+    /// <summary>The square kinds placed on the map, in id order.</summary>
+    public static IReadOnlyList<int> TeamsOn(UDMMap map) =>
+        map.Objects.Select(o => o.ObjId).Where(id => Array.IndexOf(CombatIds.Squares, id) >= 0).Distinct().Order().ToList();
 }

@@ -21,7 +21,7 @@ internal sealed class AdTimeline
 
     private void Tick(float unscaledDt)
     {
-        var due = new List<Action>();
+        List<Action>? due = null;
         lock (pending)
         {
             now += unscaledDt;
@@ -32,10 +32,11 @@ internal sealed class AdTimeline
                     i++;
                     continue;
                 }
-                due.Add(pending[i].Work);
+                (due ??= new List<Action>()).Add(pending[i].Work);
                 pending.RemoveAt(i);
             }
         }
+        if (due == null) return;
         foreach (var work in due) work();
     }
 }

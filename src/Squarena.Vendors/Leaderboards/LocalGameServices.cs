@@ -151,11 +151,27 @@ public sealed class LocalGameServices : ILeaderboardService
 
     private void RunDue()
     {
-        if (later.Count == 0) return;
         double now = world.Clock.UnscaledTime;
-        var due = later.Where(l => l.At <= now).ToList();
-        later.RemoveAll(l => l.At <= now);
-        foreach (var (_, action) in due) action();
+        if (!AnyDue(now)) return;
+        var due = new List<Action>();
+        for (int i = 0; i < later.Count;)
+        {
+            if (later[i].At > now)
+            {
+                i++;
+                continue;
+            }
+            due.Add(later[i].Action);
+            later.RemoveAt(i);
+        }
+        foreach (var action in due) action();
+    }
+
+    private bool AnyDue(double now)
+    {
+        foreach (var (at, _) in later)
+            if (at <= now) return true;
+        return false;
     }
 
     private static string DesktopUserName()

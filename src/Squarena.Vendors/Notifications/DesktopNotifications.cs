@@ -51,7 +51,10 @@ public sealed class DesktopNotifications : ILocalNotificationService
 
     public IReadOnlyList<LocalNotification> Planned => planned;
 
-    /// <summary>Raised for each notification as it is shown.</summary>
+    /// <summary>Most notifications shown at once; beyond it the last one sums up the rest.</summary>
+    public const int MaxShownAtOnce = 3;
+
+    /// <summary>Raised for each notification as it is shown, the summing-up one included.</summary>
     public event Action<LocalNotification>? Delivered;
 
     public void RegisterChannel(NotificationChannel channel)
@@ -71,20 +74,38 @@ public sealed class DesktopNotifications : ILocalNotificationService
         Save();
     }
 
-    /// <summary>Shows every notification whose time has come and takes it off the plan; answers how many.</summary>
+    /// <summary>
+    /// Shows every notification whose time has come and takes it off the plan; answers how many. A
+    /// pile that came due while the game was closed shows as at most <see cref="MaxShownAtOnce"/>
+    /// notifications, the last summing up the rest, rather than one program started for each.
+    /// </summary>
     public int DeliverDue()
     {
         var now = clock();
+        foreach (var n in planned)
+            if (n.FireTime <= now) return Deliver(now);
+        return 0;
+    }
+
+    private int Deliver(DateTimeOffset now)
+    {
         var due = planned.Where(n => n.FireTime <= now).ToList();
-        if (due.Count == 0) return 0;
         planned.RemoveAll(n => n.FireTime <= now);
         Save();
-        foreach (var n in due)
+        var shown = due.Count <= MaxShownAtOnce ? due : [.. due.Take(MaxShownAtOnce - 1), SumUp(due.Skip(MaxShownAtOnce - 1).ToList(), now)];
+        foreach (var n in shown)
         {
             Show(n);
             Delivered?.Invoke(n);
         }
         return due.Count;
+    }
+
+    private static LocalNotification SumUp(List<LocalNotification> rest, DateTimeOffset now)
+    {
+        var titles = string.Join(", ", rest.Select(n => n.Title).Distinct());
+        if (titles.Length > 200) titles = titles[..199] + "…";
+        return new LocalNotification(rest[0].Id, rest[0].ChannelId, $"{rest.Count} more reminders", titles, now, rest[0].SmallIcon);
     }
 
     private void Show(LocalNotification n)

@@ -4,6 +4,7 @@ using Orvex.Manager;
 using Orvex.Mobile;
 using Orvex.Utils;
 using Squarena.Engine.Core;
+using Squarena.Engine.Rendering;
 using Xunit.Abstractions;
 using static Orvex.Tests.KitScene;
 
@@ -77,6 +78,23 @@ public sealed class HostilePictureTests : IDisposable
         Assert.Contains("png declaring 100000 x 100000", failed);
         Assert.Contains("jpeg cut at 7", failed);
         AssertNothingOutsideTheDataFolder();
+    }
+
+    [Fact]
+    public async Task TheDecoderReturnsOnEveryCutAndFlippedPicture()
+    {
+        int cases = 0, decoded = 0;
+        var hung = new List<string>();
+        foreach (var (name, bytes) in HostilePictures.Sweep())
+        {
+            cases++;
+            var decode = Task.Factory.StartNew(() => PngCodec.Decode(bytes, name, SuggestPopup.MAX_IMAGE_SIDE), CancellationToken.None,
+                TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            if (await Task.WhenAny(decode, Task.Delay(SuggestPopup.ImageTimeLimit)) != decode) hung.Add(name);
+            else if (await decode != null) decoded++;
+        }
+        output.WriteLine($"{cases} pictures to the decoder: {decoded} decoded, {cases - decoded - hung.Count} refused, {hung.Count} hung");
+        Assert.Empty(hung);
     }
 
     [Theory]

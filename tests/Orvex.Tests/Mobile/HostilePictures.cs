@@ -35,6 +35,16 @@ public static class HostilePictures
         yield return ("jpeg start and end only", [0xFF, 0xD8, 0xFF, 0xD9]);
     }
 
+    /// <summary>Every cut of each format and many more flipped copies: for the decoder alone, too many to show one by one.</summary>
+    public static IEnumerable<(string Name, byte[] Bytes)> Sweep()
+    {
+        foreach (var (format, whole) in new[] { ("jpeg", Jpeg), ("png", Png), ("gif", Gif) })
+        {
+            for (int length = 1; length < whole.Length; length++) yield return ($"{format} cut at {length}", whole[..length]);
+            for (int seed = 0; seed < 400; seed++) yield return ($"{format} bits flipped, seed {seed}", Flipped(whole, seed));
+        }
+    }
+
     private static byte[] Flipped(byte[] whole, int seed)
     {
         var random = new Random(seed);

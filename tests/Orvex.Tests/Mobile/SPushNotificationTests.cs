@@ -126,4 +126,33 @@ public sealed class SPushNotificationTests : IDisposable
         Assert.Equal(new[] { "Soon" }, shown);
         Assert.Equal(new[] { "Later" }, new DesktopNotifications(null, kit.Folder, () => now).Planned.Select(n => n.Title));
     }
+
+    [Theory]
+    [InlineData(1, new[] { "R0" })]
+    [InlineData(3, new[] { "R0", "R1", "R2" })]
+    [InlineData(4, new[] { "R0", "R1", "2 more reminders" })]
+    [InlineData(2000, new[] { "R0", "R1", "1998 more reminders" })]
+    public void RemindersThatCameDueWhileTheGameWasClosedShowAsAtMostThree(int overdue, string[] titles)
+    {
+        var t0 = new DateTimeOffset(2026, 12, 1, 9, 0, 0, TimeSpan.Zero);
+        var before = new DesktopNotifications(null, kit.Folder, () => t0);
+        for (int i = 0; i < overdue; i++) before.Schedule(new LocalNotification(i, "orvex_notify_abc", "R" + i, "text " + i, t0.AddMinutes(i + 1)));
+        before.Schedule(new LocalNotification(-1, "orvex_notify_abc", "Later", "b", t0.AddDays(30)));
+
+        var now = t0.AddDays(2);
+        var next = new DesktopNotifications(null, kit.Folder, () => now) { NotifyCommand = "/nonexistent/notify-send" };
+        var shown = new List<LocalNotification>();
+        next.Delivered += shown.Add;
+
+        Assert.Equal(overdue, next.DeliverDue());
+
+        Assert.Equal(titles, shown.Select(n => n.Title));
+        if (overdue > DesktopNotifications.MaxShownAtOnce)
+        {
+            var sum = shown[^1].Text;
+            Assert.StartsWith("R2, R3", sum, StringComparison.Ordinal);
+            Assert.True(sum.Length <= 200);
+        }
+        Assert.Equal(["Later"], new DesktopNotifications(null, kit.Folder, () => now).Planned.Select(n => n.Title));
+    }
 }

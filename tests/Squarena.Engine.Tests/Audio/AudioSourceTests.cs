@@ -11,7 +11,7 @@ public class AudioSourceTests
     {
         var world = new World(1);
         var source = new GameObject("audio").AddComponent<AudioSource>();
-        return (world, source, (RecordingMixer)AudioService.Of(world).Mixer);
+        return (world, source, RecordingMixer.Install(world));
     }
 
     [Fact]
@@ -37,6 +37,21 @@ public class AudioSourceTests
         source.Mute = false;
         Assert.Equal(0.8f, mixer.VolumeOf(calls[0].Voice));
         Assert.Equal(0.4f, mixer.VolumeOf(calls[1].Voice));
+    }
+
+    [Fact]
+    public void TheWorldsOwnMixerKeepsNothingOfSoundsThatEnded()
+    {
+        var world = new World(1);
+        var source = new GameObject("audio").AddComponent<AudioSource>();
+        var mixer = Assert.IsType<SilentMixer>(AudioService.Of(world).Mixer);
+        var click = Clip("click", 0.05f);
+        for (int i = 0; i < 2000; i++)
+        {
+            source.PlayOneShot(click);
+            world.Step(0.1f);
+        }
+        Assert.InRange(mixer.VoiceCount, 0, 1);
     }
 
     [Fact]

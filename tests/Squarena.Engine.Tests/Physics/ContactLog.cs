@@ -20,7 +20,8 @@ internal sealed class ContactLog : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         Entries.Add("collision-enter " + collision.GameObject.Name);
-        Collisions.Add(collision);
+        // The engine hands every callback the same collision: keep a copy.
+        Collisions.Add(collision.Copy());
         OnEnter?.Invoke(collision.GameObject);
     }
 

@@ -68,6 +68,39 @@ public class ContactTests
         AssertNear(-direction * 6f, box.Velocity, 0.05f);
     }
 
+    private sealed class Keeper : Behaviour
+    {
+        public readonly List<Collision2D> Kept = new();
+        public readonly List<Collision2D> Copies = new();
+
+        protected override void OnCollisionEnter2D(Collision2D collision)
+        {
+            Kept.Add(collision);
+            Copies.Add(collision.Copy());
+        }
+    }
+
+    [Fact]
+    public void ACopyOfACollisionKeepsItsValuesWhenTheEngineReusesTheOriginal()
+    {
+        var world = new World(1);
+        var right = Boxes.Static("right", new Vector2(2, 0), new Vector2(1, 4));
+        var left = Boxes.Static("left", new Vector2(-2, 0), new Vector2(1, 4));
+        var box = Boxes.Body("box", Vector2.Zero, new Vector2(6, 0));
+        var keeper = box.GameObject.AddComponent<Keeper>();
+
+        world.StepSeconds(1.2f, Frame);
+
+        Assert.True(keeper.Copies.Count >= 2, "the box bounced between both walls");
+        Assert.Same(keeper.Kept[0], keeper.Kept[1]);
+        Assert.Same(right, keeper.Copies[0].Collider);
+        Assert.Same(left, keeper.Copies[1].Collider);
+        AssertNear(new Vector2(-1, 0), ContactLog.Normal(keeper.Copies[0]));
+        AssertNear(new Vector2(1, 0), ContactLog.Normal(keeper.Copies[1]));
+        AssertNear(new Vector2(-6, 0), keeper.Copies[0].RelativeVelocity, 0.05f);
+        AssertNear(new Vector2(6, 0), keeper.Copies[1].RelativeVelocity, 0.05f);
+    }
+
     [Fact]
     public void SolidContactEndsWithExitOnBothSides()
     {
@@ -237,6 +270,40 @@ public class ContactTests
         world.StepSeconds(0.1f, Frame);
         Assert.Equal(new[] { "trigger-enter trigger", "trigger-exit trigger" }, boxLog.Entries);
         Assert.Equal(new[] { "trigger-enter box", "trigger-exit box" }, triggerLog.Entries);
+        Assert.Equal(Vector3.Zero, box.Transform.Position);
+    }
+
+    [Fact]
+    public void AStaticTriggerFlownEveryFrameAsABulletIsMeetsWhatItCrossesAndStaysStatic()
+    {
+        var world = new World(1);
+        var box = Boxes.Body("box", Vector2.Zero, Vector2.Zero);
+        var boxLog = ContactLog.On(box);
+        var bullet = Boxes.Body("bullet", new Vector2(-5, 0), Vector2.Zero, RigidbodyType2D.Static, trigger: true, size: 0.2f);
+        var bulletLog = ContactLog.On(bullet);
+        world.Step(Frame);
+
+        // Two flights, put away and taken out again in between as the pool does.
+        for (int flight = 1; flight <= 2; flight++)
+        {
+            for (float x = -5; x <= 5; x += 0.15f)
+            {
+                bullet.Transform.Position = new Vector3(x, 0, 0);
+                // One physics step a frame: the step carries the bullet to where its transform went.
+                world.Step(world.Clock.FixedDeltaTime);
+                Assert.Equal(Vector2.Zero, bullet.Velocity);
+                Assert.Equal(x, bullet.Transform.Position.X);
+                Assert.Equal(x, bullet.Body!.Position.X, 3);
+            }
+            Assert.Equal(flight, boxLog.Entries.Count(e => e == "trigger-enter bullet"));
+            Assert.Equal(flight, boxLog.Entries.Count(e => e == "trigger-exit bullet"));
+            bullet.GameObject.SetActive(false);
+            world.Step(Frame);
+            bullet.Transform.Position = new Vector3(-5, 0, 0);
+            bullet.GameObject.SetActive(true);
+        }
+        Assert.Equal(new[] { "trigger-enter box", "trigger-exit box", "trigger-enter box", "trigger-exit box" }, bulletLog.Entries);
+        Assert.Equal(RigidbodyType2D.Static, bullet.BodyType);
         Assert.Equal(Vector3.Zero, box.Transform.Position);
     }
 

@@ -150,6 +150,23 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
+    public void ABoardOfEvenRowsKeepsEveryObjectInItsRowWhenSaved()
+    {
+        // Rows 0 to 7 of an 8-row map, one object each, in a column of its own.
+        var stored = Enumerable.Range(0, 8).Select(r => new UDMMapObject { MapId = r + 1, ObjId = Wall, Position = r * 16 }).ToList();
+        game.Data.UdmApp.SetMapData(new UDMMap { Size = 8, Objects = stored.ToList() });
+        scene.DrawMap(game.Data.UdmApp.MapData);
+        Editor.SaveMap(true);
+        Assert.Equal(stored.Select(o => o.Position), game.Data.UdmApp.Objects.Select(o => o.Position));
+
+        // A touch by the top edge snaps onto the edge itself; it is stored in the top row, not past it.
+        Editor.OnSelectBlockMenu(Finish);
+        game.Drag(new Vector2(3.3f, 2.7f));
+        Editor.SaveMap(true);
+        Assert.Equal(7 * 15 + 12, game.Data.UdmApp.Objects[^1].Position);
+    }
+
+    [Fact]
     public void AnExplicitSaveWritesAUserMapThatTheNextRunShows()
     {
         Editor.OnSelectBlockMenu(Wall);
@@ -193,6 +210,23 @@ public sealed class EditorTests : IDisposable
         Assert.Empty(scene.DrawObjs);
         Assert.Equal(ArenaContent.NEW_MAP_ROWS, game.Data.UdmApp.MapData.Size);
         Assert.Equal(ArenaContent.NEW_MAP_ROWS * 0.7f, scene.board!.srGrid!.Size.Y, 4);
+    }
+
+    [Fact]
+    public void GatesAddedInTheEditorPairAfterTheStoredOnes()
+    {
+        const int gate = GTeleport.GATE_ID;
+        game.Data.UdmApp.SetMapData(new UDMMap { Size = 7, Objects = { new() { MapId = 1, ObjId = gate, Position = 1 }, new() { MapId = 2, ObjId = gate, Position = 5 } } });
+        scene.DrawMap(game.Data.UdmApp.MapData);
+        Editor.OnSelectBlockMenu(gate);
+        game.Drag(Cell(9, 0));
+        game.Drag(Cell(13, 0));
+        Assert.Equal(new[] { 1, 2, 3, 4 }, scene.DrawObjs.Select(o => o.MapId));
+
+        game.Level.ChangeMode(ModeType.Play);
+        var gates = scene.DrawObjs.OfType<GTeleport>().ToArray();
+        Assert.Same(gates[1], gates[0].Partner);
+        Assert.Same(gates[3], gates[2].Partner);
     }
 
     [Fact]

@@ -58,15 +58,19 @@ public sealed class SceneMainTests : IDisposable
     }
 
     [Fact]
-    public void UnknownIdsAreSkippedAndNewObjectsNumberFromOne()
+    public void UnknownIdsAreSkippedAndNewObjectsAreNumberedAfterTheHighestOnTheBoard()
     {
         var scene = game.StartApp();
-        scene.DrawMap(new UDMMap { Size = 7, Objects = { Obj(3, BlockTemplates.ID_WALL, 0), Obj(4, 777, 1), Obj(5, BlockTemplates.ID_BRICK, 2) } });
-        Assert.Equal(new[] { 3, 5 }, scene.DrawObjs.Select(o => o.MapId));
+        scene.DrawMap(new UDMMap { Size = 7, Objects = { Obj(5, BlockTemplates.ID_WALL, 0), Obj(4, 777, 1), Obj(3, BlockTemplates.ID_BRICK, 2) } });
+        Assert.Equal(new[] { 5, 3 }, scene.DrawObjs.Select(o => o.MapId));
         var added = scene.DrawNewObject(Vector3.Zero, BlockTemplates.ID_ROCK, -1)!;
-        Assert.Equal(1, added.MapId);
-        Assert.Equal(2, scene.DrawNewObject(Vector3.Zero, BlockTemplates.ID_ROCK, 0)!.MapId);
+        Assert.Equal(6, added.MapId);
+        Assert.Equal(7, scene.DrawNewObject(Vector3.Zero, BlockTemplates.ID_ROCK, 0)!.MapId);
         Assert.Null(scene.DrawNewObject(Vector3.Zero, 150, -1));
+
+        // An empty board starts again at 1.
+        scene.DrawMap(new UDMMap { Size = 7 });
+        Assert.Equal(1, scene.DrawNewObject(Vector3.Zero, BlockTemplates.ID_ROCK, -1)!.MapId);
     }
 
     [Fact]

@@ -30,6 +30,18 @@ public sealed class TeleportTests
     }
 
     [Fact]
+    public void GatesSharingANumberPairInDrawingOrder()
+    {
+        using var m = new CombatMatch();
+        // Numbers shared, as older maps stored them: the sort must not shuffle the equal ones.
+        // Beyond sixteen the sort is no longer an insertion sort.
+        for (int c = 0; c < 10; c++) m.Put(Gate, c, 1, mapId: 1).Put(Gate, c, 3, mapId: 1);
+        m.Start();
+        var gates = m.All<GTeleport>(Gate);
+        for (int i = 0; i < gates.Count; i += 2) Assert.Same(gates[i + 1], gates[i].Partner);
+    }
+
+    [Fact]
     public void ASquareEnteringAPairedGateArrivesOnThePartnerWithItsVelocityAndAnEmptyTrail_AndIsNotSentBack()
     {
         using var m = new CombatMatch();

@@ -34,7 +34,7 @@ public sealed class ArenaContentTests
         Assert.Equal(config.BlockMenuCollections.Length, config.BlockMenuCollections.Select(c => c.Type).Distinct().Count());
         int[] IdsOf(ObjType kind) => Assert.Single(config.BlockMenuCollections, c => c.Type == kind).Items
             .Select(i => i.Prefab!.PrototypeComponent<BaseObject>()!.ObjId).Order().ToArray();
-        Assert.Equal(new[] { 1, 2 }, IdsOf(ObjType.System));
+        Assert.Equal(new[] { 1, 2, 3 }, IdsOf(ObjType.System));
         Assert.Equal(new[] { 401, 402, 403, 404 }, IdsOf(ObjType.Weapon));
         Assert.Equal(Enumerable.Range(301, 7), IdsOf(ObjType.Item));
         Assert.True(IdsOf(ObjType.Player).Length >= 6);

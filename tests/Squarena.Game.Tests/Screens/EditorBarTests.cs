@@ -165,6 +165,29 @@ public sealed class EditorBarTests
     }
 
     [Fact]
+    public void AJumpPlannedByOneShowDoesNotMoveTheNextShowsList()
+    {
+        using var g = new ScreensGame().Started().OpenEditor();
+        var config = DataManager.Instance!.ConfigSO;
+        var tools = config.BlockMenuCollections[0];
+        var squares = config.BlockMenuCollections.First(c => c.Type == ObjType.Player);
+        var far = new ObjectMenuCollectionData { Type = ObjType.Item, Name = "Far", Items = [squares.Items[^1]] };
+        config.BlockMenuCollections = [tools, .. Enumerable.Range(0, 5).Select(i => new ObjectMenuCollectionData { Type = ObjType.Environment, Name = "More " + i, Items = tools.Items }), far];
+        g.EditorBar.OnSelectedBlock(far.Items[0].Prefab!.PrototypeComponent<BaseObject>()!.ObjId, true);
+
+        // Opened on the far collection, closed and opened on the first before the jump came due.
+        g.EditorBar.OnClickedBlockMenuButton();
+        var popup = g.UI.GetExistPopup<PopupBlockMenu>()!;
+        Assert.Equal(6, popup.listController!.selectIndex);
+        popup.OnClickedCloseButton();
+        g.EditorBar.OnSelectedBlock(FSMSModeEditor.TOOL_NONE, true);
+        g.EditorBar.OnClickedBlockMenuButton();
+        g.Step(4);
+        Assert.False(popup.IsHided);
+        Assert.Equal(0f, popup.listController!.masterScroller!.ScrollPosition);
+    }
+
+    [Fact]
     public void TheMapListShowsTheDefaultMapsThenTheSavedOnesAndOnlySavedOnesCanBeDeleted()
     {
         using var g = new ScreensGame().Started().OpenEditor();

@@ -14,7 +14,14 @@ namespace Squarena.Game.Tests.Screens;
 /// <summary>The real game from its start-up scene, driven through the event system as a player taps.</summary>
 internal sealed class ScreensGame : IDisposable
 {
-    public ScreensGame(string? folder = null, Action<World>? beforeStart = null) => Game = new ArenaGame(folder, beforeStart: beforeStart);
+    public ScreensGame(string? folder = null, Action<World>? beforeStart = null)
+    {
+        Game = new ArenaGame(folder, beforeStart: w =>
+        {
+            Mixer = RecordingMixer.Install(w);
+            beforeStart?.Invoke(w);
+        });
+    }
 
     public ArenaGame Game { get; }
 
@@ -30,7 +37,7 @@ internal sealed class ScreensGame : IDisposable
 
     public UIModePlay PlayBar => Main.GetModeUI<UIModePlay>(ModeType.Play)!;
 
-    public RecordingMixer Mixer => (RecordingMixer)AudioService.Of(World).Mixer;
+    public RecordingMixer Mixer { get; private set; } = null!;
 
     /// <summary>Runs the loading screen to its end and shows the Menu.</summary>
     public ScreensGame Started()

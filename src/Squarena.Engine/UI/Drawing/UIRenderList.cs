@@ -17,7 +17,9 @@ public static class UIRenderList
         es.UpdateCanvases();
         var commands = new List<UIDrawCommand>();
         var graphics = new List<Graphic>();
-        foreach (var canvas in es.Canvases)
+        var canvases = new List<Canvas>();
+        es.GetCanvases(canvases);
+        foreach (var canvas in canvases)
         {
             graphics.Clear();
             UIHierarchy.CollectGraphics(canvas.Transform, graphics);

@@ -15,7 +15,11 @@ public sealed class EventSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> ordered = new();
+    private readonly List<int> rootIndices = new();
+    private readonly List<Graphic> graphics = new();
     private readonly List<GameObject> hovered = new();
+    private readonly List<GameObject> chain = new();
     private readonly PointerEventData pointer;
     private GameObject? selected;
     private bool selecting;
@@ -45,14 +49,30 @@ public sealed class EventSystem
     /// <summary>The data of the press in progress, or of the last one.</summary>
     public PointerEventData Pointer => pointer;
 
-    /// <summary>The root canvases in drawing order: lower sort order first, then the order of the roots.</summary>
-    public IReadOnlyList<Canvas> Canvases
+    /// <summary>Puts the root canvases into the list in drawing order: lower sort order first, then the order of the roots.</summary>
+    public void GetCanvases(List<Canvas> into)
     {
-        get
+        into.Clear();
+        into.AddRange(Ordered());
+    }
+
+    /// <summary>The root canvases in drawing order, in a list this system reuses at its next ray-cast or layout.</summary>
+    private List<Canvas> Ordered()
+    {
+        ordered.Clear();
+        rootIndices.Clear();
+        foreach (var c in canvases)
         {
-            var list = canvases.Where(c => !c.IsDestroyed && c.IsActiveAndEnabled && c.IsRoot).ToList();
-            return list.OrderBy(c => c.SortOrder).ThenBy(c => world.RootIndexOf(c.GameObject)).ToList();
+            if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsRoot) continue;
+            int rootIndex = world.RootIndexOf(c.GameObject);
+            // Few canvases: an insertion keeps the order stable without a sort's garbage.
+            int at = ordered.Count;
+            while (at > 0 && (ordered[at - 1].SortOrder > c.SortOrder ||
+                              (ordered[at - 1].SortOrder == c.SortOrder && rootIndices[at - 1] > rootIndex))) at--;
+            ordered.Insert(at, c);
+            rootIndices.Insert(at, rootIndex);
         }
+        return ordered;
     }
 
     internal void SetCanvasActive(Canvas canvas, bool active)
@@ -65,7 +85,8 @@ public sealed class EventSystem
     public void UpdateCanvases()
     {
         var input = world.Input;
-        foreach (var c in Canvases) c.UpdateLayout(input.ScreenWidth, input.ScreenHeight);
+        var list = Ordered();
+        for (int i = 0; i < list.Count; i++) list[i].UpdateLayout(input.ScreenWidth, input.ScreenHeight);
     }
 
     // ---- ray-casts -------------------------------------------------------------------------
@@ -73,32 +94,40 @@ public sealed class EventSystem
     /// <summary>Every interface graphic under the point, top-most first, with its layer.</summary>
     public List<RaycastResult> RaycastAll(Vector2 screenPoint)
     {
-        UpdateCanvases();
         var hits = new List<RaycastResult>();
-        var ordered = Canvases;
-        var graphics = new List<Graphic>();
-        for (int ci = ordered.Count - 1; ci >= 0; ci--)
-        {
-            graphics.Clear();
-            UIHierarchy.CollectGraphics(ordered[ci].Transform, graphics);
-            for (int i = graphics.Count - 1; i >= 0; i--)
-            {
-                var g = graphics[i];
-                if (!g.RaycastTarget || !UIHierarchy.TakesTouches(g.GameObject) || !g.HitTest(screenPoint)) continue;
-                hits.Add(new RaycastResult(g.GameObject, g, g.GameObject.Layer, screenPoint, ordered[ci].SortOrder, i));
-            }
-        }
+        Raycast(screenPoint, hits, static _ => false);
         return hits;
     }
 
     /// <summary>The top-most hit, or an invalid result.</summary>
-    public RaycastResult Raycast(Vector2 screenPoint)
-    {
-        var all = RaycastAll(screenPoint);
-        return all.Count > 0 ? all[0] : default;
-    }
+    public RaycastResult Raycast(Vector2 screenPoint) => Raycast(screenPoint, null, static _ => true);
 
-    public bool IsPointerOverUI(Vector2 screenPoint) => RaycastAll(screenPoint).Any(h => h.Layer == "UI");
+    public bool IsPointerOverUI(Vector2 screenPoint) => Raycast(screenPoint, null, static h => h.Layer == "UI").IsValid;
+
+    /// <summary>Hits from the top down, each added to <paramref name="into"/>, until one is the one wanted; that one, or an invalid result.</summary>
+    private RaycastResult Raycast(Vector2 screenPoint, List<RaycastResult>? into, Func<RaycastResult, bool> wanted)
+    {
+        UpdateCanvases();
+        var list = Ordered();
+        for (int ci = list.Count - 1; ci >= 0; ci--)
+        {
+            var canvas = list[ci];
+            graphics.Clear();
+            UIHierarchy.CollectGraphics(canvas.Transform, graphics);
+            for (int i = graphics.Count - 1; i >= 0; i--)
+            {
+                var g = graphics[i];
+                if (!g.RaycastTarget || !g.HitTest(screenPoint) || !UIHierarchy.TakesTouches(g.GameObject)) continue;
+                var hit = new RaycastResult(g.GameObject, g, g.GameObject.Layer, screenPoint, canvas.SortOrder, i);
+                into?.Add(hit);
+                if (!wanted(hit)) continue;
+                graphics.Clear();
+                return hit;
+            }
+        }
+        graphics.Clear();
+        return default;
+    }
 
     /// <summary>Whether the touch (or, without one, the pointer) is over an interface object.</summary>
     public bool IsPointerOverUI()
@@ -233,17 +262,32 @@ public sealed class EventSystem
         UIEvents.ExecuteHierarchy<IScrollHandler>(go, data, static (h, d) => h.OnScroll(d));
     }
 
+    private bool SameChain()
+    {
+        if (chain.Count != hovered.Count) return false;
+        for (int i = 0; i < chain.Count; i++)
+            if (chain[i] != hovered[i]) return false;
+        return true;
+    }
+
     /// <summary>Sends exit to the objects the pointer left and enter to those it came over, ancestors included.</summary>
     private void UpdateHover(GameObject? target)
     {
-        var chain = new List<GameObject>();
+        chain.Clear();
         for (var t = target?.Transform; t != null; t = t.Parent) chain.Add(t.GameObject);
-        foreach (var old in hovered.ToArray())
-            if (!chain.Contains(old)) UIEvents.Execute<IPointerExitHandler>(old, pointer, static (h, d) => h.OnPointerExit(d));
-        foreach (var now in Enumerable.Reverse(chain))
-            if (!hovered.Contains(now)) UIEvents.Execute<IPointerEnterHandler>(now, pointer, static (h, d) => h.OnPointerEnter(d));
-        hovered.Clear();
-        hovered.AddRange(chain);
+        if (!SameChain())
+        {
+            // Handlers may hover elsewhere: work on copies of both chains.
+            var before = hovered.ToArray();
+            var after = chain.ToArray();
+            foreach (var old in before)
+                if (Array.IndexOf(after, old) < 0) UIEvents.Execute<IPointerExitHandler>(old, pointer, static (h, d) => h.OnPointerExit(d));
+            for (int i = after.Length - 1; i >= 0; i--)
+                if (Array.IndexOf(before, after[i]) < 0) UIEvents.Execute<IPointerEnterHandler>(after[i], pointer, static (h, d) => h.OnPointerEnter(d));
+            hovered.Clear();
+            hovered.AddRange(after);
+        }
+        chain.Clear();
         pointer.PointerEnter = target;
     }
 }

@@ -171,11 +171,19 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var c = GetWorldCorners();
-            var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
-            var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
-            return Rect.FromMinMax(min, max);
+            var r = Rect;
+            var a = Corner(r.X, r.Y);
+            var b = Corner(r.X, r.YMax);
+            var c = Corner(r.XMax, r.YMax);
+            var d = Corner(r.XMax, r.Y);
+            return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
         }
+    }
+
+    private Vector2 Corner(float x, float y)
+    {
+        var w = TransformPoint(new Vector3(x, y, 0));
+        return new Vector2(w.X, w.Y);
     }
 
     /// <summary>True when a screen point lies inside the rectangle (rotation and scale respected).</summary>

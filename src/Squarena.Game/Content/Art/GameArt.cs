@@ -30,12 +30,17 @@ public static class GameArt
         Color.Hex("#5B6378"), // charcoal
     ];
 
+    private static readonly string[] TeamNames = ["red", "blue", "green", "yellow", "purple", "orange", "pink", "teal", "lime", "charcoal"];
+
     private static readonly Lazy<IReadOnlyDictionary<string, Sprite>> Catalogue = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
     public static int TeamCount => Teams.Length;
 
     /// <summary>The team colour; any integer is folded into the palette.</summary>
     public static Color TeamColor(int team) => Teams[Fold(team)];
+
+    /// <summary>The name of the team colour, as a player says it ("red").</summary>
+    public static string TeamColorName(int team) => TeamNames[Fold(team)];
 
     /// <summary>The team index of a square's object id (500 is team 0, 501 team 1 ...).</summary>
     public static int TeamOf(int objId) => Fold(objId - 500);
@@ -136,6 +141,7 @@ public static class GameArt
 
         yield return World(GameSprite.ToolHand, () => Badge(UiColor.Blue, UiIcon.Hand));
         yield return World(GameSprite.ToolEraser, () => Badge(UiColor.Red, UiIcon.Eraser));
+        yield return World(GameSprite.ToolSelect, () => Badge(UiColor.Yellow, UiIcon.Select));
 
         yield return World(GameSprite.WeaponPistol, WeaponArt.Pistol);
         yield return World(GameSprite.WeaponRifle, WeaponArt.Rifle);

@@ -16,9 +16,10 @@ public enum GameSprite
     Teleport,
     DeadlyGimmick,
 
-    // Editor tools as block-menu pictures: no tool (a hand) and the eraser.
+    // Editor tools as block-menu pictures: no tool (a hand), the eraser and the selection.
     ToolHand,
     ToolEraser,
+    ToolSelect,
 
     // Pickups lying on the board.
     ItemPistol,

@@ -111,8 +111,33 @@ internal static class IconArt
         UiIcon.NewMap => Shape.Union(
             Poly(20, 12, 56, 12, 74, 30, 74, 84, 20, 84).Inflate(2).Subtract(Poly(56, 10, 80, 34, 56, 34).Inflate(1)).Subtract(Shape.Circle(66, 72, 19)),
             Shape.RoundRect(53, 68, 26, 8, 4), Shape.RoundRect(62, 59, 8, 26, 4)),
+        UiIcon.Undo => Shape.Union(BlockArt.Polyline(10, new(72, 76), new(72, 50), new(62, 40), new(38, 40)), Poly(14, 40, 38, 20, 38, 60).Inflate(2)),
+        UiIcon.Redo => Shape.Union(BlockArt.Polyline(10, new(24, 76), new(24, 50), new(34, 40), new(58, 40)), Poly(82, 40, 58, 20, 58, 60).Inflate(2)),
+        UiIcon.RectangleFill => Shape.Union(Shape.RoundRect(14, 14, 68, 68, 10).Outline(7), Shape.RoundRect(30, 30, 36, 36, 5)),
+        UiIcon.MirrorLeftRight => Shape.Union(Dashes(true), Poly(38, 26, 38, 70, 12, 48).Inflate(2), Poly(58, 26, 58, 70, 84, 48).Inflate(2)),
+        UiIcon.MirrorTopBottom => Shape.Union(Dashes(false), Poly(26, 38, 70, 38, 48, 12).Inflate(2), Poly(26, 58, 70, 58, 48, 84).Inflate(2)),
+        UiIcon.FlipLeftRight => Shape.Union(Shape.RoundRect(26, 42, 44, 12, 6), Poly(10, 48, 32, 26, 32, 70).Inflate(2), Poly(86, 48, 64, 26, 64, 70).Inflate(2)),
+        UiIcon.FlipTopBottom => Shape.Union(Shape.RoundRect(42, 26, 12, 44, 6), Poly(48, 10, 26, 32, 70, 32).Inflate(2), Poly(48, 86, 26, 64, 70, 64).Inflate(2)),
+        UiIcon.Select => Shape.Union(
+            Shape.RoundRect(12, 12, 26, 8, 4), Shape.RoundRect(12, 12, 8, 26, 4), Shape.RoundRect(58, 12, 26, 8, 4), Shape.RoundRect(76, 12, 8, 26, 4),
+            Shape.RoundRect(12, 58, 8, 26, 4), Shape.RoundRect(12, 76, 26, 8, 4),
+            Poly(46, 42, 46, 86, 57, 74, 66, 90, 74, 86, 65, 71, 80, 70).Inflate(2)),
+        // A balance: the post on its foot, the beam, and a pan hanging from each end.
+        UiIcon.Fairness => Shape.Union(
+            Shape.RoundRect(44, 18, 8, 58, 4), Shape.RoundRect(28, 74, 40, 9, 4.5f), Shape.RoundRect(12, 22, 72, 8, 4), Shape.Circle(48, 20, 7),
+            L(22, 28, 12, 56, 4), L(22, 28, 32, 56, 4), Shape.Ellipse(22, 58, 15, 6),
+            L(74, 28, 64, 56, 4), L(74, 28, 84, 56, 4), Shape.Ellipse(74, 58, 15, 6)),
         _ => Shape.Union(Shape.RoundRect(16, 16, 28, 28, 6), Shape.RoundRect(52, 16, 28, 28, 6), Shape.RoundRect(16, 52, 28, 28, 6), Shape.RoundRect(52, 52, 28, 28, 6)),
     };
+
+    /// <summary>The centre line of a mirror, dashed: upright, or across.</summary>
+    private static Shape Dashes(bool upright)
+    {
+        var dashes = new Shape[4];
+        for (int i = 0; i < dashes.Length; i++)
+            dashes[i] = upright ? Shape.RoundRect(44, 8 + i * 22, 8, 14, 4) : Shape.RoundRect(8 + i * 22, 44, 14, 8, 4);
+        return Shape.Union(dashes);
+    }
 
     private static Shape Gear()
     {

@@ -35,4 +35,13 @@ public enum UiIcon
     More,
     NewMap,
     Blocks,
+    Undo,
+    Redo,
+    RectangleFill,
+    MirrorLeftRight,
+    MirrorTopBottom,
+    FlipLeftRight,
+    FlipTopBottom,
+    Select,
+    Fairness,
 }

@@ -19,6 +19,10 @@ public static class DialogTemplates
     public const string POPUP_COMPLETE = UIManager.POPUP_RESOURCES_PATH + nameof(PopupComplete);
     public const string POPUP_SETTING = UIManager.POPUP_RESOURCES_PATH + nameof(PopupSetting);
     public const string POPUP_SOUND = UIManager.POPUP_RESOURCES_PATH + nameof(PopupSound);
+    public const string POPUP_FAIRNESS = UIManager.POPUP_RESOURCES_PATH + nameof(PopupFairness);
+
+    /// <summary>Full width of a fairness bar, at a share of 100 %.</summary>
+    public const float FAIRNESS_BAR_WIDTH = 480;
 
     /// <summary>Rows the sound dialog has room for; sets beyond them are not offered.</summary>
     public const int SOUND_ROWS = 6;
@@ -31,6 +35,7 @@ public static class DialogTemplates
         world.Resources.RegisterTemplate(POPUP_COMPLETE, BuildComplete);
         world.Resources.RegisterTemplate(POPUP_SETTING, BuildSetting);
         world.Resources.RegisterTemplate(POPUP_SOUND, BuildSound);
+        world.Resources.RegisterTemplate(POPUP_FAIRNESS, BuildFairness);
     }
 
     /// <summary>A popup's root, whose image becomes the dim behind the dialog and swallows taps, with its titled card.</summary>
@@ -140,5 +145,53 @@ public static class DialogTemplates
         // The reset button only works while the row plays; unlocked it keeps the round look, locked it is dimmed.
         item.btnReset.GetComponent<UIScaleButton>()!.ignoreTransition = true;
         return item;
+    }
+
+    private static GameObject BuildFairness(World world)
+    {
+        var (root, popup, card) = Dialog<PopupFairness>(world, new Vector2(940, 1400), "Fairness", UiColor.Purple);
+        CloseButton(card, popup.OnClickedCloseButton);
+
+        var progress = Rect(card, "Progress", new Vector2(860, 600), new Vector2(0, 0));
+        popup.gProgress = progress.GameObject;
+        Text(progress, "Caption", "How often does each team win here?", 44, Ink, new Vector2(820, 130), new Vector2(0, 200));
+        var track = Rect(progress, "Bar", new Vector2(760, 64), new Vector2(0, 40));
+        UIFactory.Picture(track, GameArt.Get(GameSprite.LoadingTrack));
+        var fill = Stretch(Stretch(track, "Fill Area", 6), "Fill");
+        UIFactory.Picture(fill, GameArt.Get(GameSprite.LoadingFill));
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.Interactable = false;
+        slider.SetValueWithoutNotify(0);
+        popup.slProgress = slider;
+        popup.tmpProgress = Text(progress, "Count", "", 40, InkSoft, new Vector2(760, 70), new Vector2(0, -50));
+        Button(progress, "BtnCancel", UiColor.Red, UiIcon.Close, "Cancel", new Vector2(420, 150), new Vector2(0, -210), popup.OnClickedCancelButton);
+
+        var result = Rect(card, "Result", new Vector2(860, 1160), new Vector2(0, -60));
+        popup.gResult = result.GameObject;
+        popup.barWidth = FAIRNESS_BAR_WIDTH;
+        popup.firstRowY = 480;
+        popup.rowStep = 96;
+        popup.rowGap = 24;
+        const int teamRows = 8;
+        var rows = new List<FairnessRow>();
+        for (int i = 0; i <= teamRows; i++)
+        {
+            bool draws = i == teamRows;
+            var row = Rect(result, draws ? "Draws" : "Team" + (i + 1), new Vector2(840, 88), new Vector2(0, popup.firstRowY - i * popup.rowStep));
+            var view = row.GameObject.AddComponent<FairnessRow>();
+            view.imgIcon = Picture(row, "Icon", null, new Vector2(84, 84), new Vector2(-330, 0));
+            view.imgIcon.PreserveAspect = true;
+            view.tmpName = Text(row, "Name", "Draws", 36, InkSoft, new Vector2(160, 84), new Vector2(-330, 0));
+            view.tmpName.GameObject.SetActive(draws);
+            var barTrack = Rect(row, "Track", new Vector2(FAIRNESS_BAR_WIDTH, 56), new Vector2(20, 0));
+            UIFactory.Picture(barTrack, GameArt.Panel(UiColor.White), StageColor);
+            view.imgBar = UIFactory.Picture(Rect(barTrack, "Bar", new Vector2(0f, 0.5f), new Vector2(56, 56), Vector2.Zero, new Vector2(0f, 0.5f)), GameArt.Panel(UiColor.White));
+            view.tmpShare = Text(row, "Share", "", 34, Ink, new Vector2(160, 84), new Vector2(350, 0), alignment: TextAlignment.Right);
+            rows.Add(view);
+        }
+        popup.rows = rows.ToArray();
+        popup.tmpVerdict = Text(result, "Verdict", "", 46, Ink, new Vector2(820, 150), Vector2.Zero);
+        return root;
     }
 }

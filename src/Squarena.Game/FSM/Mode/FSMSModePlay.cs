@@ -146,11 +146,12 @@ public class FSMSModePlay : FSMSModeBase
             obj.StartMatch();
         }
         if (gates.Count < 2) return;
-        gates.Sort(static (a, b) => a.MapId.CompareTo(b.MapId));
-        for (int i = 0; i + 1 < gates.Count; i += 2)
+        // Gates with equal numbers (from older maps) pair in drawing order, the same in every match.
+        var ordered = gates.OrderBy(static g => g.MapId).ToList();
+        for (int i = 0; i + 1 < ordered.Count; i += 2)
         {
-            gates[i].SetParter(gates[i + 1], true);
-            gates[i + 1].SetParter(gates[i], false);
+            ordered[i].SetParter(ordered[i + 1], true);
+            ordered[i + 1].SetParter(ordered[i], false);
         }
         gates.Clear();
     }

@@ -7,6 +7,7 @@ using Squarena.Engine.UI;
 using Squarena.Fsm.Mode;
 using Squarena.Manager;
 using Squarena.Object;
+using Squarena.Simulation;
 using Squarena.UI.Popup;
 using Squarena.UI.Util;
 
@@ -91,15 +92,30 @@ public sealed class UIModeEditor : UIModeBase
 
     public void OnClickedNewButton()
     {
-        ConfirmNotice.Ask("Do you want to create new map?", () =>
+        ConfirmNotice.Ask("Do you want to create new map?", () => AsOneStep(() =>
         {
             Own?.NewMap();
             OnSelectedBlock(FSMSModeEditor.TOOL_NONE, true);
             OnChangeScaleBoardSize(0);
-        });
+        }, otherMap: true));
     }
 
     public void OnClickedSaveButton() => Own?.SaveMap(false);
+
+    /// <summary>Plays the board as it stands many times in the background and shows how often each team wins.</summary>
+    public void OnClickedFairnessButton()
+    {
+        var ui = UIManager.Instance;
+        var data = DataManager.Instance;
+        if (ui == null || data == null || Own is not { } editor) return;
+        var check = FairnessCheck.Start(editor.BoardMap(data));
+        if (check == null)
+        {
+            ui.ShowToastMessage("Place squares of two teams to check fairness");
+            return;
+        }
+        ui.ShowPopup<PopupFairness>(check);
+    }
 
     public void OnClickedImportButton()
     {
@@ -110,9 +126,9 @@ public sealed class UIModeEditor : UIModeBase
         if (popup != null) popup.ListenLoad = LoadMap;
     }
 
-    public void OnClickedScaleDownButton() => OnChangeScaleBoardSize(-2);
+    public void OnClickedScaleDownButton() => ChangeRows(-2);
 
-    public void OnClickedScaleUpButton() => OnChangeScaleBoardSize(2);
+    public void OnClickedScaleUpButton() => ChangeRows(2);
 
     public void OnClickedBlockMenuButton()
     {
@@ -138,7 +154,22 @@ public sealed class UIModeEditor : UIModeBase
         if (dt != 0) ListenerManager.Instance?.Broadcast(ListenType.CHANGE_GRID_SIZE);
     }
 
-    private void LoadMap(int v)
+    /// <summary>A row button's press as one step of the history; objects the board no longer reaches leave it.</summary>
+    private void ChangeRows(int dt) => AsOneStep(() =>
+    {
+        OnChangeScaleBoardSize(dt);
+        Own?.DropObjectsOffBoard();
+    });
+
+    private void AsOneStep(Action change, bool otherMap = false)
+    {
+        if (Own is { } editor) editor.AsOneStep(change, otherMap);
+        else change();
+    }
+
+    private void LoadMap(int v) => AsOneStep(() => DrawLoadedMap(v), otherMap: true);
+
+    private void DrawLoadedMap(int v)
     {
         var dm = DataManager.Instance;
         if (dm == null) return;

@@ -28,6 +28,8 @@ public sealed class PopupBlockMenu : BasePopup
     public override void Show(object? data = null)
     {
         base.Show(data);
+        // A jump planned by an earlier show belongs to that show's selection.
+        CancelJump();
         if (data is not int objId) return;
         int selectedCollection = -1, selectedRow = -1;
         var list = new List<ObjectMenuCollectionData>();
@@ -43,13 +45,13 @@ public sealed class PopupBlockMenu : BasePopup
         }
         listController?.LoadData(list, selectedCollection, selectedRow);
         if (selectedCollection < VISIBLE_COLLECTIONS) return;
-        if (pendingJump != null) StopCoroutine(pendingJump);
         pendingJump = StartCoroutine(JumpLater(selectedCollection));
     }
 
     public override void Hide()
     {
         base.Hide();
+        CancelJump();
         ListenHide = null;
     }
 
@@ -79,6 +81,12 @@ public sealed class PopupBlockMenu : BasePopup
         AudioManager.Instance?.PlaySound(SoundGame.Sound_Button);
         ListenHide?.Invoke(-1);
         Hide();
+    }
+
+    private void CancelJump()
+    {
+        if (pendingJump != null) StopCoroutine(pendingJump);
+        pendingJump = null;
     }
 
     /// <summary>After two frames, once the rows have their places.</summary>
