@@ -17,6 +17,9 @@ switch (args.FirstOrDefault())
     case "rest":
         RestReport.Run();
         break;
+    case "simulate":
+        SimulationReport.Run(Count(10_000));
+        break;
     case "soak":
         SoakReport.Run(Count(10_000), args.Contains("recording"));
         break;

@@ -34,6 +34,8 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.Equal("match,seed,winner,frames,seconds", rows[1]);
         Assert.Equal(Enumerable.Range(1, 24).Select(i => i.ToString(CultureInfo.InvariantCulture)), rows.Skip(2).Select(r => r.Split(',')[0]));
         Assert.True(Winners(Csv("one.csv")).Count > 1, "every match had the same winner:\n" + Csv("one.csv"));
+        // The runs read no saved map, and wrote nothing to the data folder.
+        Assert.False(Directory.Exists(program.PathOf("xdg")));
     }
 
     [Fact]

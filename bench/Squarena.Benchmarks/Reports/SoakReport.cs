@@ -49,7 +49,7 @@ internal static class SoakReport
         return heap;
     }
 
-    private static long HeapAfterFullCollection()
+    internal static long HeapAfterFullCollection()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();

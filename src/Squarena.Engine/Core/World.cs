@@ -279,6 +279,7 @@ public sealed class World
         }
         objects.Add(go);
         roots.Add(go);
+        RootsVersion++;
     }
 
     internal void RootsChanged(GameObject go, bool wasRoot, bool isRoot)
@@ -286,9 +287,13 @@ public sealed class World
         if (go.IsPrototype || go.IsDestroyed || wasRoot == isRoot) return;
         if (isRoot) roots.Add(go);
         else roots.Remove(go);
+        RootsVersion++;
     }
 
     internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
+
+    /// <summary>Bumped whenever an object joins or leaves the roots, so that an order derived from theirs can be kept.</summary>
+    internal int RootsVersion { get; private set; }
 
     /// <summary>Brings a behaviour's hooks in line with its enabled flag and its object's activity.</summary>
     internal void Refresh(Behaviour b)
@@ -447,7 +452,7 @@ public sealed class World
             c.IsDestroyed = true;
         }
         go.IsDestroyed = true;
-        roots.Remove(go);
+        if (roots.Remove(go)) RootsVersion++;
     }
 
     private void DestroyComponent(Component c)

@@ -36,13 +36,13 @@ public sealed class FairnessCheck : IDisposable
     }
 
     /// <summary>
-    /// Starts checking <paramref name="map"/>; none when it has squares of fewer than two teams. One
-    /// core is left to the game, so the window keeps its pace.
+    /// Starts checking <paramref name="map"/>; none when it has squares of fewer than two teams. Half
+    /// the cores are left to the game and the rest of the desktop, so the window keeps its pace.
     /// </summary>
     public static FairnessCheck? Start(UDMMap map, int? jobs = null)
     {
         var teams = MatchRunner.TeamsOn(map);
-        return teams.Count < 2 ? null : new FairnessCheck(map, teams, jobs ?? Math.Max(1, Environment.ProcessorCount - 1));
+        return teams.Count < 2 ? null : new FairnessCheck(map, teams, jobs ?? Math.Max(1, Environment.ProcessorCount / 2));
     }
 
     public IReadOnlyList<int> Teams { get; }

@@ -217,8 +217,12 @@ public sealed class EditorHistoryTests
         e.Drag((2, 2));
         e.Select(501);
         e.Drag((10, 4));
+        e.Editor.Mirror.LeftRight = true;
         e.G.Tap(e.G.Button("EditorBar/Dock/Play"));
         e.G.Step(60);
+        // The mirror line is the editor's: the match shows none.
+        Assert.Empty(e.Editor.Overlay!.Shown);
+        e.Editor.Mirror.LeftRight = false;
         e.G.Tap(e.G.Button("PlayBar/Dock/Editor"));
         Assert.Equal(new[] { (500, 2, 2), (501, 10, 4) }, e.Board());
 

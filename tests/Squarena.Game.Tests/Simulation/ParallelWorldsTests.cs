@@ -1,5 +1,6 @@
 using Orvex.Manager;
 using Squarena.Common;
+using Squarena.Content;
 using Squarena.Engine.Core;
 using Squarena.Fsm;
 using Squarena.Fsm.Mode;
@@ -12,8 +13,8 @@ namespace Squarena.Game.Tests.Simulation;
 
 public sealed class ParallelWorldsTests
 {
-    private static UDMMap DefaultMap(int number) => UDMMap.FromJson(
-        new StreamReader(typeof(DataManager).Assembly.GetManifestResourceStream($"Squarena.Content.Maps.map_{number}.json")!).ReadToEnd())!;
+    private static UDMMap DefaultMap(int number) =>
+        new(AppConfigSO.LoadEmbeddedMaps(typeof(ArenaContent).Assembly, ArenaContent.MAP_RESOURCE_PREFIX)[number - 1]);
 
     [Fact]
     public void MatchesPlayedSideBySideOnTheirOwnThreadsEndAsWhenPlayedOneAfterTheOther()

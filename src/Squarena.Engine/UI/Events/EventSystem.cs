@@ -17,6 +17,10 @@ public sealed class EventSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
     private readonly List<int> rootIndices = new();
+    private readonly List<int> sortOrders = new();
+    private int canvasesVersion;
+    private int orderedCanvasesVersion = -1;
+    private int orderedRootsVersion = -1;
     private readonly List<Graphic> graphics = new();
     private readonly List<GameObject> hovered = new();
     private readonly List<GameObject> chain = new();
@@ -59,8 +63,12 @@ public sealed class EventSystem
     /// <summary>The root canvases in drawing order, in a list this system reuses at its next ray-cast or layout.</summary>
     private List<Canvas> Ordered()
     {
+        if (OrderStillHolds()) return ordered;
+        orderedRootsVersion = world.RootsVersion;
+        orderedCanvasesVersion = canvasesVersion;
         ordered.Clear();
         rootIndices.Clear();
+        sortOrders.Clear();
         foreach (var c in canvases)
         {
             if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsRoot) continue;
@@ -72,11 +80,22 @@ public sealed class EventSystem
             ordered.Insert(at, c);
             rootIndices.Insert(at, rootIndex);
         }
+        foreach (var c in ordered) sortOrders.Add(c.SortOrder);
         return ordered;
+    }
+
+    /// <summary>No canvas came or went, no root moved and no sort order changed since the order was made.</summary>
+    private bool OrderStillHolds()
+    {
+        if (orderedRootsVersion != world.RootsVersion || orderedCanvasesVersion != canvasesVersion) return false;
+        for (int i = 0; i < ordered.Count; i++)
+            if (ordered[i].SortOrder != sortOrders[i] || ordered[i].IsDestroyed) return false;
+        return true;
     }
 
     internal void SetCanvasActive(Canvas canvas, bool active)
     {
+        canvasesVersion++;
         canvases.Remove(canvas);
         if (active) canvases.Add(canvas);
     }

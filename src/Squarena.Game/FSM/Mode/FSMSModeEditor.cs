@@ -101,7 +101,8 @@ public class FSMSModeEditor : FSMSModeBase
         base.OnExit();
         FinishGesture();
         selection.Clear();
-        ShowMarks();
+        // The marks are the editor's: a match shows none of them, mirror lines included.
+        overlay?.Show([]);
         SaveMap(true);
     }
 
