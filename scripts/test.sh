@@ -9,6 +9,8 @@ command -v xdotool >/dev/null || need_pkgs+=(xdotool)
 command -v ffmpeg >/dev/null || need_pkgs+=(ffmpeg)
 command -v sox >/dev/null || need_pkgs+=(sox)
 command -v fc-match >/dev/null || need_pkgs+=(fontconfig fonts-dejavu-core)
+# Window input goes through XTEST; the tests load libXtst and libX11 themselves.
+ldconfig -p 2>/dev/null | grep -q 'libXtst.so.6 ' || need_pkgs+=(libxtst6)
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need_pkgs+=(libgl1-mesa-dri libglx-mesa0)
 if [ ${#need_pkgs[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
@@ -31,7 +33,7 @@ display=""
 for n in $(seq 90 140); do
   if [ ! -e /tmp/.X11-unix/X$n ] && [ ! -e /tmp/.X$n-lock ]; then display=":$n"; break; fi
 done
-Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+Xvfb "$display" -screen 0 1920x1200x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb_pid=$!
 for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
 export DISPLAY="$display"
@@ -62,16 +64,9 @@ run_project() {
   return $rc
 }
 
+# Each test project runs once; a failure is reported as it happened, never retried away.
 for proj in tests/*.Tests/*.csproj; do
-  if run_project "$proj"; then
-    :
-  elif [ "$(basename "$proj")" = Squarena.Desktop.Tests.csproj ]; then
-    # Real windows on a shared virtual display are at the mercy of the machine's load: one more go.
-    echo "Window tests failed once; running them again."
-    run_project "$proj" || status=1
-  else
-    status=1
-  fi
+  run_project "$proj" || status=1
   passed=$((passed + last_passed)); failed=$((failed + last_failed))
 done
 echo "tests: $passed passed, $failed failed"

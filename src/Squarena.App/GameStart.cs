@@ -1,8 +1,6 @@
-using Orvex.Content;
 using Squarena.Common;
 using Squarena.Content;
 using Squarena.Engine.Core;
-using Squarena.Engine.Storage;
 using Squarena.Manager;
 using Squarena.UI;
 using Squarena.UI.Screen;
@@ -10,15 +8,14 @@ using Squarena.UI.Screen;
 namespace Squarena.App;
 
 /// <summary>
-/// Starts the game itself: the start-up scene (with the kit's and the game's content) over the data
-/// folder; then the loading screen runs, or, for a start straight into a mode, is run to its end at once.
+/// Starts the game itself in a world whose host has set the data folder and the services: the start-up
+/// scene (with the kit's and the game's content); then the loading screen runs, or, for a start straight
+/// into a mode, is run to its end at once.
 /// </summary>
 public static class GameStart
 {
-    public static void Build(World world, string dataDirectory, StartKind start)
+    public static void Build(World world, StartKind start)
     {
-        DataStorage.Use(world, dataDirectory);
-        OrvexContent.Register(world);
         StartupScene.Build(world);
         if (start == StartKind.Game) return;
         bool started = false;

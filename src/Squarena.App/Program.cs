@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Squarena.Common;
 using Squarena.Engine.Core;
 using Squarena.Engine.Desktop;
+using Squarena.Engine.Hosting;
 using Squarena.Engine.Storage;
 
 namespace Squarena.App;
@@ -28,17 +29,17 @@ public static class Program
         {
             Width = command.Width,
             Height = command.Height,
-            DataDirectory = DataFolder.Resolve(command.DataDirectory),
             ScreenshotPath = command.ScreenshotPath,
             ScreenshotAfter = command.ScreenshotAfter,
             QuitAfter = command.QuitAfter,
         };
-        Directory.CreateDirectory(options.DataDirectory);
-        using var log = new LogFile(LogFile.FolderOf(options.DataDirectory));
-        using var crashes = CrashReport.Install(options.DataDirectory);
+        string data = DataFolder.Resolve(command.DataDirectory);
+        Directory.CreateDirectory(data);
+        using var log = new LogFile(LogFile.FolderOf(data));
+        using var crashes = CrashReport.Install(data);
         try
         {
-            return Run(options, command);
+            return Run(options, command, data);
         }
         catch (Exception e)
         {
@@ -47,15 +48,16 @@ public static class Program
         }
     }
 
-    private static int Run(HostOptions options, CommandLine command)
+    private static int Run(HostOptions options, CommandLine command, string data)
     {
-        using var game = new DesktopGame(options, command.Seed, world =>
+        var setup = new HostSetup(data)
         {
-            world.SetService<UI.Util.IMatchClipMaker>(new ClipProcessMaker());
-            if (command.Start == StartKind.Demo) DemoScene.Build(world, options.DataDirectory);
-            else GameStart.Build(world, options.DataDirectory, command.Start);
-            if (TestProbe.Wanted) TestProbe.Install(world, options.DataDirectory);
-        });
+            Seed = command.Seed,
+            Services = command.Start == StartKind.Demo ? null : world => GameVendors.Provide(world, data),
+            Scene = command.Start == StartKind.Demo ? world => DemoScene.Build(world, data) : world => GameStart.Build(world, command.Start),
+            Probe = TestProbe.Wanted ? world => TestProbe.Install(world, data) : null,
+        };
+        using var game = new DesktopGame(options, setup);
         // Logging out or a terminal's Ctrl+C closes the game like its window, so it can save on the way out.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);

@@ -29,7 +29,8 @@ public static class ScreenReport
         var pointer = world.Input.PointerPosition;
         sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
             $"pointer {(world.Input.PointerHeld ? 1 : 0)} {pointer.X:F0} {height - 1 - pointer.Y:F0}"));
-        if (UIManager.Instance is { } ui)
+        // HasInstance first: asking for Instance would make the manager in a world that has none (the demonstration).
+        if (UIManager.HasInstance && UIManager.Instance is { } ui)
         {
             var shown = ui.Screens.Values.Cast<BaseUIElement>().Concat(ui.Huds.Values).Concat(ui.Popups.Values).Concat(ui.Notifies.Values).Concat(ui.Overlaps.Values);
             foreach (var element in shown)
@@ -52,7 +53,7 @@ public static class ScreenReport
                     $"control {PathOf(control.GameObject)} {r.X:F0} {height - r.YMax:F0} {r.Width:F0} {r.Height:F0} {(control.IsInteractable() ? 1 : 0)} {(onTop ? 1 : 0)} {caption}"));
                 sb.AppendLine();
             }
-        if (DataManager.Instance is { } data) sb.Append("rows ").AppendLine(data.UdmApp.MapData.Size.ToString(CultureInfo.InvariantCulture));
+        if (DataManager.HasInstance && DataManager.Instance is { } data) sb.Append("rows ").AppendLine(data.UdmApp.MapData.Size.ToString(CultureInfo.InvariantCulture));
         if (Camera.Main is { } camera)
         {
             var origin = camera.WorldToScreenPoint(Vector3.Zero);

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Squarena.Engine.Core;
+using Squarena.Engine.Hosting;
 using Squarena.Engine.Input;
 using Squarena.Engine.Platform;
 using EngineVector2 = System.Numerics.Vector2;
@@ -16,8 +17,7 @@ namespace Squarena.Engine.Desktop;
 public sealed class DesktopGame : Game
 {
     private readonly GraphicsDeviceManager graphics;
-    private readonly Action<World> buildScene;
-    private readonly int? seed;
+    private readonly HostSetup setup;
     private readonly Stopwatch clock = new();
     private TimeSpan lastFrame;
     private readonly HashSet<Key> heldKeys = new();
@@ -29,12 +29,11 @@ public sealed class DesktopGame : Game
     private int appliedVSync = int.MinValue;
     private World? world;
 
-    /// <param name="buildScene">Builds the start-up scene into a world that already has the desktop services.</param>
-    public DesktopGame(HostOptions options, int? seed, Action<World> buildScene)
+    /// <param name="setup">What the run is made of; its world starts once the window is open, with the desktop's engine services.</param>
+    public DesktopGame(HostOptions options, HostSetup setup)
     {
         Options = options;
-        this.seed = seed;
-        this.buildScene = buildScene;
+        this.setup = setup;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -72,10 +71,12 @@ public sealed class DesktopGame : Game
         Window.FileDrop += OnFileDrop;
         Exiting += OnExitingWindow;
 
-        world = new World(seed);
-        DesktopServices.Install(world, this);
-        world.Drawing += () => Renderer.Draw(World);
-        buildScene(world);
+        world = setup.Start(w =>
+        {
+            DesktopServices.Install(w, this);
+            // First of the drawing handlers: those the scene adds see the frame drawn.
+            w.Drawing += () => Renderer.Draw(World);
+        });
         lastMouse = Mouse.GetState();
         clock.Start();
     }

@@ -8,14 +8,13 @@ using Squarena.Engine.Video;
 
 namespace Squarena.Engine.Desktop;
 
-/// <summary>Puts the desktop's implementations of the engine's services into a world.</summary>
+/// <summary>Puts the desktop's implementations of the engine's services into a world whose data folder is set.</summary>
 public static class DesktopServices
 {
     public static void Install(World world, DesktopGame host)
     {
         world.SetService(host);
-        DataStorage.Use(world, host.Options.DataDirectory);
-        DevicePlatform.Use(world, new DesktopDevicePlatform(host.Options.DataDirectory));
+        DevicePlatform.Use(world, new DesktopDevicePlatform(DataStorage.Of(world).Folder));
         world.SetService<ITextMeasurer>(new FontTextMeasurer(host.Fonts));
         world.SetService<IVideoDecoder>(new FfmpegVideoDecoder());
         world.SetService<IScreenCapture>(new ScreenCapture(host.GraphicsDevice));

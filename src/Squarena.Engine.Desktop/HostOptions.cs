@@ -1,5 +1,3 @@
-using Squarena.Engine.Storage;
-
 namespace Squarena.Engine.Desktop;
 
 /// <summary>How the desktop host opens its window and what it does on its own (for tests).</summary>
@@ -10,9 +8,6 @@ public sealed record HostOptions
     public int Height { get; init; } = 960;
 
     public string Title { get; init; } = "Squarena";
-
-    /// <summary>The folder for settings, saves and logs.</summary>
-    public string DataDirectory { get; init; } = DataFolder.Resolve();
 
     /// <summary>A PNG of the window is written here once <see cref="ScreenshotAfter"/> seconds have passed, or when it closes before.</summary>
     public string? ScreenshotPath { get; init; }

@@ -43,7 +43,7 @@ public sealed class AdFlowTests(VirtualDisplay display)
             }
         }
         var ad = game.WaitFor(AdShows, "an interstitial");
-        Thread.Sleep(300);
+        game.WaitFrames(10);
         var shot = game.Shot("22-interstitial");
         var menuPlay = ad.Controls.Single(c => c.Is("MenuBar/Dock/Play"));
         Assert.False(menuPlay.OnTop, "the Menu's Play button takes clicks through the advertisement");
@@ -54,20 +54,14 @@ public sealed class AdFlowTests(VirtualDisplay display)
         // A click on its label and one where the Menu's Play button lies beneath it start nothing.
         game.ClickAt((150, 40));
         game.ClickAt((menuPlay.Centre.X, menuPlay.Y + menuPlay.Height - 6));
-        Thread.Sleep(500);
-        Assert.Equal("Menu", game.State.Mode);
+        Assert.Equal("Menu", game.WaitFrames(30).Mode);
 
         // Closed once its countdown allows, the Menu works again.
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (AdShows(game.State) && DateTime.UtcNow < deadline)
-        {
-            if (game.State.Clickable("FullScreenAd_Interstitial/Close").FirstOrDefault() is { } close) game.ClickAt(close.Centre);
-            Thread.Sleep(500);
-        }
+        game.Click("FullScreenAd_Interstitial/Close");
         game.WaitFor(s => !AdShows(s) && s.Clickable("MenuBar/Dock/Play").Any(), "the Menu after the advertisement");
         game.Click("MenuBar/Dock/Play");
         game.WaitFor(s => s.Mode == "Play" && s.Clickable("PlayBar/Dock/Pause").Any(), "the match after the advertisement");
-        Thread.Sleep(500);
+        game.WaitSettled();
         game.Shot("23-match-after-ad");
         Assert.Equal(0, game.Close());
     }

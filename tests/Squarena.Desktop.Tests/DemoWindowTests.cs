@@ -36,9 +36,10 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     {
         // The screenshot is due long after the test: the window's closing takes it.
         var shot = Path.Combine(Path.GetTempPath(), $"squarena-resized-{Environment.ProcessId}.png");
-        using var run = new AppRun(display, ["--start", "demo", "--screenshot", shot, "--screenshot-after", "3600"]);
+        using var game = new PlayedGame(display, ["--start", "demo", "--screenshot", shot, "--screenshot-after", "3600"]);
+        var run = game.Run;
         run.WaitForLog("ready", Patience);
-        var window = XDoTool.FindWindow(display, run.Id);
+        var window = game.Window;
         XDoTool.Run(display, "windowsize", "--sync", window, "600", "800");
         XDoTool.Run(display, "windowfocus", "--sync", window);
 
@@ -47,7 +48,9 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         {
             other.WaitForLog("ready", Patience);
             XDoTool.Run(display, "windowfocus", "--sync", window);
-            Thread.Sleep(500);
+            // The focus events have reached the game once it has drawn a few more frames, and its last word is not a pause.
+            game.WaitFrames(5);
+            Poll.Until(() => run.LogLines().LastOrDefault(l => l is "pause" or "resume") != "pause", "the game to have the focus back");
             int before = run.LogLines().Length;
             XDoTool.Run(display, "windowfocus", "--sync", XDoTool.FindWindow(display, other.Id));
             run.WaitForLog("pause", TimeSpan.FromSeconds(10), before);
@@ -122,10 +125,10 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     [InlineData(100, 300)]
     public void A_click_reaches_the_engine_at_the_flipped_screen_point(int x, int y)
     {
-        using var run = new AppRun(display, ["--start", "demo", "--quit-after", "20"]);
+        using var game = new PlayedGame(display, ["--start", "demo", "--quit-after", "20"]);
+        var run = game.Run;
         run.WaitForLog("ready", Patience);
-        var window = XDoTool.FindWindow(display, run.Id);
-        XDoTool.Click(display, window, x, y);
+        game.ClickAt((x, y));
 
         var tap = run.WaitForLog("tap", TimeSpan.FromSeconds(15));
         Assert.StartsWith($"tap screen={x},{960 - 1 - y} ", tap);
@@ -144,16 +147,20 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         File.WriteAllText(conf, $"[general]\ndrivers = wave\n\n[wave]\nfile = {wav}\n");
         try
         {
-            using (var run = new AppRun(display, ["--start", "demo"], new Dictionary<string, string> { ["ALSOFT_CONF"] = conf, ["ALSOFT_DRIVERS"] = "wave" }))
+            using (var game = new PlayedGame(display, ["--start", "demo"], new Dictionary<string, string> { ["ALSOFT_CONF"] = conf, ["ALSOFT_DRIVERS"] = "wave" }))
             {
+                var run = game.Run;
                 run.WaitForLog("ready", Patience);
+                var recording = new SoundRecording(wav);
+                long start = recording.Mark();
                 if (tap)
                 {
-                    XDoTool.Click(display, XDoTool.FindWindow(display, run.Id), 270, 600);
+                    game.ClickAt((270, 600));
                     run.WaitForLog("tap", TimeSpan.FromSeconds(15));
+                    Poll.Until(() => recording.PeakSince(start) > 0.2f, "the pop in the recording");
                 }
-                // Longer than the pop, so all of it is in the file.
-                Thread.Sleep(1000);
+                // A second of the device's output (48 kHz) after the start, longer than the pop.
+                Poll.Until(() => recording.Mark() - start > 48000, "a second of the device's recording");
                 Assert.Equal(0, run.Close(Patience));
                 Assert.DoesNotContain("running silent", run.Output);
             }

@@ -6,7 +6,7 @@ using Squarena.Content;
 namespace Squarena.Desktop.Tests;
 
 /// <summary>
-/// The map editor in the real window, driven with xdotool as a player would: the block menu, drawing
+/// The map editor in the real window, driven as a player would: the block menu, drawing
 /// and growing the board, saving, the map list, loading and deleting, a crowded match drawn by
 /// clicking, and closing the window in the editor.
 /// </summary>
@@ -34,7 +34,7 @@ public sealed class EditorFlowTests(VirtualDisplay display, ITestOutputHelper ou
 
         game.Click("MenuBar/Dock/Editor");
         var editor = game.WaitFor(s => s.Mode == "Editor" && s.Clickable("EditorBar/Dock/Save").Any(), "the editor");
-        Thread.Sleep(500);
+        game.WaitSettled();
         game.Shot("11-editor");
 
         // The block menu; clicks on its backdrop while it opens never leave the editor stuck.
@@ -45,7 +45,7 @@ public sealed class EditorFlowTests(VirtualDisplay display, ITestOutputHelper ou
         var afterOddClicks = game.WaitFor(s => s.Mode == "Editor" && (s.Shows("PopupBlockMenu") ? Cells(s, 1).Count > 0 : s.Clickable("BlockMenu").Any()), "a settled block menu or editor");
         if (!afterOddClicks.Shows("PopupBlockMenu")) game.Click("BlockMenu");
         var menu = game.WaitFor(s => Cells(s, 4).Count > 0, "the block menu's rows");
-        Thread.Sleep(500);
+        game.WaitSettled();
         game.Shot("12-block-menu");
 
         // A block from the second collection, drawn on the empty bottom-left cell.
@@ -57,11 +57,11 @@ public sealed class EditorFlowTests(VirtualDisplay display, ITestOutputHelper ou
 
         // Grow the board (a row at each edge), then save: a toast says so and the map file holds both changes.
         game.Click("ScaleUp");
-        Thread.Sleep(400);
+        game.WaitSettled();
         game.Shot("13-drawn-and-grown");
         game.Click("EditorBar/Dock/Save");
         game.WaitForElement("NotifyToast");
-        Thread.Sleep(300);
+        game.WaitSettled();
         game.Shot("14-saved-toast");
         game.WaitFor(_ => File.Exists(saved), "the saved map's file");
         var savedMap = Stored(saved, Squarena.Manager.DataManager.MapKey(Constant.CUSTOM_MAP_ID + 1));
@@ -72,7 +72,7 @@ public sealed class EditorFlowTests(VirtualDisplay display, ITestOutputHelper ou
         // The map list: load a default map.
         game.Click("EditorBar/Dock/Maps");
         var list = game.WaitFor(s => s.Clickable("MapItemView/Card").Count() >= 3, "the map list");
-        Thread.Sleep(500);
+        game.WaitSettled();
         game.Shot("15-map-list");
         var rows = list.Clickable("MapItemView/Card").ToList();
         game.ClickAt(rows.Single(r => r.Caption == "Default Map 3").Centre);
@@ -83,7 +83,7 @@ public sealed class EditorFlowTests(VirtualDisplay display, ITestOutputHelper ou
             game.Click("NotifyCommon2Button/Card/BtnOke");
         }
         game.WaitFor(s => !s.Shows("PopupMap") && s.Mode == "Editor", "the editor with the loaded map");
-        Thread.Sleep(500);
+        game.WaitSettled();
         game.Shot("16-loaded");
 
         // Delete the saved map from the list, after saying yes.
@@ -91,11 +91,11 @@ public sealed class EditorFlowTests(VirtualDisplay display, ITestOutputHelper ou
         list = game.WaitFor(s => s.Clickable("MapItemView/Card/Remove").Any(), "the map list's remove buttons");
         game.Click("MapItemView/Card/Remove");
         game.WaitForElement("NotifyCommon2Button");
-        Thread.Sleep(400);
+        game.WaitSettled();
         game.Shot("17-delete-question");
         game.Click("NotifyCommon2Button/Card/BtnOke");
         game.WaitFor(_ => !File.Exists(saved), "the saved map deleted");
-        Thread.Sleep(400);
+        game.WaitSettled();
         game.Shot("18-deleted");
         if (game.State.Shows("PopupMap")) game.Click("PopupMap/Panel/Close");
         game.WaitFor(s => !s.Shows("PopupMap") && s.Clickable("BlockMenu").Any(), "the editor after deleting");
@@ -108,11 +108,12 @@ public sealed class EditorFlowTests(VirtualDisplay display, ITestOutputHelper ou
         foreach (int r in new[] { 1, editor.Rows - 2 })
             for (int c = 0; c < 15; c++)
                 game.ClickAt(Cell(editor, c + r * 15));
-        Thread.Sleep(300);
+        game.WaitSettled();
         game.Shot("19-crowded-editor");
         game.Click("EditorBar/Dock/Play");
         game.WaitFor(s => s.Mode == "Play" && s.Clickable("PlayBar/Dock/Pause").Any(), "the crowded match");
-        Thread.Sleep(5000);
+        // Five seconds of the crowded match, by the game's frames.
+        game.WaitFrames(300);
         game.Shot("20-crowded-match");
 
         // Back to the editor, draw once more, and close the window there: the board is kept.
@@ -124,7 +125,7 @@ public sealed class EditorFlowTests(VirtualDisplay display, ITestOutputHelper ou
         game.ClickAt(Cells(menu, 1)[0].Centre);
         editor = game.WaitFor(s => !s.Shows("PopupBlockMenu") && s.Clickable("BlockMenu").Any(), "the editor with a block");
         game.ClickAt(Cell(editor, 1));
-        Thread.Sleep(400);
+        game.WaitSettled();
         game.Shot("21-before-closing");
         Assert.Equal(0, game.Close());
 
@@ -145,7 +146,7 @@ public sealed class EditorFlowTests(VirtualDisplay display, ITestOutputHelper ou
         });
         var menuAgain = again.WaitFor(s => s.Mode == "Menu" && s.Clickable("MenuBar/Dock/Play").Any(), "the Menu of the next start");
         Assert.Equal(working.GetProperty("Size").GetInt32(), menuAgain.Rows);
-        Thread.Sleep(500);
+        again.WaitSettled();
         var shot = again.Shot("24-next-start");
         var (x, y) = Cell(menuAgain, 1);
         int half = (int)(0.3f * menuAgain.PixelsPerUnit);

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using Squarena.Engine.Core;
+using Squarena.App;
 using Squarena.Engine.Desktop;
+using Squarena.Engine.Hosting;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.Routines;
 
@@ -23,6 +25,7 @@ public sealed class HostedWindow : IDisposable
     private static readonly ConcurrentQueue<HostedWindow?> Requests = new();
     private static readonly Lazy<Thread> WindowThread = new(StartWindow);
     private static Exception? windowFailure;
+    private static volatile DesktopGame? window;
 
     private readonly Action<World> build;
     private readonly Action<World>? afterDraw;
@@ -68,6 +71,30 @@ public sealed class HostedWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// A left click at window pixels through XTEST: the button goes down once the world has the pointer
+    /// there, and up once it has seen the press held for a few frames (frame polling misses shorter presses).
+    /// </summary>
+    public void Click((int X, int Y) at)
+    {
+        WaitFor(() => window != null, "the window");
+        var input = window!.World.Input;
+        var origin = window.Window.ClientBounds;
+        var screen = new System.Numerics.Vector2(at.X, Height - 1 - at.Y);
+        using var x = new XTest(Display.Name);
+        // The window reads the pointer once a frame and hears only of a change: first a neighbouring pixel, until it is seen there.
+        int nearX = at.X > 0 ? at.X - 1 : at.X + 1;
+        x.MoveTo(origin.X + nearX, origin.Y + at.Y);
+        WaitFor(() => input.PointerPosition == screen with { X = nearX }, $"the pointer at {(nearX, at.Y)}");
+        x.MoveTo(origin.X + at.X, origin.Y + at.Y);
+        WaitFor(() => input.PointerPosition == screen && !input.PointerHeld, $"the pointer at {at}");
+        x.Press();
+        int pressedAt = window.World.Clock.FrameCount;
+        WaitFor(() => input.PointerHeld && window.World.Clock.FrameCount >= pressedAt + 3, $"the press at {at}");
+        x.Release();
+        WaitFor(() => !input.PointerHeld, $"the release at {at}");
+    }
+
     public void Dispose()
     {
         // An empty scene clears this one's objects before the next test.
@@ -83,8 +110,14 @@ public sealed class HostedWindow : IDisposable
             try
             {
                 var data = Directory.CreateTempSubdirectory("squarena-hosted-").FullName;
-                using var game = new DesktopGame(new HostOptions { Width = Width, Height = Height, Title = Title, DataDirectory = data }, 1,
-                    world => new GameObject(world, "Switchboard").AddComponent<Switchboard>());
+                using var game = new DesktopGame(new HostOptions { Width = Width, Height = Height, Title = Title },
+                    new HostSetup(data)
+                    {
+                        Seed = 1,
+                        Services = world => GameVendors.Provide(world, data),
+                        Scene = world => new GameObject(world, "Switchboard").AddComponent<Switchboard>(),
+                    });
+                window = game;
                 game.Run();
             }
             catch (Exception e)

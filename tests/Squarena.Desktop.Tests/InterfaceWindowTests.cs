@@ -13,26 +13,27 @@ public sealed class InterfaceWindowTests(VirtualDisplay display)
         using var host = new HostedWindow(display, scene.Build);
         CheckPicture(host.WaitForScreenshot());
 
-        var window = host.FindWindow();
-        var (bx, by) = InterfaceScene.ToWindow(InterfaceScene.ButtonAt, Width, Height);
-        XDoTool.Click(display, window, bx, by);
+        host.Click(InterfaceScene.ToWindow(InterfaceScene.ButtonAt, Width, Height));
         host.WaitFor(() => Volatile.Read(ref scene.Clicks) == 1, "the button's click");
 
-        var (tx, ty) = InterfaceScene.ToWindow(InterfaceScene.ToggleAt, Width, Height);
-        XDoTool.Click(display, window, tx, ty);
+        host.Click(InterfaceScene.ToWindow(InterfaceScene.ToggleAt, Width, Height));
         host.WaitFor(() => !scene.Toggle.IsOn, "the toggle to switch off");
 
-        var (fx, fy) = InterfaceScene.ToWindow(InterfaceScene.FieldAt, Width, Height);
-        XDoTool.Click(display, window, fx, fy);
+        host.Click(InterfaceScene.ToWindow(InterfaceScene.FieldAt, Width, Height));
         host.WaitFor(() => scene.Field.IsFocused, "the field to take focus");
-        XDoTool.Run(display, "windowfocus", "--sync", window);
-        XDoTool.Run(display, "type", "--delay", "60", "Hi There 42");
+        XDoTool.Run(display, "windowfocus", "--sync", host.FindWindow());
+        using var keys = new XTest(display.Name);
+        keys.Type("Hi There 42");
         host.WaitFor(() => scene.Field.Text == "Hi There 42", "the typed text", state: () => $"Text \"{scene.Field.Text}\", focused {scene.Field.IsFocused}");
-        XDoTool.Run(display, "key", "--delay", "60", "BackSpace", "BackSpace");
-        host.WaitFor(() => scene.Field.Text == "Hi There ", "the backspaces", state: () => $"Text \"{scene.Field.Text}\"");
+        // A key at a time: two presses of one key within a frame count as one.
+        keys.Key("BackSpace");
+        host.WaitFor(() => scene.Field.Text == "Hi There 4", "the first backspace", state: () => $"Text \"{scene.Field.Text}\"");
+        keys.Key("BackSpace");
+        host.WaitFor(() => scene.Field.Text == "Hi There ", "the second backspace", state: () => $"Text \"{scene.Field.Text}\"");
         // Held down, backspace repeats.
-        XDoTool.Run(display, "keydown", "BackSpace", "sleep", "1.5", "keyup", "BackSpace");
+        keys.KeyDown("BackSpace");
         host.WaitFor(() => scene.Field.Text.Length < "Hi There".Length - 2, "the held backspace to repeat");
+        keys.KeyUp("BackSpace");
         Assert.Equal(1, scene.Clicks);
     }
 

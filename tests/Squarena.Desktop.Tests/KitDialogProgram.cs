@@ -1,5 +1,7 @@
 using System.Globalization;
+using Squarena.App;
 using Squarena.Engine.Desktop;
+using Squarena.Engine.Hosting;
 using Squarena.Engine.Video;
 
 namespace Squarena.Desktop.Tests;
@@ -18,7 +20,8 @@ public static class KitDialogProgram
         if (args.Length != 6 || args[0] != Command) return 2;
         var (shots, pictureUrl, videoUrl, videoFile, data) = (args[1], args[2], args[3], args[4], args[5]);
         var scene = new KitDialogScene(pictureUrl, videoUrl, shots) { FirstVideoFrame = FirstFrame(videoFile) };
-        using (var game = new DesktopGame(new HostOptions { Width = 540, Height = 960, DataDirectory = data, QuitAfter = 60 }, 1, scene.Build))
+        using (var game = new DesktopGame(new HostOptions { Width = 540, Height = 960, QuitAfter = 60 },
+                   new HostSetup(data) { Seed = 1, Services = world => GameVendors.Provide(world, data), Scene = scene.Build }))
             game.Run();
         File.WriteAllLines(Path.Combine(shots, "result.txt"),
         [

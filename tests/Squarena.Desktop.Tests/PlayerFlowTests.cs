@@ -8,7 +8,7 @@ using Squarena.Engine.Rendering;
 namespace Squarena.Desktop.Tests;
 
 /// <summary>
-/// The real game in its own window, played through with xdotool from its start: the screens, a match
+/// The real game in its own window, played through from its start: the screens, a match
 /// to its results, the dialogs, and the sound the device gets, recorded by OpenAL's wave writer.
 /// </summary>
 [Collection(DesktopCollection.Name)]
@@ -55,15 +55,14 @@ public sealed class PlayerFlowTests(VirtualDisplay display, ITestOutputHelper ou
 
             // The loading screen: a dark screen with the bar filling in the lower part.
             var loading = game.WaitForElement("ScreenLoading");
-            Thread.Sleep(1500);
-            var shot = game.Shot("01-loading");
+            static int Bar(Picture p) => p.Count(0, p.Height * 3 / 4, p.Width, p.Height * 7 / 8, Green);
+            var shot = Poll.Until(() => game.Shot("01-loading"), p => Bar(p) > 300 || !game.State.Shows("ScreenLoading"), "the loading bar to fill part of its way");
             Assert.True(shot[5, 5] is { R: < 50, G: < 50, B: < 90 }, $"loading background {shot[5, 5]}");
-            int bar = shot.Count(0, shot.Height * 3 / 4, shot.Width, shot.Height * 7 / 8, Green);
-            Assert.True(bar > 300, $"the loading bar shows {bar} green pixels");
+            Assert.True(Bar(shot) > 300, $"the loading bar shows {Bar(shot)} green pixels");
 
             // The main screen: the Menu bar over the working map, the first default map.
             var menu = game.WaitFor(s => s.Mode == "Menu" && s.Shows("ScreenMain") && !s.Shows("ScreenLoading") && s.Clickable("MenuBar/Dock/Play").Any(), "the Menu");
-            Thread.Sleep(600);
+            game.WaitSettled();
             shot = game.Shot("02-main");
             var board = Board(menu, FirstMap.Size);
             int bright = shot.Count(board.Left, board.Top, board.Right, board.Bottom, c => c.R > 220 && c.G > 225 && c.B > 240);
@@ -84,13 +83,12 @@ public sealed class PlayerFlowTests(VirtualDisplay display, ITestOutputHelper ou
             if (!settled.Shows("PopupSetting")) game.Click("MenuBar/Dock/Settings");
             var settings = game.WaitFor(s => s.Clickable("PopupSetting/Card/BtnSound").Any(), "the settings dialog");
             Assert.DoesNotContain(settings.Controls, c => c.Is("MenuBar/Dock/Play") && c.OnTop);
-            Thread.Sleep(500);
-            Assert.True(sound.PeakSince(beforeTap) > 0.05f, "the button sound did not play");
+            Poll.Until(() => sound.PeakSince(beforeTap) > 0.05f, "the button sound in the recording");
             game.Shot("03-settings");
             game.Click("PopupSetting/Card/BtnBounce");
             var sounds = game.WaitFor(s => s.Clickable("PopupSound/Card/BtnApply").Any(), "the bounce-sound dialog");
             Assert.True(sounds.Clickable("BtnPlay").Count() >= 4, "fewer than four bounce-sound sets");
-            Thread.Sleep(500);
+            game.WaitSettled();
             game.Shot("04-sound");
             Assert.False(sounds.Shows("PopupSetting"));
             game.Click("PopupSound/Card/BtnClose");
@@ -100,30 +98,29 @@ public sealed class PlayerFlowTests(VirtualDisplay display, ITestOutputHelper ou
             game.Click("MenuBar/Dock/Play");
             var match = game.WaitFor(s => s.Mode == "Play" && s.Clickable("PlayBar/Dock/Pause").Any(), "the match");
             long matchStart = sound.Mark();
-            Thread.Sleep(1500);
+            game.WaitFrames(90);
             shot = game.Shot("05-match");
             Assert.True(Share(shot, game.Control("PlayBar/Dock/Pause"), Yellow) > 30, "the Pause button is not yellow");
-            Thread.Sleep(1500);
-            Assert.True(sound.Notes(matchStart) >= 3, $"only {sound.Notes(matchStart)} bounce notes in three seconds of the match");
+            Poll.Until(() => sound.Notes(matchStart) >= 3, "three bounce notes of the match in the recording");
 
             // Paused, the board stands still, and clicks on it change nothing; then the match goes on.
             game.Click("PlayBar/Dock/Pause");
-            Thread.Sleep(400);
+            game.WaitSettled();
             var paused = game.Shot("06-paused");
             game.ClickAt(match.ToWindow(Vector3.Zero));
             game.ClickAt(match.ToWindow(new Vector3(-3, 2, 0)));
-            Thread.Sleep(600);
+            game.WaitFrames(36);
             Assert.True(Changed(paused, game.Shot("06-paused-later"), board) < 50, "the board moved while paused");
             Assert.Equal("Play", game.State.Mode);
             game.Click("PlayBar/Dock/Pause");
-            Thread.Sleep(600);
+            game.WaitFrames(36);
             Assert.True(Changed(paused, game.Shot("07-resumed"), board) > 200, "the board stood still after resuming");
 
             // The results: one winner; a click on the dimmed backdrop leaves the dialog up.
             // An interstitial the results may bring is closed first, as a player would.
             game.WaitFor(s => s.Shows("PopupComplete"), "the results", TimeSpan.FromSeconds(90));
             var again = game.Control("PopupComplete/Card/BtnPlay");
-            Thread.Sleep(700);
+            game.WaitSettled();
             shot = game.Shot("08-results");
             Assert.Equal("Play Again", again.Caption);
             int gold = shot.Count(again.X, again.Y - 250, again.X + again.Width, again.Y, c => c.R > 230 && c.G is > 150 and < 200 && c.B < 60);
@@ -131,26 +128,25 @@ public sealed class PlayerFlowTests(VirtualDisplay display, ITestOutputHelper ou
             Assert.Contains(Enumerable.Range(0, 4), t => shot.Count(again.X, again.Y - 450, again.X + again.Width, again.Y, GameArt.TeamColor(t), 30) > 1500);
             game.ClickAt((8, 8));
             game.ClickAt((shot.Width - 8, shot.Height / 2));
-            Thread.Sleep(500);
-            Assert.True(game.State.Shows("PopupComplete"), "a click on the backdrop closed the results");
+            Assert.True(game.WaitFrames(30).Shows("PopupComplete"), "a click on the backdrop closed the results");
 
             // Play again: a new match on the same map.
             game.Click("PopupComplete/Card/BtnPlay");
             game.WaitFor(s => !s.Shows("PopupComplete") && s.Clickable("PlayBar/Dock/Pause").Any(), "the second match");
-            Thread.Sleep(800);
+            game.WaitSettled();
             game.Shot("09-again");
 
             // The sound switch, from the Play bar's settings: off, then nothing more is heard.
             game.Click("PlayBar/Dock/Settings");
             game.Click("PopupSetting/Card/BtnSound");
-            Thread.Sleep(400);
+            game.WaitSettled();
             game.Shot("10-sound-off");
             game.Click("PopupSetting/Card/BtnClose");
             game.WaitForGone("PopupSetting");
             long muted = sound.Mark();
             game.Click("PlayBar/Dock/Restart");
-            Thread.Sleep(3000);
-            Assert.True(sound.Mark() - muted > 48000, "the device stopped recording");
+            // A second of the device's output (48 kHz) after muting holds no sound.
+            Poll.Until(() => sound.Mark() - muted > 48000, "a second more of the device's recording");
             Assert.Equal(0f, sound.PeakSince(muted), 3);
 
             Assert.Equal(0, game.Close());

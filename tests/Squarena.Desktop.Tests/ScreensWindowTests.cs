@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.RegularExpressions;
 using Orvex.Common;
 using Squarena.Common;
@@ -8,60 +7,31 @@ using Squarena.Object;
 
 namespace Squarena.Desktop.Tests;
 
-/// <summary>The game's screens in the real window, clicked through with xdotool as a player would.</summary>
+/// <summary>The game's screens in the real window, clicked through as a player would.</summary>
 [Collection(DesktopCollection.Name)]
 public sealed class ScreensWindowTests(VirtualDisplay display)
 {
-    private const int Width = 540, Height = 960;
-
-    /// <summary>Window pixels per unit of the 1080 x 1920 interface layout.</summary>
-    private const float Ui = Width / 1080f;
-
-    /// <summary>The bars' buttons: the dock's left edge and its middle height, in interface units.</summary>
-    private const float DockLeft = (1080 - (ScreenTemplates.BAR_WIDTH + 40)) / 2, DockMiddle = 6 + ScreenTemplates.BAR_HEIGHT / 2;
-
-    private static (int X, int Y) DockButton(float centreFromDockLeft) =>
-        ((int)((DockLeft + centreFromDockLeft) * Ui), (int)(Height - DockMiddle * Ui));
-
     private static readonly UDMMap FirstMap =
         AppConfigSO.LoadEmbeddedMaps(typeof(ArenaContent).Assembly, ArenaContent.MAP_RESOURCE_PREFIX)[0];
-
-    private static void WaitFor(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("never saw " + what);
-            Thread.Sleep(100);
-        }
-    }
 
     [Fact]
     public void In_the_editor_a_block_picked_from_the_menu_is_drawn_on_a_click_and_saved()
     {
         Assert.DoesNotContain(FirstMap.Objects, o => o.ObjId == GimmickTemplates.ID_FINISH || o.Position == 0);
-        using var run = new AppRun(display, ["--start", "menu", "--size", $"{Width}x{Height}", "--quit-after", "40"]);
-        Thread.Sleep(1500);
-        var window = XDoTool.FindWindow(display, run.Id);
-        void Click((int X, int Y) at)
-        {
-            XDoTool.Click(display, window, at.X, at.Y);
-            Thread.Sleep(400);
-        }
-
-        Click(DockButton(20 + 110));               // Menu bar: Editor
-        Click(DockButton(16 + 100));               // Editor bar: the block menu
+        using var game = new PlayedGame(display, ["--start", "menu"]);
+        game.Click("MenuBar/Dock/Editor");
+        game.Click("BlockMenu");
         // The block menu's third row (gimmicks), first cell: the finish.
-        float rowsTop = (1920 - 1480) / 2f + 40 + 1260;
-        float cellY = rowsTop - 2 * (PopupTemplates.COLLECTION_ROW_HEIGHT + 12) - PopupTemplates.COLLECTION_ROW_HEIGHT + 6 + 16 + 80;
-        Click(((int)((120 + 75) * Ui), (int)(Height - cellY * Ui)));
+        var menu = game.WaitFor(s => s.Clickable("BlockMenuItemView/Slot").Select(c => c.Y).Distinct().Count() >= 3, "the block menu's rows");
+        int gimmicksRow = menu.Clickable("BlockMenuItemView/Slot").Select(c => c.Y).Distinct().Order().ElementAt(2);
+        game.ClickAt(menu.Clickable("BlockMenuItemView/Slot").Where(c => c.Y == gimmicksRow).MinBy(c => c.X)!.Centre);
         // The bottom-left cell of the board, which the first map leaves empty.
-        var cell = GameUtils.CellCentre(0, FirstMap.Size);
-        Click(((int)(Width / 2f + cell.X * Height / 19.2f), (int)(Height / 2f - cell.Y * Height / 19.2f)));
-        Click(DockButton(232 + 162 + 73));         // Editor bar: Save
+        var editor = game.WaitFor(s => !s.Shows("PopupBlockMenu") && s.Clickable("EditorBar/Dock/Save").Any(), "the editor after picking");
+        game.ClickAt(editor.ToWindow(GameUtils.CellCentre(0, editor.Rows)));
+        game.Click("EditorBar/Dock/Save");
 
-        string file = Path.Combine(run.DataDirectory, "map_" + (Constant.CUSTOM_MAP_ID + 1) + ".es3");
-        WaitFor(() => File.Exists(file), "the saved map's file");
+        string file = Path.Combine(game.Run.DataDirectory, "map_" + (Constant.CUSTOM_MAP_ID + 1) + ".es3");
+        Poll.Until(() => File.Exists(file), "the saved map's file");
         var text = File.ReadAllText(file);
         Assert.Single(Regex.Matches(text, "\"ObjId\"\\s*:\\s*" + GimmickTemplates.ID_FINISH));
         Assert.Equal(FirstMap.Objects.Count + 1, Regex.Count(text, "\"ObjId\""));
@@ -78,7 +48,7 @@ public sealed class ScreensWindowTests(VirtualDisplay display)
         try
         {
             var environment = new Dictionary<string, string> { ["ALSOFT_CONF"] = conf, ["ALSOFT_DRIVERS"] = "wave" };
-            using (var run = new AppRun(display, ["--start", "menu", "--size", $"{Width}x{Height}", "--quit-after", "10"], environment, prepare: folder =>
+            using (var game = new PlayedGame(display, ["--start", "menu"], environment, prepare: folder =>
             {
                 if (!muted) return;
                 // A returning player: a first start would store both switches as on.
@@ -89,12 +59,14 @@ public sealed class ScreensWindowTests(VirtualDisplay display)
                 settings.Save();
             }))
             {
-                // Wait for the window before counting, so a slow start under load cannot eat the click.
-                var window = XDoTool.FindWindow(display, run.Id);
-                Thread.Sleep(2000);
-                XDoTool.Click(display, window, DockButton(20 + 110).X, DockButton(20 + 110).Y);
-                Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
-                Assert.DoesNotContain("running silent", run.Output);
+                game.Click("MenuBar/Dock/Editor");
+                game.WaitFor(s => s.Mode == "Editor", "the editor");
+                var recording = new SoundRecording(wav);
+                // Muted, what the device played after the click is silence.
+                if (muted) Poll.Until(() => recording.Mark() > 48000, "the device's recording");
+                else Poll.Until(() => recording.PeakSince(0) > 0.2f, "the click's sound in the recording");
+                Assert.Equal(0, game.Close());
+                Assert.DoesNotContain("running silent", game.Run.Output);
             }
             var samples = WaveFile.ReadSamples(wav);
             Assert.NotEmpty(samples);

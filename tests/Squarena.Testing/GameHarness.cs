@@ -1,7 +1,7 @@
 using System.Numerics;
 using Squarena.App;
 using Squarena.Engine.Core;
-using Squarena.Engine.Storage;
+using Squarena.Engine.Hosting;
 using Squarena.Engine.UI;
 using Squarena.Manager;
 using Squarena.UI;
@@ -33,17 +33,24 @@ public sealed class GameHarness : IDisposable
         ownsFolder = folder == null;
         Folder = folder ?? Directory.CreateTempSubdirectory("squarena-harness-").FullName;
         EngineLog.OutputEnabled = false;
-        World = new World(seed);
-        World.Input.ScreenWidth = width;
-        World.Input.ScreenHeight = height;
-        DataStorage.Use(World, Folder);
-        if (!advertising) WithoutAdvertisements();
-        beforeStart?.Invoke(World);
-        GameStart.Build(World, Folder, start);
+        Host = new HeadlessHost(new HostSetup(Folder)
+        {
+            Seed = seed,
+            Services = world =>
+            {
+                GameVendors.Provide(world, Folder);
+                if (!advertising) WithoutAdvertisements(world);
+                beforeStart?.Invoke(world);
+            },
+            Scene = world => GameStart.Build(world, start),
+        }, Frame, width, height);
         Step();
     }
 
-    public World World { get; }
+    /// <summary>The headless host the harness drives.</summary>
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
 
     public string Folder { get; }
 
@@ -54,10 +61,7 @@ public sealed class GameHarness : IDisposable
     /// <summary>What the probe would report of this world now.</summary>
     public ProbeState State => ProbeState.Parse(ScreenReport.Describe(World));
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) World.Step(Frame);
-    }
+    public void Step(int frames = 1) => Host.Step(frames);
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
@@ -147,7 +151,7 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        World.Shutdown();
+        Host.Dispose();
         EngineLog.OutputEnabled = logOutput;
         if (!ownsFolder) return;
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
@@ -157,13 +161,13 @@ public sealed class GameHarness : IDisposable
     /// A returning player whose ad networks never fill: the consent form was answered and no app-open or
     /// interstitial advertisement covers the board or the buttons.
     /// </summary>
-    private void WithoutAdvertisements()
+    private void WithoutAdvertisements(World world)
     {
         var consent = Path.Combine(Folder, "consent");
         Directory.CreateDirectory(consent);
         File.WriteAllText(Path.Combine(consent, "answer.json"), "{\"consented\":false}");
         var never = new AdNetworkSettings { FillRate = 0 };
-        World.SetService<IMobileAds>(new DesktopMobileAds(World, never));
-        World.SetService<IUnityAds>(new DesktopUnityAds(World, never));
+        world.SetService<IMobileAds>(new DesktopMobileAds(world, never));
+        world.SetService<IUnityAds>(new DesktopUnityAds(world, never));
     }
 }

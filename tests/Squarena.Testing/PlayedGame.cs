@@ -140,14 +140,7 @@ public sealed class PlayedGame : IDisposable
     }
 
     /// <summary>Types <paramref name="text"/> key by key (letters, digits and spaces), as a keyboard does, into the focused window.</summary>
-    public void Type(string text)
-    {
-        foreach (char c in text)
-        {
-            if (!char.IsAsciiLetterOrDigit(c) && c != ' ') throw new ArgumentException($"Cannot type '{c}' with plain keys.", nameof(text));
-            input.Key(c == ' ' ? "space" : c.ToString());
-        }
-    }
+    public void Type(string text) => input.Type(text);
 
     /// <summary>A key by its X name ("BackSpace", "Return", "Escape").</summary>
     public void Key(string keyName) => input.Key(keyName);
@@ -186,10 +179,18 @@ public sealed class PlayedGame : IDisposable
         Run.Dispose();
     }
 
-    // Moves the pointer to window pixels and waits until the game has it there.
+    // Moves the pointer to window pixels and waits until the game has it there. The game reads the pointer once a
+    // frame and hears only of a change, so a free pointer first stops at a neighbouring pixel until the game has
+    // seen it there: a pointer resting on the spot since the last test's click would otherwise go unnoticed.
     private void PointTo((int X, int Y) at, bool held)
     {
         var window = State.Window;
+        if (!held)
+        {
+            var near = (X: at.X > 0 ? at.X - 1 : at.X + 1, at.Y);
+            input.MoveTo(window.X + near.X, window.Y + near.Y);
+            WaitFor(s => s.Pointer == near, $"the pointer at {near}");
+        }
         input.MoveTo(window.X + at.X, window.Y + at.Y);
         WaitFor(s => s.Pointer == at && s.PointerHeld == held, $"the pointer at {at}{(held ? " held" : "")}");
     }

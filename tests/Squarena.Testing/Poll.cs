@@ -25,8 +25,8 @@ public static class Poll
             if (over || watch.Elapsed > limit)
                 throw new TimeoutException($"{(over ? "The program ended" : $"Waited {watch.Elapsed.TotalSeconds:F1} s")} while awaiting {what}; last seen:\n{seen}" +
                     (context != null ? "\n" + context() : ""));
-            // A short pause between looks, so a look that returns at once does not spin a core.
-            Thread.Sleep(10);
+            // A pause between looks that grows with the wait, so a look that returns at once (a file read) neither spins a core nor lags much.
+            Thread.Sleep(TimeSpan.FromMilliseconds(Math.Clamp(watch.Elapsed.TotalMilliseconds / 20, 5, 100)));
         }
     }
 

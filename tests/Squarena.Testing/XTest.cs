@@ -61,6 +61,19 @@ public sealed class XTest : IDisposable
         Flush();
     }
 
+    /// <summary>Types letters, digits and spaces as a keyboard does, with the shift key for capitals.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != ' ') throw new ArgumentException($"Cannot type '{c}' with plain keys.", nameof(text));
+            bool shift = char.IsAsciiLetterUpper(c);
+            if (shift) KeyDown("Shift_L");
+            Key(c == ' ' ? "space" : char.ToLowerInvariant(c).ToString());
+            if (shift) KeyUp("Shift_L");
+        }
+    }
+
     private uint KeyCode(string keyName)
     {
         ulong keysym = XStringToKeysym(keyName);

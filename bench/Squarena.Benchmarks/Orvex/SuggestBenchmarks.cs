@@ -8,6 +8,7 @@ using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.Storage;
 using Squarena.Engine.UI;
+using Squarena.Vendors;
 
 namespace Squarena.Benchmarks.Orvex;
 
@@ -33,6 +34,7 @@ public class SuggestBenchmarks
         folder = Directory.CreateTempSubdirectory("squarena-bench-suggest-").FullName;
         world = new World(1);
         DataStorage.Use(world, folder);
+        DesktopVendors.Provide(world, folder);
         OrvexContent.Register(world);
         var data = new SDataModel();
         data.App.GameID = "squarena";

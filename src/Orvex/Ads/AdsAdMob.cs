@@ -47,9 +47,9 @@ public sealed class AdsAdMob : IAds
 
     internal AdsAdmobModel? Data => data;
 
-    private IMobileAds Sdk => sdk ??= World.Service<IMobileAds>(DesktopMobileAds.ForWorld);
+    private IMobileAds Sdk => sdk ??= World.Require<IMobileAds>();
 
-    private IConsentService Consent => World.Service<IConsentService>(DesktopConsent.ForWorld);
+    private IConsentService Consent => World.Require<IConsentService>();
 
     private bool canRequestAds => Consent.CanRequestAds();
 

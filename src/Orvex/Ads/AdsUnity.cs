@@ -25,7 +25,7 @@ public sealed class AdsUnity : IAds, IUnityAdsInitializationListener, IUnityAdsL
 
     internal bool IsInited => isInited;
 
-    private IUnityAds Sdk => sdk ??= World.Service<IUnityAds>(DesktopUnityAds.ForWorld);
+    private IUnityAds Sdk => sdk ??= World.Require<IUnityAds>();
 
     private static SAdsManager? Manager => SAdsManager.HasInstance ? SAdsManager.Instance : null;
 

@@ -1,7 +1,6 @@
 using Orvex.Data;
 using Orvex.Manager;
 using Squarena.Engine.Core;
-using Squarena.Engine.Storage;
 using Squarena.Vendors.Leaderboards;
 
 namespace Orvex.Mobile;
@@ -95,10 +94,7 @@ public sealed class SGameCenter : Behaviour
         }
     }
 
-    /// <summary>The world's service: the local one, its screens drawn in the kit's container, unless one was put in.</summary>
-    private ILeaderboardService Service() =>
-        World.Service<ILeaderboardService>(static w => new LocalGameServices(w, DataStorage.Of(w).Folder,
-            () => SManager.HasInstance ? SManager.Instance!.ContainerUI?.Transform : null));
+    private ILeaderboardService Service() => World.Require<ILeaderboardService>();
 
     private static void Try(Action platformCall)
     {

@@ -2,7 +2,6 @@ using Orvex.Data;
 using Orvex.Manager;
 using Orvex.Utils;
 using Squarena.Engine.Core;
-using Squarena.Engine.Storage;
 using Squarena.Vendors.Notifications;
 
 namespace Orvex.Mobile;
@@ -77,8 +76,7 @@ public sealed class SPushNotification : Behaviour
         if (pause) ScheduleNotification();
     }
 
-    private ILocalNotificationService Service() =>
-        World.Service<ILocalNotificationService>(static w => new DesktopNotifications(w, DataStorage.Of(w).Folder));
+    private ILocalNotificationService Service() => World.Require<ILocalNotificationService>();
 
     private static string? NullIfEmpty(string? s) => string.IsNullOrEmpty(s) ? null : s;
 }

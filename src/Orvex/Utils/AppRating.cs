@@ -2,7 +2,6 @@ using System.Collections;
 using Orvex.Manager;
 using Squarena.Engine.Core;
 using Squarena.Engine.Routines;
-using Squarena.Engine.Storage;
 using Squarena.Vendors.Review;
 
 namespace Orvex.Utils;
@@ -29,12 +28,7 @@ public sealed class AppRating : Behaviour
 
     public void RateAndReview() => StartCoroutine(LaunchReview());
 
-    /// <summary>The world's review service: the desktop's sheet, drawn in the kit's container, unless one was put in.</summary>
-    private IReviewService ReviewService() =>
-        World.Service<IReviewService>(static w => new DesktopReviewSheet(w, DataStorage.Of(w).Folder, parent: KitContainer));
-
-    private static Transform? KitContainer() =>
-        SManager.HasInstance ? SManager.Instance!.ContainerUI?.Transform : null;
+    private IReviewService ReviewService() => World.Require<IReviewService>();
 
     private IEnumerator InitReview(bool force)
     {

@@ -20,6 +20,7 @@ public sealed class World
     private readonly List<GameObject> awaitingActivation = new();
     private readonly Dictionary<FramePhase, List<Action<float>>> phaseHandlers = new();
     private readonly Dictionary<Type, object> services = new();
+    private readonly Dictionary<Type, Func<World, object>> providers = new();
     private readonly object servicesGate = new();
     private Behaviour[] snapshot = new Behaviour[64];
     private int deferActivation;
@@ -103,6 +104,27 @@ public sealed class World
             services[typeof(T)] = made;
             return made;
         }
+    }
+
+    /// <summary>
+    /// Says how to make a service when it is first asked for with <see cref="Require{T}"/>: the host names the
+    /// services of a run this way, and those that need the running scene are made once it is there.
+    /// </summary>
+    public void Provide<T>(Func<World, T> create) where T : class
+    {
+        lock (servicesGate) providers[typeof(T)] = create;
+    }
+
+    /// <summary>The service put in or provided by the host; fails loudly when the host provided none.</summary>
+    public T Require<T>() where T : class
+    {
+        Func<World, object>? create;
+        lock (servicesGate)
+        {
+            if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+            if (!providers.TryGetValue(typeof(T), out create)) throw new MissingServiceException(typeof(T));
+        }
+        return Service(w => (T)create(w));
     }
 
     public T? FindService<T>() where T : class

@@ -3,9 +3,10 @@ using Squarena.Engine.Core;
 namespace Squarena.Engine.Storage;
 
 /// <summary>
-/// The world's data folder with its settings store and save store. The app points it at the real
-/// data folder with <see cref="Use"/>; a world nobody pointed gets a fresh temporary folder, so
-/// tests never touch the player's data. The folder is created by the first write into it.
+/// The world's data folder with its settings store and save store. The host points it at the data folder
+/// with <see cref="Use"/> before anything reads or writes; a world without one fails loudly rather than
+/// keep its data somewhere it would be lost. A test may ask for a throw-away folder with <see cref="UseTemporary"/>.
+/// The folder is created by the first write into it.
 /// </summary>
 public sealed class DataStorage
 {
@@ -25,10 +26,9 @@ public sealed class DataStorage
 
     public SaveStore Saves { get; }
 
-    public static DataStorage Of(World world) =>
-        world.Service(static _ => new DataStorage(Path.Combine(ScratchRoot.Value, Guid.NewGuid().ToString("N"))));
+    public static DataStorage Of(World world) => world.FindService<DataStorage>() ?? throw new MissingServiceException(typeof(DataStorage));
 
-    // One scratch folder per process, removed when it exits, so unpointed worlds leave nothing behind.
+    // One scratch folder per process, removed when it exits, so throw-away worlds leave nothing behind.
     private static readonly Lazy<string> ScratchRoot = new(() =>
     {
         string root = Path.Combine(Path.GetTempPath(), $"squarena-scratch-{Environment.ProcessId}");
@@ -40,6 +40,9 @@ public sealed class DataStorage
         };
         return root;
     });
+
+    /// <summary>Gives the world a fresh throw-away data folder, removed when the process exits: for tests only.</summary>
+    public static DataStorage UseTemporary(World world) => Use(world, Path.Combine(ScratchRoot.Value, Guid.NewGuid().ToString("N")));
 
     /// <summary>Makes the world use the data in <paramref name="folder"/> (created when missing).</summary>
     public static DataStorage Use(World world, string folder)

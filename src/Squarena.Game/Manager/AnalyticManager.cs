@@ -4,7 +4,6 @@ using Orvex.Manager;
 using Squarena.Common;
 using Squarena.Engine.Core;
 using Squarena.Engine.Routines;
-using Squarena.Engine.Storage;
 using Squarena.Vendors.Analytics;
 
 namespace Squarena.Manager;
@@ -95,7 +94,7 @@ public sealed class AnalyticManager : SSingleton<AnalyticManager>
 
     private void InitAnalytics()
     {
-        service = World.Service<IAnalyticsService>(CreateDesktopService);
+        service = World.Require<IAnalyticsService>();
         var kit = SManager.Instance;
         if (kit == null) return;
         service.CheckAndFixDependenciesAsync().ContinueWith(t =>
@@ -117,7 +116,7 @@ public sealed class AnalyticManager : SSingleton<AnalyticManager>
         AttachMessaging();
         try
         {
-            var permission = World.Service<INotificationPermission>(static _ => new DesktopNotificationPermission());
+            var permission = World.Require<INotificationPermission>();
             if (!permission.IsGranted(AnalyticsNames.PermissionPostNotifications))
                 permission.Request(AnalyticsNames.PermissionPostNotifications);
         }
@@ -176,6 +175,4 @@ public sealed class AnalyticManager : SSingleton<AnalyticManager>
 
     private static int OpenAppCount() => SDataManager.HasInstance ? SDataManager.Instance!.GetOpenAppCount() : 0;
 
-    private static IAnalyticsService CreateDesktopService(World world) =>
-        new DesktopAnalytics(Path.Combine(DataStorage.Of(world).Folder, "analytics", "events.jsonl"));
 }

@@ -7,6 +7,7 @@ using Squarena.Manager;
 using Squarena.Scene;
 using Squarena.UI;
 using Squarena.UI.Screen;
+using Squarena.Vendors;
 using Squarena.Vendors.AdMob;
 using Squarena.Vendors.Ads;
 using Squarena.Vendors.Consent;
@@ -34,6 +35,7 @@ public sealed class MatchRun : IDisposable
     {
         World = new World(seed, ownThreadOnly: true) { LogOutputEnabled = false };
         DataStorage.Use(World, folder);
+        DesktopVendors.Provide(World, folder);
         WithoutAdvertisements(World);
         services?.Invoke(World);
         StartupScene.Build(World);

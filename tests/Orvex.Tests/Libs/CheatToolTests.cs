@@ -18,10 +18,9 @@ public sealed class CheatToolTests : IDisposable
 
     public CheatToolTests()
     {
-        world = new World(9);
+        world = TestWorlds.Create(9, folder);
         world.Input.ScreenWidth = 1080;
         world.Input.ScreenHeight = 1920;
-        DataStorage.Use(world, folder);
         OrvexContent.Register(world);
         EngineLog.OutputEnabled = false;
     }
@@ -452,7 +451,7 @@ public sealed class CheatToolTests : IDisposable
     [Fact]
     public void AMissingTemplateLeavesNoButton()
     {
-        var w = new World(10);
+        var w = TestWorlds.Create(10);
         var tool = SCheatTool.Instance!;
         tool.Init(false);
         Assert.Null(tool.BtnCheat);

@@ -22,8 +22,7 @@ public sealed class KitStart : IDisposable
     /// <summary>A fresh world over the same folder, optionally with a built-in configuration; the configuration manager not yet initialised.</summary>
     public World NewRun(string? builtIn = null)
     {
-        World = new World(5);
-        DataStorage.Use(World, Folder);
+        World = TestWorlds.Create(5, Folder);
         if (builtIn != null) World.Resources.Register(BuiltInPath, new TextAsset("config_app_local-android", builtIn));
         return World;
     }

@@ -22,6 +22,7 @@ public class DevicePlatformTests
     public void OnlyWebMailAndStoreLinksAreOpened(string url, bool opened)
     {
         var world = new World(1);
+        DataStorage.UseTemporary(world);
         var platform = (HeadlessDevicePlatform)DevicePlatform.Of(world);
         Assert.Equal(opened, platform.OpenUrl(url));
         Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), platform.OpenedUrls);
@@ -41,6 +42,7 @@ public class DevicePlatformTests
     public void OnlyInstalledProgramsLaunch()
     {
         var world = new World(1);
+        DataStorage.UseTemporary(world);
         var platform = (HeadlessDevicePlatform)DevicePlatform.Of(world);
         platform.InstalledPrograms.Add("com.maker.other");
         Assert.True(platform.IsProgramInstalled("com.maker.other"));
@@ -53,6 +55,7 @@ public class DevicePlatformTests
     public void FoldersExistAndLiveInTheWorldsDataFolder()
     {
         var world = new World(1);
+        DataStorage.UseTemporary(world);
         var platform = DevicePlatform.Of(world);
         Assert.Equal(DataStorage.Of(world).Folder, platform.PersistentFolder);
         Assert.True(Directory.Exists(platform.TemporaryFolder));
@@ -63,6 +66,7 @@ public class DevicePlatformTests
     public async Task PendingConnectionChecksWaitForTheirAnswerOrCancellation()
     {
         var world = new World(1);
+        DataStorage.UseTemporary(world);
         var platform = (HeadlessDevicePlatform)DevicePlatform.Of(world);
         Assert.True(await platform.CheckConnectionAsync(TimeSpan.FromSeconds(3)));
 

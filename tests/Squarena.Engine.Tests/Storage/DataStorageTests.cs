@@ -6,12 +6,18 @@ namespace Squarena.Engine.Tests.Storage;
 public class DataStorageTests
 {
     [Fact]
-    public void WorldsUseTheFolderTheAppGaveOrTheirOwnTemporaryOne()
+    public void WorldsUseTheFolderTheHostGaveAndFailLoudlyWithoutOne()
     {
         using var dir = new TempFolder();
+        var unpointed = new World(1);
+        var missing = Assert.Throws<MissingServiceException>(() => DataStorage.Of(unpointed));
+        Assert.Equal(typeof(DataStorage), missing.Service);
+        Assert.Contains("DataStorage", missing.Message);
+
+        // A test's throw-away folders are fresh, one per world, under the temporary folder.
         var a = new World(1);
         var b = new World(2);
-        Assert.NotEqual(DataStorage.Of(a).Folder, DataStorage.Of(b).Folder);
+        Assert.NotEqual(DataStorage.UseTemporary(a).Folder, DataStorage.UseTemporary(b).Folder);
         Assert.StartsWith(Path.GetTempPath(), DataStorage.Of(a).Folder);
 
         var run = new World(3);

@@ -39,8 +39,8 @@ public sealed class AnalyticManagerTests : IDisposable
     private AnalyticManager Start(int earlierStarts = 0, DependencyStatus status = DependencyStatus.Available,
         INotificationPermission? permission = null, bool waitReady = true, double checkSeconds = 0)
     {
-        world = new World(3);
-        var storage = DataStorage.Use(world, folder);
+        world = TestWorlds.Create(3, folder);
+        var storage = DataStorage.Of(world);
         if (earlierStarts > 0)
         {
             storage.Settings.SetInt(SConstant.PLAY_PREF_OPEN_APP_COUNT, earlierStarts);

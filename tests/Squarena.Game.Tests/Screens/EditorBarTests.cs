@@ -185,6 +185,14 @@ public sealed class EditorBarTests
         g.Step(4);
         Assert.False(popup.IsHided);
         Assert.Equal(0f, popup.listController!.masterScroller!.ScrollPosition);
+
+        // Closed before its jump came due, the list does not scroll while out of sight either.
+        popup.OnClickedCloseButton();
+        g.EditorBar.OnSelectedBlock(far.Items[0].Prefab!.PrototypeComponent<BaseObject>()!.ObjId, true);
+        g.EditorBar.OnClickedBlockMenuButton();
+        popup.OnClickedCloseButton();
+        g.Step(4);
+        Assert.Equal(0f, popup.listController!.masterScroller!.ScrollPosition);
     }
 
     [Fact]
