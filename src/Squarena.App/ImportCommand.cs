@@ -9,6 +9,8 @@ namespace Squarena.App;
 /// </summary>
 public static class ImportCommand
 {
+    public const int CouldNotSave = 1;
+
     public static int Run(IReadOnlyList<string> args)
     {
         var a = SubcommandArguments.Parse(args, ["--code", "--data-dir"], out string error);
@@ -24,7 +26,11 @@ public static class ImportCommand
             Console.Error.WriteLine("Not imported: " + import.Refusal);
             return Subcommand.RefusedMap;
         }
-        int id = MapSharing.Store(store.Data, import);
+        if (MapSharing.Store(store.Data, import) is not int id)
+        {
+            Console.Error.WriteLine("Could not save the map in " + store.Folder + ".");
+            return CouldNotSave;
+        }
         Console.WriteLine(id);
         Console.Error.WriteLine(import.Describe(id));
         return Subcommand.Done;

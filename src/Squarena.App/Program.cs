@@ -34,7 +34,19 @@ public static class Program
             QuitAfter = command.QuitAfter,
         };
         string data = DataFolder.Resolve(command.DataDirectory);
-        Directory.CreateDirectory(data);
+        if (options.ScreenshotPath != null && DataFolderCheck.ProblemWithScreenshot(options.ScreenshotPath) is { } badShot)
+        {
+            Console.Error.WriteLine(badShot);
+            return 2;
+        }
+        if (DataFolderCheck.ProblemWithDataFolder(data) is { } badFolder)
+        {
+            Console.Error.WriteLine(badFolder);
+            return 2;
+        }
+        // Taken before the log opens: a second game must leave every file of the folder as it is.
+        if (!DataFolderLock.TryTake(data, out var folderLock)) return FolderInUseScene.Run(options, data);
+        using var held = folderLock;
         using var log = new LogFile(LogFile.FolderOf(data));
         using var crashes = CrashReport.Install(data);
         try

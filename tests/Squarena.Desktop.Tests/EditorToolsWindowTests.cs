@@ -50,7 +50,10 @@ public sealed class EditorToolsWindowTests(VirtualDisplay display)
         game.Click("FloatControl/Rectangle");
         int cell = CellPixels(editor);
 
-        game.Drag(Cell(editor, 2, 2), Cell(editor, 4, 3), Cell(editor, 6, 5));
+        Picture? spanning = null;
+        game.Drag(() => spanning = game.Shot("tools-0-rectangle-spanning"), Cell(editor, 2, 2), Cell(editor, 4, 3), Cell(editor, 6, 5));
+        // While the button is held the rectangle is shown and nothing is placed yet.
+        Assert.False(Filled(spanning!, Cell(editor, 4, 4), cell), "the rectangle was filled before the release");
         var filled = game.Shot("tools-1-rectangle-filled");
         Assert.All(new[] { (2, 2), (6, 5), (4, 4) }, c => Assert.True(Filled(filled, Cell(editor, c.Item1, c.Item2), cell), $"cell {c} is empty"));
         Assert.False(Filled(filled, Cell(editor, 7, 5), cell), "the cell beside the rectangle is filled");
@@ -82,7 +85,7 @@ public sealed class EditorToolsWindowTests(VirtualDisplay display)
         game.Click("FloatControl/MirrorLeftRight");
         game.Click("FloatControl/MirrorTopBottom");
         game.Drag(Cell(editor, 1, 1), Cell(editor, 3, 1), Cell(editor, 3, 3));
-        var shot = game.Shot("tools-6-mirrored");
+        var shot = game.Shot("tools-7-mirrored");
         int cell = CellPixels(editor), last = editor.Rows - 1;
         Assert.All(new[] { (1, 1), (13, 1), (1, last - 1), (13, last - 1), (3, 3), (11, last - 3) },
             c => Assert.True(Filled(shot, Cell(editor, c.Item1, c.Item2), cell), $"cell {c} is empty"));
@@ -107,8 +110,8 @@ public sealed class EditorToolsWindowTests(VirtualDisplay display)
         game.WaitFor(s => s.Clickable("FloatControl/FlipLeftRight").Any(), "the flips offered for the selection");
         game.Shot("tools-4-selected");
 
-        game.Drag(Cell(editor, 3, 2), Cell(editor, 5, 4), Cell(editor, 7, 6));
-        var moved = game.Shot("tools-5-selection-moved");
+        game.Drag(() => game.Shot("tools-5-selection-carried"), Cell(editor, 3, 2), Cell(editor, 5, 4), Cell(editor, 7, 6));
+        var moved = game.Shot("tools-6-selection-moved");
         int cell = CellPixels(editor);
         Assert.True(Filled(moved, Cell(editor, 8, 6), cell), "the selection did not arrive");
         Assert.False(Filled(moved, Cell(editor, 2, 2), cell), "the selection's old cells still show a block");

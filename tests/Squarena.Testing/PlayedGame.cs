@@ -122,7 +122,10 @@ public sealed class PlayedGame : IDisposable
     }
 
     /// <summary>A press at the first point, the held pointer through the others in steps the game sees one by one, and the release at the last.</summary>
-    public void Drag(params (int X, int Y)[] path)
+    public void Drag(params (int X, int Y)[] path) => Drag(null, path);
+
+    /// <summary>A drag that runs <paramref name="whileHeld"/> at its last point before the release: to look at what the game shows mid-drag.</summary>
+    public void Drag(Action? whileHeld, params (int X, int Y)[] path)
     {
         if (path.Length < 2) throw new ArgumentException("A drag needs at least two points.", nameof(path));
         PointTo(path[0], held: false);
@@ -135,6 +138,7 @@ public sealed class PlayedGame : IDisposable
             for (int s = 1; s <= steps; s++)
                 PointTo((from.X + (to.X - from.X) * s / steps, from.Y + (to.Y - from.Y) * s / steps), held: true);
         }
+        whileHeld?.Invoke();
         input.Release();
         WaitFor(s => !s.PointerHeld, $"the release at {path[^1]} to reach the game");
     }

@@ -56,6 +56,24 @@ public sealed class World
     /// </summary>
     public static World? OwnOfThisThread => threadCurrent is { IsQuitting: false } own ? own : null;
 
+    /// <summary>
+    /// Runs <paramref name="action"/> for this world on the calling thread (a vendor's worker calling
+    /// back): meanwhile the static facades and the singletons on this thread reach this world.
+    /// </summary>
+    public void RunOnThisThread(Action action)
+    {
+        var before = threadCurrent;
+        threadCurrent = this;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            threadCurrent = before;
+        }
+    }
+
     /// <summary>Whether this world's log lines reach standard error.</summary>
     public bool LogOutputEnabled { get; set; }
 
@@ -81,8 +99,12 @@ public sealed class World
     /// <summary>Raised after the fixed loop, Update and tweens, where the host draws.</summary>
     public event Action? Drawing;
 
+    /// <summary>The managed id of the thread that last made this world current: the one that runs its frames.</summary>
+    internal int HomeThreadId { get; private set; }
+
     public void MakeCurrent()
     {
+        HomeThreadId = Environment.CurrentManagedThreadId;
         if (!ownThreadOnly) current = this;
         threadCurrent = this;
     }

@@ -2,9 +2,9 @@ namespace Squarena.Engine.Core;
 
 /// <summary>
 /// Handlers of a process-wide event that each hear only their own world: a handler added on a
-/// thread that runs a world hears what that world says and what threads without a world say. A
-/// handler added on a thread without a world hears everything, and so does every handler hear a
-/// line said where no world runs. Safe from any thread.
+/// thread that runs a world hears what that world says, and what any world run from the thread it
+/// was added on says (a worker calling back for it included). A handler added on a thread without a
+/// world hears everything, and every handler hears a line said where no world runs. Safe from any thread.
 /// </summary>
 public sealed class WorldScopedHandlers<T> where T : Delegate
 {
@@ -38,7 +38,8 @@ public sealed class WorldScopedHandlers<T> where T : Delegate
         int thread = Environment.CurrentManagedThreadId;
         foreach (var e in now)
         {
-            if (speaker == null || e.World == null || ReferenceEquals(e.World, speaker) || e.Thread == thread) call(e.Handler);
+            if (speaker == null || e.World == null || ReferenceEquals(e.World, speaker) || e.Thread == thread || e.Thread == speaker.HomeThreadId)
+                call(e.Handler);
         }
     }
 

@@ -10,7 +10,11 @@ public sealed class BoxCollider2D : Collider2D
     public Vector2 Size
     {
         get => size;
-        set => size = new Vector2(MathF.Abs(value.X), MathF.Abs(value.Y));
+        set
+        {
+            size = new Vector2(MathF.Abs(value.X), MathF.Abs(value.Y));
+            BoxVersion++;
+        }
     }
 
     internal override void GetLocalBox(out Vector2 halfSize, out Vector2 center)

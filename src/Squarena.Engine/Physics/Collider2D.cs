@@ -28,6 +28,10 @@ public abstract class Collider2D : Component
     internal int Epoch;
     internal int FixtureEpoch;
     internal bool Parked;
+    internal int BoxVersion;
+    internal Fixture? CheckedFixture;
+    internal int CheckedBox = -1;
+    internal Vector3 CheckedScale;
     internal bool Registered;
     internal Vector2 ShapeHalf;
     internal Vector2 ShapeCenter;
@@ -60,7 +64,11 @@ public abstract class Collider2D : Component
     public Vector2 Offset
     {
         get => offset;
-        set => offset = value;
+        set
+        {
+            offset = value;
+            BoxVersion++;
+        }
     }
 
     /// <summary>Restitution, 0 (no bounce) to 1 (keeps its speed); the larger of two touching shapes wins.</summary>

@@ -34,6 +34,9 @@ public sealed class PhysicsWorld2D
     /// <summary>Longest move a step carries a body; beyond it (well inside the solver's limit) it is teleported.</summary>
     private const float MaximumVelocityMove = 1f;
 
+    /// <summary>Most switched-off bodies kept for reuse: about a crowded match's bullets in flight.</summary>
+    private const int MaxSpareBodies = 64;
+
     /// <summary>Length of a ray cast "to infinity".</summary>
     private const float UnboundedRayLength = 10000f;
 
@@ -47,6 +50,9 @@ public sealed class PhysicsWorld2D
     private readonly List<Collider2D> found = new();
     private readonly List<Collider2D> orphans = new();
     private readonly Collision2D collision = new();
+    private readonly Stack<Body> spareBodies = new();
+    private readonly Dictionary<Fixture, (Vector2 Half, Vector2 Center, float Angle)> spareShapes = new();
+    private readonly List<Body> adopted = new();
     private readonly QueryReportFixtureDelegate pointQuery;
     private readonly RayCastReportFixtureDelegate rayQuery;
     private int rigidbodyVersion;
@@ -130,6 +136,7 @@ public sealed class PhysicsWorld2D
         pairsBody = null;
         SyncBodies(gravityDt);
         SyncColliders();
+        if (adopted.Count > 0) DropUntakenSpares();
         // One contact search for everything that moved or appeared, instead of one per body.
         if (pairsBody?.World != null) pairsBody.SetTransform(pairsBody.Position, pairsBody.Rotation);
         pairsBody = null;
@@ -152,7 +159,9 @@ public sealed class PhysicsWorld2D
             if (rb.Body == null)
             {
                 if (!active) continue;
-                rb.CreateBody(world, transform.Position.ToVector2(), transform.Rotation);
+                var spare = spareBodies.Count > 0 ? spareBodies.Pop() : null;
+                if (spare != null) adopted.Add(spare);
+                rb.CreateBody(world, spare, transform.Position.ToVector2(), transform.Rotation);
             }
             var body = rb.Body!;
             if (!active || !rb.Simulated)
@@ -253,10 +262,19 @@ public sealed class PhysicsWorld2D
             if (c.Fixture != null && (c.Fixture.Body != hostBody || c.FixtureEpoch != c.Epoch))
                 DropFixture(c);
 
+            // A shape on its body's own object depends only on its box and the object's scale.
+            bool ownObject = host == null || host.GameObject == c.GameObject;
+            var scale = c.Transform.LossyScale;
+            if (ownObject && c.Fixture != null && c.CheckedFixture == c.Fixture && c.CheckedBox == c.BoxVersion && c.CheckedScale == scale)
+                continue;
             ComputeShape(c, host, out var half, out var center, out float angle);
+            if (c.Fixture == null && TakeSpareFixture(hostBody) is { } spareFixture) AdoptFixture(c, spareFixture);
             if (c.Fixture == null) CreateFixture(c, hostBody, half, center, angle);
             else if (!Near(half, c.ShapeHalf) || !Near(center, c.ShapeCenter) || MathF.Abs(angle - c.ShapeAngle) > ShapeTolerance)
                 ReshapeFixture(c, half, center, angle);
+            c.CheckedFixture = c.Fixture;
+            c.CheckedBox = c.BoxVersion;
+            c.CheckedScale = scale;
         }
     }
 
@@ -318,9 +336,49 @@ public sealed class PhysicsWorld2D
         rb.Body = null;
         foreach (var fixture in body.FixtureList)
             if (fixture.Tag is Collider2D c) orphans.Add(c);
-        world.Remove(body);
+        // A body with one box (a bullet that was not pooled) is kept switched off for the next body made.
+        bool keep = spareBodies.Count < MaxSpareBodies && body.FixtureList.Count == 1 && orphans.Count == 1 && body.JointList == null;
+        if (keep)
+        {
+            var c = orphans[0];
+            body.Enabled = false;
+            body.Tag = null;
+            body.FixtureList[0].Tag = null;
+            spareShapes[body.FixtureList[0]] = (c.ShapeHalf, c.ShapeCenter, c.ShapeAngle);
+            spareBodies.Push(body);
+        }
+        else
+        {
+            world.Remove(body);
+        }
         foreach (var c in orphans) c.Fixture = null;
         orphans.Clear();
+    }
+
+    /// <summary>A kept box on a body taken from the spares, for the collider that asks for one; null when there is none.</summary>
+    private Fixture? TakeSpareFixture(Body body)
+    {
+        foreach (var fixture in body.FixtureList)
+            if (fixture.Tag == null && spareShapes.ContainsKey(fixture)) return fixture;
+        return null;
+    }
+
+    /// <summary>Spare boxes no collider took this time would collide as nobody's: they go.</summary>
+    private void DropUntakenSpares()
+    {
+        foreach (var body in adopted)
+        {
+            for (int i = body.FixtureList.Count - 1; i >= 0; i--)
+            {
+                var fixture = body.FixtureList[i];
+                if (fixture.Tag != null) continue;
+                spareShapes.Remove(fixture);
+                if (body.World == null) continue;
+                body.Remove(fixture);
+                (body.Tag as Rigidbody2D)?.ApplyMass();
+            }
+        }
+        adopted.Clear();
     }
 
     private Body PlaceOwnBody(Collider2D c)
@@ -399,6 +457,23 @@ public sealed class PhysicsWorld2D
         c.ShapeCenter = center;
         c.ShapeAngle = angle;
         (body.Tag as Rigidbody2D)?.ApplyMass();
+    }
+
+    /// <summary>Gives a kept box to a collider; the shape check that follows resizes it when it differs.</summary>
+    private void AdoptFixture(Collider2D c, Fixture fixture)
+    {
+        var (half, center, angle) = spareShapes[fixture];
+        spareShapes.Remove(fixture);
+        fixture.IsSensor = c.IsTrigger;
+        fixture.Friction = c.Friction;
+        fixture.Restitution = c.Bounciness;
+        fixture.Tag = c;
+        c.Fixture = fixture;
+        c.FixtureEpoch = c.Epoch;
+        c.ShapeHalf = half;
+        c.ShapeCenter = center;
+        c.ShapeAngle = angle;
+        (fixture.Body.Tag as Rigidbody2D)?.ApplyMass();
     }
 
     /// <summary>Resizes in place, so touching shapes stay in contact instead of ending and beginning again.</summary>

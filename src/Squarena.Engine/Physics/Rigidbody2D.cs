@@ -167,9 +167,23 @@ public sealed class Rigidbody2D : Component
 
     internal PhysicsWorld2D Physics => PhysicsWorld2D.Of(GameObject.World);
 
-    internal void CreateBody(nkast.Aether.Physics2D.Dynamics.World world, Vector2 position, float rotationDegrees)
+    /// <param name="spare">A switched-off body of the same world to take over instead of making one.</param>
+    internal void CreateBody(nkast.Aether.Physics2D.Dynamics.World world, Body? spare, Vector2 position, float rotationDegrees)
     {
-        var body = world.CreateBody(new(position.X, position.Y), rotationDegrees * VectorMath.Deg2Rad, ToAether(bodyType));
+        Body body;
+        if (spare != null)
+        {
+            body = spare;
+            body.BodyType = ToAether(bodyType);
+            var p = new nkast.Aether.Physics2D.Common.Vector2(position.X, position.Y);
+            body.SetTransformIgnoreContacts(ref p, rotationDegrees * VectorMath.Deg2Rad);
+            body.ResetDynamics();
+            body.Awake = true;
+        }
+        else
+        {
+            body = world.CreateBody(new(position.X, position.Y), rotationDegrees * VectorMath.Deg2Rad, ToAether(bodyType));
+        }
         body.Tag = this;
         body.Enabled = false;
         body.SleepingAllowed = false;

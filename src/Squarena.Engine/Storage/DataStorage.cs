@@ -13,9 +13,15 @@ public sealed class DataStorage
     public DataStorage(string folder)
     {
         Folder = Path.GetFullPath(folder);
-        Settings = new SettingsStore(Folder);
-        Saves = new SaveStore(Folder);
+        Settings = new SettingsStore(Folder, OnWriteFailed);
+        Saves = new SaveStore(Folder, OnWriteFailed);
     }
+
+    /// <summary>
+    /// A settings or save file could not be written (a full disk, a read-only folder): the file, and
+    /// why in a few words. The game tells the player; what was stored before stays as it was.
+    /// </summary>
+    public event Action<DataFile>? WriteFailed;
 
     /// <summary>The current world's storage.</summary>
     public static DataStorage Current => Of(World.Current);
@@ -40,6 +46,8 @@ public sealed class DataStorage
         };
         return root;
     });
+
+    private void OnWriteFailed(DataFile file) => WriteFailed?.Invoke(file);
 
     /// <summary>Gives the world a fresh throw-away data folder, removed when the process exits: for tests only.</summary>
     public static DataStorage UseTemporary(World world) => Use(world, Path.Combine(ScratchRoot.Value, Guid.NewGuid().ToString("N")));

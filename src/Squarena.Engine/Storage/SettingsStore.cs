@@ -17,16 +17,20 @@ public sealed class SettingsStore
     private const string StringsSection = "strings";
 
     private readonly object gate = new();
-    private readonly JsonObjectFile file;
+    private readonly DataFile file;
+    private readonly Action<DataFile>? writeFailed;
     private readonly Dictionary<string, int> ints = new();
     private readonly Dictionary<string, float> floats = new();
     private readonly Dictionary<string, string> strings = new();
     private bool dirty;
 
-    public SettingsStore(string folder)
+    public SettingsStore(string folder) : this(folder, null) { }
+
+    internal SettingsStore(string folder, Action<DataFile>? writeFailed)
     {
-        file = new JsonObjectFile(Path.Combine(folder, FileName));
-        Read(file.Load(Validate));
+        this.writeFailed = writeFailed;
+        file = new DataFile(Path.Combine(folder, FileName));
+        if (file.ReadJson(Validate) is JsonObject root) Read(root);
     }
 
     public string FilePath => file.Path;
@@ -97,7 +101,11 @@ public sealed class SettingsStore
                 [FloatsSection] = Section(floats, static v => float.IsFinite(v) ? JsonValue.Create(v) : JsonValue.Create(v.ToString(System.Globalization.CultureInfo.InvariantCulture))),
                 [StringsSection] = Section(strings, static v => JsonValue.Create(v)),
             };
-            if (!file.Write(root)) return false;
+            if (!file.WriteJson(root))
+            {
+                writeFailed?.Invoke(file);
+                return false;
+            }
             dirty = false;
             return true;
         }
@@ -123,29 +131,30 @@ public sealed class SettingsStore
         return obj;
     }
 
-    private static void Validate(JsonObject root)
+    private static string? Validate(JsonNode document)
     {
+        if (document is not JsonObject root) return "not a JSON object";
         foreach (var (name, node) in root)
         {
             if (name is not (IntsSection or FloatsSection or StringsSection) || node is not JsonObject section)
-                throw new FormatException($"unexpected section \"{name}\"");
+                return $"unexpected section \"{name}\"";
             foreach (var (key, value) in section)
             {
-                if (value is not JsonValue v) throw new FormatException($"bad value of \"{key}\"");
-                bool ok = name switch
+                bool ok = value is JsonValue v && name switch
                 {
-                    IntsSection => v.TryGetValue<int>(out _),
+                    IntsSection => v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out _),
                     FloatsSection => ReadFloat(v) != null,
-                    _ => v.TryGetValue<string>(out _),
+                    _ => v.GetValueKind() == JsonValueKind.String,
                 };
-                if (!ok) throw new FormatException($"bad value of \"{key}\"");
+                if (!ok) return $"bad value of \"{key}\"";
             }
         }
+        return null;
     }
 
     private static float? ReadFloat(JsonValue v)
     {
-        if (v.GetValueKind() == JsonValueKind.Number) return v.GetValue<float>();
+        if (v.GetValueKind() == JsonValueKind.Number) return v.TryGetValue<float>(out float n) && float.IsFinite(n) ? n : null;
         // Non-finite floats are kept as text, since JSON numbers cannot hold them.
         return v.TryGetValue<string>(out var s) && float.TryParse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float f) ? f : null;
     }

@@ -41,15 +41,24 @@ public sealed class UDMMap
     public string ToJson() => JsonSerializer.Serialize(this);
 
     /// <summary>
-    /// Keeps what a board can hold: rows within the editor's limits, entries on the board.
-    /// A map written by hand or damaged on disk then still loads what it can.
+    /// Keeps what a board can hold: rows within the editor's limits, entries on the board, the first
+    /// entry of each cell. A map written by hand or damaged on disk then still loads what it can, and
+    /// never more objects than the board has cells.
     /// </summary>
     public UDMMap Sanitized()
     {
         Objects ??= new List<UDMMapObject>();
         Size = Math.Clamp(Size, Constant.BOARD_MIN_Y, Manager.LevelManager.GRID_MAX_SIZE_Y);
         int cells = CellCount;
-        Objects.RemoveAll(o => o == null || o.Position < 0 || o.Position >= cells);
+        var taken = new bool[cells];
+        Objects.RemoveAll(o => o == null || o.Position < 0 || o.Position >= cells || !Take(taken, o.Position));
         return this;
+    }
+
+    private static bool Take(bool[] taken, int cell)
+    {
+        if (taken[cell]) return false;
+        taken[cell] = true;
+        return true;
     }
 }

@@ -51,8 +51,8 @@ public static class MapSharing
         return MapFile.Read(bytes, knownIds);
     }
 
-    /// <summary>Stores an accepted map as a new saved map; returns its id.</summary>
-    public static int Store(DataManager data, MapImport import)
+    /// <summary>Stores an accepted map as a new saved map; returns its id, or none when it could not be stored.</summary>
+    public static int? Store(DataManager data, MapImport import)
     {
         if (import.Map == null) throw new InvalidOperationException("A refused map cannot be stored: " + import.Refusal);
         return data.AddMap(import.Map, WithoutId(import.Name));

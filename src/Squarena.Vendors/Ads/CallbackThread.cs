@@ -22,10 +22,12 @@ internal sealed class CallbackThread
 
     public int ManagedThreadId { get; private set; }
 
+    /// <summary>Queues <paramref name="callback"/>; it runs for the world of the posting thread, as each world has its own vendor.</summary>
     public void Post(Action callback)
     {
+        var world = World.OwnOfThisThread;
         lock (idleGate) outstanding++;
-        work.Add(callback);
+        work.Add(world == null ? callback : () => world.RunOnThisThread(callback));
     }
 
     /// <summary>Waits until everything posted so far has run.</summary>

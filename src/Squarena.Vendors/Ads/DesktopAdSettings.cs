@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Squarena.Engine.Core;
+using Squarena.Engine.Storage;
 using Squarena.Vendors.Consent;
 
 namespace Squarena.Vendors.Ads;
@@ -19,25 +19,24 @@ public sealed class DesktopAdSettings
     public ConsentSettings Consent { get; set; } = new();
 
     /// <summary>The settings of <paramref name="dataFolder"/>; a missing or unreadable file gives the shipped behaviour.</summary>
-    public static DesktopAdSettings Load(string dataFolder)
+    public static DesktopAdSettings Load(string dataFolder) =>
+        new DataFile(Path.Combine(dataFolder, FILE)).Read<DesktopAdSettings>(Options, Check) ?? new DesktopAdSettings();
+
+    // Times and rates past what a float holds, or below zero, would stall or flood the ad timeline.
+    private static string? Check(DesktopAdSettings s)
     {
-        var path = Path.Combine(dataFolder, FILE);
-        try
+        foreach (var n in new[] { s.AdMob, s.Unity })
         {
-            if (File.Exists(path))
-                return JsonSerializer.Deserialize<DesktopAdSettings>(File.ReadAllText(path), Options) ?? new DesktopAdSettings();
+            double[] values = [n.StartDelay, n.LoadDelay, n.FillRate, n.ShowFailureRate, n.InterruptRate, n.CloseAfter, n.VideoLength, n.SkipAfter, n.InterruptAfter, n.BannerRefresh];
+            if (values.Any(v => !double.IsFinite(v) || v < 0)) return "a time or rate that is negative or too large";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
-        {
-            EngineLog.Warning("Ad settings ignored: " + path + ": " + e.Message);
-        }
-        return new DesktopAdSettings();
+        return double.IsFinite(s.Consent.UpdateDelay) && s.Consent.UpdateDelay >= 0 ? null : "a negative or too large consent delay";
     }
 
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions Options = DataFile.Strict(new JsonSerializerOptions
     {
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-    };
+    });
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Squarena.Engine.Storage;
 
 namespace Squarena.Vendors.Analytics;
 
@@ -13,6 +14,8 @@ public sealed class DesktopAnalytics : IAnalyticsService
     private readonly object gate = new();
     private readonly Dictionary<string, string> userProperties = new(StringComparer.Ordinal);
     private readonly Func<DateTimeOffset> clock;
+    private readonly DataFile journal;
+    private readonly DataFile token;
     private EventHandler<TokenReceivedEventArgs>? tokenReceived;
     private string? userId;
     private TimeSpan sessionTimeout = TimeSpan.FromMinutes(30);
@@ -21,12 +24,13 @@ public sealed class DesktopAnalytics : IAnalyticsService
 
     public DesktopAnalytics(string eventsFile, Func<DateTimeOffset>? clock = null)
     {
-        EventsFile = eventsFile;
+        journal = new DataFile(eventsFile);
+        token = new DataFile(Path.Combine(Path.GetDirectoryName(journal.Path)!, "messaging_token"));
         this.clock = clock ?? (() => DateTimeOffset.UtcNow);
     }
 
     /// <summary>The JSON-lines file events are appended to.</summary>
-    public string EventsFile { get; }
+    public string EventsFile => journal.Path;
 
     /// <summary>What the dependency check answers; a setting so every path can be driven.</summary>
     public DependencyStatus DependencyResult { get; set; } = DependencyStatus.Available;
@@ -142,38 +146,16 @@ public sealed class DesktopAnalytics : IAnalyticsService
         }
     }
 
-    private void AppendLine(string line)
-    {
-        try
-        {
-            var folder = Path.GetDirectoryName(EventsFile);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.AppendAllText(EventsFile, line + "\n");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Analytics never stops the game; an event that cannot be stored is lost.
-        }
-    }
+    // Analytics never stops the game; an event that cannot be stored is lost.
+    private void AppendLine(string line) => journal.AppendLine(line);
 
+    /// <summary>The installation's token; one that cannot be kept still serves this run.</summary>
     private string Token()
     {
-        var path = Path.Combine(Path.GetDirectoryName(EventsFile) ?? ".", "messaging_token");
-        try
-        {
-            if (File.Exists(path))
-            {
-                var stored = File.ReadAllText(path).Trim();
-                if (stored.Length > 0) return stored;
-            }
-            var made = Guid.NewGuid().ToString("N");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, made);
-            return made;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "desktop";
-        }
+        var stored = token.ReadText(static t => t.Trim() is { Length: > 0 and <= 128 } s && s.All(char.IsAsciiLetterOrDigit) ? null : "not a token")?.Trim();
+        if (stored != null) return stored;
+        var made = Guid.NewGuid().ToString("N");
+        token.WriteText(made);
+        return made;
     }
 }

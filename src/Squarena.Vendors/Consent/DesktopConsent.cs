@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Squarena.Engine.Core;
 using Squarena.Engine.Storage;
@@ -13,7 +14,7 @@ namespace Squarena.Vendors.Consent;
 public sealed class DesktopConsent : IConsentService
 {
     private readonly World world;
-    private readonly string answerPath;
+    private readonly DataFile answerFile;
     private readonly ConsentSettings settings;
     // One worker for every instance, as the vendor has one per process.
     private static readonly CallbackThread worker = new("consent");
@@ -25,7 +26,7 @@ public sealed class DesktopConsent : IConsentService
     public DesktopConsent(World world, string answerPath, ConsentSettings? settings = null)
     {
         this.world = world;
-        this.answerPath = answerPath;
+        answerFile = new DataFile(answerPath);
         this.settings = settings ?? new ConsentSettings();
         timeline = new AdTimeline(world);
         world.AddPhaseHandler(FramePhase.LateSystems, _ =>
@@ -106,24 +107,16 @@ public sealed class DesktopConsent : IConsentService
     /// <summary>Waits until every completion handed out so far has run.</summary>
     public bool WaitForCallbacks(TimeSpan timeout) => worker.WaitIdle(timeout);
 
+    // An answer that cannot be written (a read-only folder, a full disk) holds for this run; the file logs why.
     private void Answer(bool answer)
     {
         consented = answer;
         status = ConsentStatus.Obtained;
-        AtomicFile.WriteAllText(answerPath, new JsonObject { ["consented"] = answer, ["time"] = DateTimeOffset.UtcNow.ToString("O") }.ToJsonString());
+        answerFile.WriteJson(new JsonObject { ["consented"] = answer, ["time"] = DateTimeOffset.UtcNow.ToString("O") });
     }
 
-    /// <summary>The stored answer; a missing or damaged file means the user was not asked yet.</summary>
-    private bool? ReadAnswer()
-    {
-        try
-        {
-            if (!File.Exists(answerPath)) return null;
-            return JsonNode.Parse(File.ReadAllText(answerPath))?["consented"] is JsonValue v && v.TryGetValue(out bool answer) ? answer : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
-        {
-            return null;
-        }
-    }
+    /// <summary>The stored answer; a missing or damaged file (set aside) means the user was not asked yet.</summary>
+    private bool? ReadAnswer() =>
+        answerFile.ReadJson(static n => n is JsonObject o && o["consented"] is JsonValue { } v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False
+            ? null : "no \"consented\" answer")?["consented"]!.GetValue<bool>();
 }

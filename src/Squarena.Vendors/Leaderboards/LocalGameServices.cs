@@ -17,11 +17,12 @@ public sealed class LocalGameServices : ILeaderboardService
     /// <summary>Scores kept per leaderboard, best first.</summary>
     public const int KeptScores = 100;
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions Json = DataFile.Strict(new JsonSerializerOptions { WriteIndented = true });
 
     private readonly World world;
     private readonly Func<Transform?>? parent;
     private readonly List<(double At, Action Action)> later = new();
+    private readonly DataFile file;
     private StoreDocument store = new();
     private bool authenticated;
 
@@ -29,12 +30,12 @@ public sealed class LocalGameServices : ILeaderboardService
     {
         this.world = world;
         this.parent = parent;
-        StoreFile = Path.Combine(dataFolder, FileName);
+        file = new DataFile(Path.Combine(dataFolder, FileName));
         Load();
         world.AddPhaseHandler(FramePhase.LateSystems, _ => RunDue());
     }
 
-    public string StoreFile { get; }
+    public string StoreFile => file.Path;
 
     public TimeSpan SignInDelay { get; set; } = TimeSpan.FromMilliseconds(300);
 
@@ -183,33 +184,15 @@ public sealed class LocalGameServices : ILeaderboardService
 
     private void Load()
     {
-        if (!File.Exists(StoreFile)) return;
-        try
-        {
-            var doc = JsonSerializer.Deserialize<StoreDocument>(File.ReadAllText(StoreFile), Json);
-            if (doc == null) return;
-            doc.Leaderboards ??= new();
-            doc.Achievements ??= new();
-            foreach (var list in doc.Leaderboards.Values) list.Sort(ScoreRecord.BestFirst);
-            store = doc;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            AtomicFile.SetAside(StoreFile, e.Message);
-        }
+        var doc = file.Read<StoreDocument>(Json, static d =>
+            d.Leaderboards.Values.Any(l => l == null) || d.Achievements.Values.Any(a => a == null) ? "an empty board or achievement" : null);
+        if (doc == null) return;
+        foreach (var list in doc.Leaderboards.Values) list.Sort(ScoreRecord.BestFirst);
+        store = doc;
     }
 
-    private void Save()
-    {
-        try
-        {
-            AtomicFile.WriteAllText(StoreFile, JsonSerializer.Serialize(store, Json));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Warning("Could not keep scores: " + e.Message);
-        }
-    }
+    // Scores that cannot be written are logged by the file and kept for this run.
+    private void Save() => file.Write(store, Json);
 
     private sealed class StoreDocument
     {

@@ -15,18 +15,19 @@ public sealed class DesktopNotifications : ILocalNotificationService
 {
     public const string FileName = "notifications.json";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions Json = DataFile.Strict(new JsonSerializerOptions { WriteIndented = true });
 
     private readonly Func<DateTimeOffset> clock;
     private readonly List<NotificationChannel> channels = new();
     private readonly List<LocalNotification> planned = new();
+    private readonly DataFile plan;
     private double lastCheck = double.NegativeInfinity;
 
     /// <param name="world">The world whose frames run the check; none leaves checking to <see cref="DeliverDue"/>.</param>
     public DesktopNotifications(World? world, string dataFolder, Func<DateTimeOffset>? clock = null)
     {
         this.clock = clock ?? (() => DateTimeOffset.UtcNow);
-        PlanFile = Path.Combine(dataFolder, FileName);
+        plan = new DataFile(Path.Combine(dataFolder, FileName));
         Load();
         world?.AddPhaseHandler(FramePhase.LateSystems, _ =>
         {
@@ -37,7 +38,7 @@ public sealed class DesktopNotifications : ILocalNotificationService
         });
     }
 
-    public string PlanFile { get; }
+    public string PlanFile => plan.Path;
 
     public string AppName { get; set; } = "Squarena";
 
@@ -144,35 +145,18 @@ public sealed class DesktopNotifications : ILocalNotificationService
         return null;
     }
 
-    private sealed record PlanDocument(List<NotificationChannel> Channels, List<LocalNotification> Planned);
+    private sealed record PlanDocument(List<NotificationChannel>? Channels, List<LocalNotification>? Planned);
 
+    // A damaged plan is set aside by the read; planning starts afresh.
     private void Load()
     {
-        if (!File.Exists(PlanFile)) return;
-        try
-        {
-            var doc = JsonSerializer.Deserialize<PlanDocument>(File.ReadAllText(PlanFile), Json);
-            if (doc == null) return;
-            channels.AddRange(doc.Channels ?? new());
-            planned.AddRange((doc.Planned ?? new()).Where(n => n is { Title: not null, Text: not null, ChannelId: not null }));
-            planned.Sort((a, b) => a.FireTime.CompareTo(b.FireTime));
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            // A damaged plan is kept aside for inspection; planning starts afresh.
-            AtomicFile.SetAside(PlanFile, e.Message);
-        }
+        var doc = plan.Read<PlanDocument>(Json);
+        if (doc == null) return;
+        channels.AddRange(doc.Channels ?? new());
+        planned.AddRange(doc.Planned ?? new());
+        planned.Sort((a, b) => a.FireTime.CompareTo(b.FireTime));
     }
 
-    private void Save()
-    {
-        try
-        {
-            AtomicFile.WriteAllText(PlanFile, JsonSerializer.Serialize(new PlanDocument(channels, planned), Json));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Warning("Could not keep the notification plan: " + e.Message);
-        }
-    }
+    // A plan that cannot be written is logged by the file; the reminders of this run still show.
+    private void Save() => plan.Write(new PlanDocument(channels, planned), Json);
 }

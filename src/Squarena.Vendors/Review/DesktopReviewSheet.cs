@@ -26,16 +26,17 @@ public sealed class DesktopReviewSheet : IReviewService
     private readonly List<Image> stars = new();
     private Label? moodLabel;
     private Button? submit;
+    private readonly DataFile reviews;
 
     public DesktopReviewSheet(World world, string dataFolder, string appName = "Squarena", Func<Transform?>? parent = null)
     {
         this.world = world;
         this.parent = parent;
-        ReviewsFile = Path.Combine(dataFolder, FileName);
+        reviews = new DataFile(Path.Combine(dataFolder, FileName));
         AppName = appName;
     }
 
-    public string ReviewsFile { get; }
+    public string ReviewsFile => reviews.Path;
 
     public string AppName { get; }
 
@@ -83,22 +84,14 @@ public sealed class DesktopReviewSheet : IReviewService
     }
 
     /// <summary>Every rating submitted on this installation, oldest first.</summary>
-    public IReadOnlyList<int> StoredRatings()
-    {
-        var list = new List<int>();
-        if (!File.Exists(ReviewsFile)) return list;
-        try
-        {
-            if (JsonNode.Parse(File.ReadAllText(ReviewsFile)) is JsonObject { } o && o["reviews"] is JsonArray a)
-                foreach (var r in a)
-                    if (r?["stars"]?.GetValue<int>() is int s) list.Add(s);
-        }
-        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or FormatException or IOException)
-        {
-            // A damaged file reads as no ratings.
-        }
-        return list;
-    }
+    public IReadOnlyList<int> StoredRatings() =>
+        ReadReviews() is { } doc ? doc["reviews"]!.AsArray().Select(r => r!["stars"]!.GetValue<int>()).ToList() : new List<int>();
+
+    /// <summary>The stored ratings; none when there are none yet or the file was damaged (and set aside).</summary>
+    private JsonObject? ReadReviews() => reviews.ReadJson(static n =>
+        n is JsonObject o && o["reviews"] is JsonArray a && a.All(r => r is JsonObject e && e["stars"] is JsonValue v
+            && v.GetValueKind() == System.Text.Json.JsonValueKind.Number && v.TryGetValue<int>(out int stars) && stars is >= 1 and <= 5)
+            ? null : "not a list of ratings") as JsonObject;
 
     private void Build()
     {
@@ -175,24 +168,9 @@ public sealed class DesktopReviewSheet : IReviewService
 
     private void Store(int rating)
     {
-        JsonObject doc;
-        try
-        {
-            doc = File.Exists(ReviewsFile) && JsonNode.Parse(File.ReadAllText(ReviewsFile)) is JsonObject o ? o : new JsonObject();
-        }
-        catch (Exception e) when (e is System.Text.Json.JsonException or IOException)
-        {
-            doc = new JsonObject();
-        }
-        if (doc["reviews"] is not JsonArray list) doc["reviews"] = list = new JsonArray();
-        list.Add(new JsonObject { ["stars"] = rating, ["time"] = DateTimeOffset.UtcNow.ToString("O") });
-        try
-        {
-            AtomicFile.WriteAllText(ReviewsFile, doc.ToJsonString());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Warning("Could not keep the review: " + e.Message);
-        }
+        var doc = ReadReviews() ?? new JsonObject { ["reviews"] = new JsonArray() };
+        doc["reviews"]!.AsArray().Add(new JsonObject { ["stars"] = rating, ["time"] = DateTimeOffset.UtcNow.ToString("O") });
+        // A rating that cannot be written is logged by the file; the sheet closes all the same.
+        reviews.WriteJson(doc);
     }
 }

@@ -109,4 +109,31 @@ public class SSingletonTests
         Assert.True(Probe.HasInstance);
         Assert.Equal(1, first.Inits);
     }
+
+    [Fact]
+    public void EachWorldOnItsOwnThreadHasItsOwnInstanceAndAWorkerCallingBackForAWorldReachesThatOne()
+    {
+        var early = new World(1);
+        var earlyProbe = Probe.Instance!;
+        earlyProbe.Setting = "early";
+        Probe? onOtherThread = null;
+        Probe? forEarly = null;
+        var other = new Thread(() =>
+        {
+            // This thread's world is made after the first, so it is the one threads without a world fall back to.
+            _ = new World(2);
+            onOtherThread = Probe.Instance;
+            var worker = new Thread(() => early.RunOnThisThread(() => forEarly = Probe.Instance));
+            worker.Start();
+            worker.Join();
+        });
+        other.Start();
+        other.Join();
+
+        Assert.NotNull(onOtherThread);
+        Assert.NotSame(earlyProbe, onOtherThread);
+        Assert.Equal("fresh", onOtherThread.Setting);
+        Assert.Same(earlyProbe, forEarly);
+        Assert.Same(earlyProbe, Probe.Instance);
+    }
 }

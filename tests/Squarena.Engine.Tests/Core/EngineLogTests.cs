@@ -62,4 +62,31 @@ public sealed class EngineLogTests
         });
         Assert.True(otherSaw);
     }
+
+    [Fact]
+    public void AListenerAddedBeforeItsThreadMadeANewWorldHearsThatWorldsWorkersCallingBack()
+    {
+        var heard = new List<string>();
+        void Listen(LogLevel level, string line)
+        {
+            lock (heard) heard.Add(line);
+        }
+        OnOwnThread(stale =>
+        {
+            stale.LogOutputEnabled = false;
+            EngineLog.MessageLogged += Listen;
+            try
+            {
+                var fresh = new World { LogOutputEnabled = false };
+                var worker = new Thread(() => fresh.RunOnThisThread(() => EngineLog.Info("called back")));
+                worker.Start();
+                worker.Join();
+            }
+            finally
+            {
+                EngineLog.MessageLogged -= Listen;
+            }
+        });
+        Assert.Equal(["called back"], heard);
+    }
 }

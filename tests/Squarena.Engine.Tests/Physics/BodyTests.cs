@@ -206,4 +206,31 @@ public class BodyTests
         Assert.Null(collider.AttachedRigidbody);
         Assert.Same(collider, Physics2D.OverlapPoint(new Vector2(stood.X, stood.Y)));
     }
+
+    [Fact]
+    public void ABodyMadeAfterOneWasDestroyedStartsAfreshWithItsOwnShapeTypeAndMass()
+    {
+        var world = new World(1);
+        var bullet = Boxes.Body("bullet", new Vector2(0, 5), Vector2.Zero, RigidbodyType2D.Static, trigger: true, size: 0.2f);
+        for (int i = 0; i < 10; i++)
+        {
+            bullet.Transform.Position = new Vector3(i * 0.1f, 5, 0);
+            world.Step(world.Clock.FixedDeltaTime);
+        }
+        EngineObject.Destroy(bullet.GameObject);
+        world.Step(Frame);
+
+        // A solid, heavier, larger box next: it must collide, weigh and measure as its own.
+        var heavy = Boxes.Body("heavy", new Vector2(-2, 0), new Vector2(4, 0), size: 1.5f);
+        heavy.Mass = 3;
+        var light = Boxes.Body("light", new Vector2(2, 0), new Vector2(-4, 0));
+        var log = ContactLog.On(heavy);
+        world.StepSeconds(1f, Frame);
+
+        Assert.Contains("collision-enter light", log.Entries);
+        Assert.DoesNotContain(log.Entries, e => e.StartsWith("trigger", StringComparison.Ordinal));
+        // Elastic, 3 against 1: the heavy box comes out at 0, the light one at 8 (momentum 8 kept).
+        Assert.Equal(8f, 3 * heavy.Velocity.X + light.Velocity.X, 1);
+        Assert.Same(heavy.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(new Vector2(heavy.Transform.Position.X + 0.7f, 0)));
+    }
 }

@@ -196,10 +196,12 @@ public sealed class DataManagerTests : IDisposable
         Assert.Same(next.DefaultUDMApp.MapData, next.LoadMapId(101));
         var kept = Directory.GetFiles(folder, "map_101.es3*").Select(File.ReadAllText);
         Assert.Contains(damaged, kept);
-        Assert.Contains(next.UdmMapSumary.ListMap!, i => i.Id == 101);
+        // Unlisted until the player saves the working board, which still names it, again.
+        Assert.DoesNotContain(next.UdmMapSumary.ListMap!, i => i.Id == 101);
 
         next.SaveMap(UserMap(9, 7), false);
         Assert.Equal(new[] { (1, 101, 7) }, Content(next.LoadMapId(101)));
+        Assert.Contains(next.UdmMapSumary.ListMap!, i => i.Id == 101);
         Assert.Equal(101, next.UdmApp.MapId);
     }
 
@@ -223,7 +225,7 @@ public sealed class DataManagerTests : IDisposable
     {
         var dm = Run();
         dm.SaveMap(UserMap(7, 0, 104), false);
-        File.WriteAllText(FileOf(101), """{"map_101":{"Objects":[{"MapId":1,"ObjId":999,"Position":3},{"MapId":2,"ObjId":101,"Position":5000},null],"Size":2}}""");
+        File.WriteAllText(FileOf(101), """{"map_101":{"Objects":[{"MapId":1,"ObjId":999,"Position":3},{"MapId":2,"ObjId":101,"Position":5000},{"MapId":3,"ObjId":102,"Position":3}],"Size":2}}""");
         File.WriteAllText(Path.Combine(folder, "SaveFile.es3"), """{"ES3_UDM_APP":{"MapId":101,"Objects":[{"MapId":1,"ObjId":500,"Position":-4}],"Size":99}}""");
         File.WriteAllText(Path.Combine(folder, "mapsumary.es3"), """{"ES3_UDM_MAP":{}}""");
 
@@ -233,8 +235,8 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(new[] { (1, 999, 3) }, Content(map));
         Assert.Equal(21, next.UdmApp.Size);
         Assert.Empty(next.UdmApp.Objects);
-        Assert.NotNull(next.UdmMapSumary.ListMap);
-        Assert.Empty(next.UdmMapSumary.ListMap!);
+        // The index lost its list; the map file on disk is listed again.
+        Assert.Equal(new[] { 101 }, next.UdmMapSumary.ListMap!.Select(i => i.Id));
     }
 
     [Fact]

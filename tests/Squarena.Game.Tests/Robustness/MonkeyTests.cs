@@ -76,7 +76,9 @@ public sealed class MonkeyTests
         Assert.Equal(ModeType.Editor, game.Game.Level.Mode);
         int rows = game.Game.Data.UdmApp.MapData.Size;
         // Objects left beyond the edge of a shrunk board are not part of it and are never stored.
-        var board = Board(game.Game.Scene, rows).Where(o => o.Item2 is >= 0 and < 15 && o.Item3 >= 0 && o.Item3 < rows).ToArray();
+        // A stored map holds one object per cell: of objects stacked on one cell, the first is kept.
+        var board = Board(game.Game.Scene, rows).Where(o => o.Item2 is >= 0 and < 15 && o.Item3 >= 0 && o.Item3 < rows)
+            .DistinctBy(o => (o.Item2, o.Item3)).ToArray();
 
         game.World.SendApplicationQuit();
         Assert.Empty(log.Errors);

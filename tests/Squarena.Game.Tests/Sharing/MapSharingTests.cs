@@ -243,7 +243,7 @@ public sealed class MapSharingTests : IDisposable
         int working = data.UdmApp.MapId;
         var import = MapCode.Decode(MapCode.Encode("From a friend", Default(1)), Known);
 
-        int id = MapSharing.Store(data, import);
+        int id = MapSharing.Store(data, import)!.Value;
 
         Assert.True(id > working);
         Assert.Equal(working, data.UdmApp.MapId);

@@ -32,7 +32,7 @@ public class FSMSModeEditor : FSMSModeBase
 
     public const string UI_LAYER = "UI";
 
-    private static readonly Color SpanColor = new(1f, 1f, 1f, 0.28f);
+    private static readonly Color SpanColor = new(0.35f, 0.65f, 1f, 0.3f);
     private static readonly Color EraseColor = new(1f, 0.3f, 0.3f, 0.35f);
     private static readonly Color SelectionColor = new(1f, 0.85f, 0.2f, 0.95f);
     private static readonly Color SelectedColor = new(1f, 0.85f, 0.2f, 0.35f);
@@ -202,8 +202,8 @@ public class FSMSModeEditor : FSMSModeBase
     {
         var dm = DataManager.Instance;
         if (dm == null) return;
-        dm.SaveMap(BoardMap(dm), saveCurrentMap);
-        if (!saveCurrentMap) UIManager.Instance?.ShowToastMessage("Saved successfully");
+        // A save the disk refused has told the player so already.
+        if (dm.SaveMap(BoardMap(dm), saveCurrentMap) && !saveCurrentMap) UIManager.Instance?.ShowToastMessage("Saved successfully");
     }
 
     /// <summary>The board as it stands, as a map: its rows and every object on it at its cell.</summary>

@@ -46,16 +46,8 @@ public static class MapShareActions
             Toast("Not imported: " + (import.Refusal ?? "the game is not ready."));
             return false;
         }
-        int id;
-        try
-        {
-            id = MapSharing.Store(data, import);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Toast("Could not save: " + e.Message);
-            return false;
-        }
+        // A map that could not be stored has been reported by the data manager.
+        if (MapSharing.Store(data, import) is not int id) return false;
         Toast(import.Describe(id));
         if (UIManager.Instance?.GetExistPopup<PopupMap>() is { IsHided: false } list) list.LoadList();
         return true;
