@@ -37,6 +37,38 @@ public sealed class DataFolderWindowTests(VirtualDisplay display)
         Assert.Equal(0, first.Run.Close(Patience));
     }
 
+    [Fact]
+    public void A_save_the_folder_refuses_shows_a_toast_and_the_game_plays_on()
+    {
+        using var game = new PlayedGame(display, ["--start", "editor"]);
+        game.WaitFor(s => s.Mode == "Editor" && s.Clickable("EditorBar/Dock/Save").Any(), "the editor");
+        string folder = game.Run.DataDirectory;
+        // Root writes through permission bits; an immutable folder refuses even root.
+        Chattr("+i", folder);
+        try
+        {
+            game.Click("EditorBar/Dock/Save");
+            game.WaitForElement("NotifyToast");
+            game.Shot("could-not-save");
+            Assert.False(File.Exists(Path.Combine(folder, "map_101.es3")));
+            game.Click("EditorBar/Dock/Play");
+            game.WaitFor(s => s.Mode == "Play", "a match");
+        }
+        finally
+        {
+            Chattr("-i", folder);
+        }
+        Assert.Contains("Could not write " + Path.Combine(folder, "map_101.es3"), File.ReadAllText(Path.Combine(folder, "logs", "squarena.log")), StringComparison.Ordinal);
+        Assert.Equal(0, game.Close());
+    }
+
+    private static void Chattr(string flag, string folder)
+    {
+        using var run = System.Diagnostics.Process.Start("chattr", [flag, folder]);
+        run.WaitForExit();
+        Assert.True(run.ExitCode == 0, $"chattr {flag} {folder} failed: the test needs root on a file system with immutable folders");
+    }
+
     [Theory]
     [InlineData("--data-dir", "FILE", "is a file, not a folder.")]
     [InlineData("--data-dir", "/dev/null", "is a file, not a folder.")]

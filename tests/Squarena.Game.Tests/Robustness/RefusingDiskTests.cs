@@ -35,7 +35,7 @@ public sealed class RefusingDiskTests
         {
             editor.NewMap();
             editor.SaveMap(false);
-            Assert.Equal("Could not save: the data folder may not be written", Toast());
+            Assert.Equal("Could not save: no permission to write to the data folder", Toast());
             // The game plays on.
             game.Level.ChangeMode(ModeType.Play);
             game.Step(120);
