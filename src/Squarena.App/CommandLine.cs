@@ -11,7 +11,7 @@ public sealed record CommandLine
                squarena simulate --map ID|FILE [options]   (see squarena simulate --help)
           --data-dir DIR             folder for settings, saves and logs (default: $XDG_DATA_HOME/squarena)
           --seed N                   seed of the game's random numbers, to replay a match
-          --size WxH                 window size in pixels (default: 540x960)
+          --size WxH                 window size in pixels (default: the last run's, at first 540x960)
           --screenshot FILE          write a PNG of the window to FILE
           --screenshot-after SECONDS when to take the screenshot (default: 1)
           --quit-after SECONDS       close the window after SECONDS
@@ -26,6 +26,9 @@ public sealed record CommandLine
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;
+
+    /// <summary>Whether --size was given: then the window neither opens at its remembered place nor is remembered.</summary>
+    public bool SizeGiven { get; init; }
 
     public string? ScreenshotPath { get; init; }
 
@@ -67,7 +70,7 @@ public sealed record CommandLine
                 "--data-dir" => value.Trim().Length > 0 ? result with { DataDirectory = value } : null,
                 "--seed" => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
                     ? result with { Seed = seed } : null,
-                "--size" => TryParseSize(value, out int w, out int h) ? result with { Width = w, Height = h } : null,
+                "--size" => TryParseSize(value, out int w, out int h) ? result with { Width = w, Height = h, SizeGiven = true } : null,
                 "--screenshot" => value.Trim().Length > 0 ? result with { ScreenshotPath = value } : null,
                 "--screenshot-after" => TryParseSeconds(value, out double s) ? result with { ScreenshotAfter = s } : null,
                 "--start" => Enum.TryParse(value, ignoreCase: true, out StartKind k) && Enum.IsDefined(k) ? result with { Start = k } : null,

@@ -33,6 +33,8 @@ public static class Program
             ScreenshotPath = command.ScreenshotPath,
             ScreenshotAfter = command.ScreenshotAfter,
             QuitAfter = command.QuitAfter,
+            // A size asked for on the command line wins over the remembered one, and is not kept.
+            RememberWindow = !command.SizeGiven,
         };
         string data = DataFolder.Resolve(command.DataDirectory);
         if (options.ScreenshotPath != null && DataFolderCheck.ProblemWithScreenshot(options.ScreenshotPath) is { } badShot)

@@ -14,7 +14,8 @@ namespace Squarena.App;
 /// <summary>
 /// What a player sees, as lines of text for tests: the frame, the mode, the shown interface elements,
 /// every control with its rectangle in window pixels from the top-left and whether a click at its centre
-/// reaches it, the board's rows, the camera, the pointer and the ad layer. Each line starts with its kind,
+/// reaches it, the board's rows, the camera, the pointer, the safe area, the banners, an advertisement's
+/// close and skip buttons and the ad layer. Each line starts with its kind,
 /// so readers skip kinds they do not know.
 /// </summary>
 public static class ScreenReport
@@ -59,9 +60,24 @@ public static class ScreenReport
             var origin = camera.WorldToScreenPoint(Vector3.Zero);
             sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"camera {origin.X:F1} {height - origin.Y:F1} {camera.PixelsPerUnit:F3}"));
         }
-        if (world.FindService<AdOverlay>() is { IsDestroyed: false } overlay) sb.AppendLine(Ads(overlay));
+        AppendRect(sb, "safe", SafeArea.Of(world).Rect, height, "");
+        if (world.FindService<AdOverlay>() is { IsDestroyed: false } overlay)
+        {
+            sb.AppendLine(Ads(overlay));
+            foreach (var banner in overlay.VisibleBanners)
+                AppendRect(sb, "banner", ((RectTransform)banner.Transform).ScreenRect, height, banner.AtTop ? " top" : " bottom");
+            if (overlay.CurrentFullScreen is { } ad)
+            {
+                if (ad.CanClose) AppendRect(sb, "adbutton close", ad.CloseButton.ScreenRect, height, "");
+                if (ad.CanSkip && ad.SkipButton is { } skip) AppendRect(sb, "adbutton skip", skip.ScreenRect, height, "");
+            }
+        }
         return sb.ToString();
     }
+
+    /// <summary>One rectangle in window pixels from the top-left.</summary>
+    private static void AppendRect(StringBuilder sb, string what, Rect r, int height, string tail) =>
+        sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{what} {r.X:F0} {height - r.YMax:F0} {r.Width:F0} {r.Height:F0}{tail}"));
 
     /// <summary>The names from the root down to <paramref name="go"/>, spaces as underscores, joined by '/'.</summary>
     public static string PathOf(GameObject go)

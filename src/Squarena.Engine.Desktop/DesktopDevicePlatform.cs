@@ -90,7 +90,7 @@ public sealed class DesktopDevicePlatform : IDevicePlatform, IDisposable
     /// The desktop has no share sheet: the file and the texts are saved side by side under one
     /// time-stamped name in the share folder, and the folder is opened for the user to pass them on.
     /// </summary>
-    public void Share(ShareRequest request)
+    public string? Share(ShareRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
         var folder = SharedFilesFolder();
@@ -103,6 +103,7 @@ public sealed class DesktopDevicePlatform : IDevicePlatform, IDisposable
         var lines = new[] { request.Title, request.Text, request.Url }.Where(s => !string.IsNullOrWhiteSpace(s));
         File.WriteAllText(Path.Combine(folder, stem + ".txt"), string.Join("\n", lines) + "\n");
         Run("xdg-open", folder);
+        return folder;
     }
 
     /// <summary>The folder shares are saved in.</summary>

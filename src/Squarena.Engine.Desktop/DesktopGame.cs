@@ -28,6 +28,7 @@ public sealed class DesktopGame : Game
     private int appliedFrameRate = int.MinValue;
     private int appliedVSync = int.MinValue;
     private World? world;
+    private readonly WindowKeeper keeper;
 
     /// <param name="setup">What the run is made of; its world starts once the window is open, with the desktop's engine services.</param>
     public DesktopGame(HostOptions options, HostSetup setup)
@@ -42,6 +43,7 @@ public sealed class DesktopGame : Game
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        keeper = new WindowKeeper(this, graphics, options.RememberWindow ? Path.Combine(setup.DataDirectory, WindowPlacement.FILE) : null);
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         IsMouseVisible = true;
@@ -59,8 +61,12 @@ public sealed class DesktopGame : Game
     /// <summary>The sound device's mixer; none on a machine without one, where the world's silent mixer stays.</summary>
     public OpenAlMixer? Mixer { get; private set; }
 
+    /// <summary>Whether the window fills the screen (F11 toggles it).</summary>
+    public bool IsFullScreenWindow => keeper.FullScreen;
+
     protected override void LoadContent()
     {
+        keeper.Restore();
         Fonts = FontLibrary.FromSystem();
         Renderer = new FrameRenderer(GraphicsDevice, Fonts);
         Mixer = OpenAlMixer.TryCreate();
@@ -165,6 +171,7 @@ public sealed class DesktopGame : Game
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
+        if (e.Key == Keys.F11 && !heldKeys.Contains(Key.F11)) keeper.Toggle();
         var key = KeyMap.ToEngine(e.Key);
         if (world == null || key == Key.None) return;
         // A held editing key repeats, as in any text field: each repeat is a new press.
@@ -192,6 +199,7 @@ public sealed class DesktopGame : Game
         graphics.PreferredBackBufferWidth = bounds.Width;
         graphics.PreferredBackBufferHeight = bounds.Height;
         graphics.ApplyChanges();
+        keeper.Track();
     }
 
     // ---- application events ----------------------------------------------------------------
@@ -217,6 +225,7 @@ public sealed class DesktopGame : Game
 
     private void OnExitingWindow(object? sender, ExitingEventArgs e)
     {
+        keeper.Save();
         world?.SendApplicationQuit();
     }
 

@@ -14,6 +14,9 @@ public sealed record HostOptions
 
     public double ScreenshotAfter { get; init; } = 1.0;
 
+    /// <summary>The window opens where and as big as it was at the end of the last run, and is kept for the next one.</summary>
+    public bool RememberWindow { get; init; }
+
     /// <summary>The window closes by itself after this many seconds, as if the user closed it.</summary>
     public double? QuitAfter { get; init; }
 }

@@ -40,14 +40,14 @@ public sealed class EditorToolsWindowTests(VirtualDisplay display)
     private static int CellPixels(ProbeState s) => (int)(s.PixelsPerUnit * Constant.SNAP_GRID);
 
     private static string[] Undoable(ProbeState s) =>
-        new[] { "FloatControl/Undo", "FloatControl/Redo" }.Where(b => s.Clickable(b).Any()).ToArray();
+        new[] { "FloatControl/Left/Undo", "FloatControl/Left/Redo" }.Where(b => s.Clickable(b).Any()).ToArray();
 
     [Fact]
     public void A_rectangle_dragged_with_the_mouse_fills_its_cells_and_is_undone_by_key_and_by_button()
     {
         using var game = new PlayedGame(display, ["--start", "editor", "--seed", "3"]);
         var editor = NewMapWith(game, row: 1, item: 0);
-        game.Click("FloatControl/Rectangle");
+        game.Click("FloatControl/Left/Rectangle");
         int cell = CellPixels(editor);
 
         Picture? spanning = null;
@@ -63,13 +63,13 @@ public sealed class EditorToolsWindowTests(VirtualDisplay display)
         Assert.False(Filled(game.Shot("tools-2-undone-by-key"), Cell(undone, 4, 4), cell), "Ctrl+Z left the rectangle");
 
         game.Chord("Control_L", "y");
-        game.WaitFor(s => Undoable(s).SequenceEqual(["FloatControl/Undo"]), "only undo offered after the redo");
-        game.Click("FloatControl/Undo");
-        var byButton = game.WaitFor(s => s.Clickable("FloatControl/Redo").Any(), "redo offered after the undo button");
+        game.WaitFor(s => Undoable(s).SequenceEqual(["FloatControl/Left/Undo"]), "only undo offered after the redo");
+        game.Click("FloatControl/Left/Undo");
+        var byButton = game.WaitFor(s => s.Clickable("FloatControl/Left/Redo").Any(), "redo offered after the undo button");
         Assert.False(Filled(game.Shot("tools-3-undone-by-button"), Cell(byButton, 4, 4), cell), "the undo button left the rectangle");
 
-        game.Click("FloatControl/Redo");
-        game.WaitFor(s => !s.Clickable("FloatControl/Redo").Any(), "nothing left to redo");
+        game.Click("FloatControl/Left/Redo");
+        game.WaitFor(s => !s.Clickable("FloatControl/Left/Redo").Any(), "nothing left to redo");
         Assert.Equal(0, game.Close());
         var stored = ObjectsOf(Stored(Path.Combine(game.Run.DataDirectory, "SaveFile.es3"), Constant.ES3_UDM_APP));
         var expected = from r in Enumerable.Range(2, 4) from c in Enumerable.Range(2, 5) select Index(c, r);
@@ -82,8 +82,8 @@ public sealed class EditorToolsWindowTests(VirtualDisplay display)
     {
         using var game = new PlayedGame(display, ["--start", "editor", "--seed", "3"]);
         var editor = NewMapWith(game, row: 1, item: 0);
-        game.Click("FloatControl/MirrorLeftRight");
-        game.Click("FloatControl/MirrorTopBottom");
+        game.Click("FloatControl/Left/MirrorLeftRight");
+        game.Click("FloatControl/Left/MirrorTopBottom");
         game.Drag(Cell(editor, 1, 1), Cell(editor, 3, 1), Cell(editor, 3, 3));
         var shot = game.Shot("tools-7-mirrored");
         int cell = CellPixels(editor), last = editor.Rows - 1;
@@ -105,9 +105,9 @@ public sealed class EditorToolsWindowTests(VirtualDisplay display)
         game.Click("BlockMenu");
         var menu = game.WaitFor(s => MenuRow(s, 0).Count > 2, "the block menu's tools");
         game.ClickAt(MenuRow(menu, 0)[2].Centre);
-        editor = game.WaitFor(s => !s.Shows("PopupBlockMenu") && !s.Clickable("FloatControl/FlipLeftRight").Any(), "the selection tool");
+        editor = game.WaitFor(s => !s.Shows("PopupBlockMenu") && !s.Clickable("FloatControl/Left/FlipLeftRight").Any(), "the selection tool");
         game.Drag(Cell(editor, 1, 1), Cell(editor, 5, 3));
-        game.WaitFor(s => s.Clickable("FloatControl/FlipLeftRight").Any(), "the flips offered for the selection");
+        game.WaitFor(s => s.Clickable("FloatControl/Left/FlipLeftRight").Any(), "the flips offered for the selection");
         game.Shot("tools-4-selected");
 
         game.Drag(() => game.Shot("tools-5-selection-carried"), Cell(editor, 3, 2), Cell(editor, 5, 4), Cell(editor, 7, 6));

@@ -158,6 +158,13 @@ public sealed class PlayedGame : IDisposable
         WaitFrames(2);
     }
 
+    /// <summary>Resizes the window as a player dragging its edge would, and waits until the game draws at the new size.</summary>
+    public ProbeState Resize(int width, int height)
+    {
+        XDoTool.Run(display, "windowsize", Window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        return WaitFor(s => s.Screen == (width, height), $"the window at {width}x{height}");
+    }
+
     /// <summary>The game's next drawn frame, kept as <paramref name="name"/>.png in <see cref="ShotFolder"/> for a look.</summary>
     public Picture Shot(string name)
     {

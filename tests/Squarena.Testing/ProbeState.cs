@@ -5,13 +5,26 @@ namespace Squarena.Testing;
 
 /// <summary>
 /// One answer of the game's screen report: the frame, the mode, the shown interface elements, the board's
-/// rows, the controls, the camera, the pointer as the game saw it, the window's place and the ad layer.
+/// rows, the controls, the camera, the pointer as the game saw it, the window's place, the ad layer, the safe
+/// area the banners leave and an advertisement's close and skip buttons.
 /// Lines of kinds this reader does not know are kept in <see cref="Text"/>.
 /// </summary>
 public sealed record ProbeState(string Text, int Frame, string Mode, IReadOnlyList<string> Elements, int Rows, IReadOnlyList<ProbeControl> Controls,
     Vector2 CameraOrigin, float PixelsPerUnit, bool PointerHeld, (int X, int Y) Pointer, (int X, int Y, int Width, int Height) Window,
     IReadOnlyDictionary<string, string> Ads)
 {
+    /// <summary>The window's size as the game draws it.</summary>
+    public (int Width, int Height) Screen { get; private init; }
+
+    /// <summary>The part of the window the game's layout keeps to, in window pixels from the top-left.</summary>
+    public ProbeRect Safe { get; private init; }
+
+    /// <summary>The strips the banners on show take.</summary>
+    public IReadOnlyList<ProbeRect> Banners { get; private init; } = [];
+
+    /// <summary>An advertisement's own buttons on show, by name ("close", "skip").</summary>
+    public IReadOnlyDictionary<string, ProbeRect> AdButtons { get; private init; } = new Dictionary<string, ProbeRect>();
+
     public static readonly ProbeState Empty = Parse("");
 
     public static ProbeState Parse(string text)
@@ -26,6 +39,10 @@ public sealed record ProbeState(string Text, int Frame, string Mode, IReadOnlyLi
         (int, int) pointer = (0, 0);
         (int, int, int, int) window = (0, 0, 0, 0);
         var ads = new Dictionary<string, string>();
+        (int, int) screen = (0, 0);
+        var safe = default(ProbeRect);
+        var banners = new List<ProbeRect>();
+        var adButtons = new Dictionary<string, ProbeRect>();
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = line.Split(' ');
@@ -48,12 +65,22 @@ public sealed record ProbeState(string Text, int Frame, string Mode, IReadOnlyLi
                     pointer = (Int(parts[2]), Int(parts[3]));
                     break;
                 case "window": window = (Int(parts[1]), Int(parts[2]), Int(parts[3]), Int(parts[4])); break;
+                case "screen": screen = (Int(parts[1]), Int(parts[2])); break;
+                case "safe": safe = ProbeRect.Parse(parts, 1); break;
+                case "banner": banners.Add(ProbeRect.Parse(parts, 1)); break;
+                case "adbutton": adButtons[parts[1]] = ProbeRect.Parse(parts, 2); break;
                 case "ads":
                     foreach (var pair in parts.Skip(1).Select(p => p.Split('=', 2)).Where(p => p.Length == 2)) ads[pair[0]] = pair[1];
                     break;
             }
         }
-        return new ProbeState(text, frame, mode, elements, rows, controls, origin, ppu, held, pointer, window, ads);
+        return new ProbeState(text, frame, mode, elements, rows, controls, origin, ppu, held, pointer, window, ads)
+        {
+            Screen = screen,
+            Safe = safe,
+            Banners = banners,
+            AdButtons = adButtons,
+        };
     }
 
     public bool Shows(string element) => Elements.Contains(element);

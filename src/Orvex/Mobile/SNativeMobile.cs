@@ -47,19 +47,38 @@ public sealed class SNativeMobile : Behaviour
     public void GotoRateAppByUrl()
     {
         if (SDataManager.HasInstance) SDataManager.Instance!.DoneRatedApp();
-        Platform.OpenUrl(GetRateAppUrl(data?.Developer.AppID ?? ""));
+        OpenLink(GetRateAppUrl(data?.Developer.AppID ?? ""));
     }
 
     public void GotoUrlFeedback() => GotoRateAppByUrl();
 
-    public void GoToMyStore() => Platform.OpenUrl(GetDeveloperUrl());
+    public void GoToMyStore() => OpenLink(GetDeveloperUrl());
 
-    public void GotoFanpage() => Platform.OpenUrl(data?.Social.FanpageUrl ?? "");
+    public void GotoFanpage() => OpenLink(data?.Social.FanpageUrl ?? "");
+
+    /// <summary>Opens the address; when it cannot be opened, a toast shows it, for the player to open by hand.</summary>
+    public bool OpenLink(string url)
+    {
+        if (Platform.OpenUrl(url)) return true;
+        if (url.Trim().Length > 0) SManager.Instance?.ShowMessage(LinkNotOpenedText(url));
+        return false;
+    }
+
+    public string LinkNotOpenedText(string url) => (SManager.Instance?.IsEN() ?? true ? "Open this address in your browser: " : "Mở địa chỉ này trong trình duyệt: ") + url;
+
+    /// <summary>Passes the share on, and says where it was saved when the system kept it.</summary>
+    private void Share(ShareRequest request)
+    {
+        var folder = Platform.Share(request);
+        if (folder != null) SManager.Instance?.ShowMessage(SharedText(folder));
+    }
+
+    public string SharedText(string folder) => (SManager.Instance?.IsEN() ?? true ? "The picture and text were saved in " : "Ảnh và lời nhắn đã được lưu ở ") + folder;
 
     public void ShareWithScreenshot()
     {
         var (title, text, url) = ShareTexts();
-        OnTakeScreenshot(path => Platform.Share(new ShareRequest(SHARE_SUBJECT, title, text, url, path)));
+        OnTakeScreenshot(path => Share(new ShareRequest(SHARE_SUBJECT, title, text, url, path)));
     }
 
     public void ShareWithSprite(Sprite? picture)
@@ -74,19 +93,19 @@ public sealed class SNativeMobile : Behaviour
         var path = WritePng(texture, NAME_SHARE_TMP_PNG);
         if (path == null) return;
         var (title, text, url) = ShareTexts();
-        Platform.Share(new ShareRequest(SHARE_SUBJECT, title, text, url, path));
+        Share(new ShareRequest(SHARE_SUBJECT, title, text, url, path));
     }
 
     public void ShareWithUrl()
     {
         var (title, _, url) = ShareTexts();
-        Platform.Share(new ShareRequest(SHARE_SUBJECT, title, null, url));
+        Share(new ShareRequest(SHARE_SUBJECT, title, null, url));
     }
 
     public void ShareWithContent()
     {
         var (title, text, url) = ShareTexts();
-        Platform.Share(new ShareRequest(SHARE_SUBJECT, title, text, url));
+        Share(new ShareRequest(SHARE_SUBJECT, title, text, url));
     }
 
     /// <summary>

@@ -102,7 +102,7 @@ public sealed class SuggestPopup : SDKBasePopup
         if (entry == null) return;
         KitEvents.ButtonSound();
         SDataManager.Instance?.DoneSuggestApp(entry.GameID);
-        if (SManager.Instance?.Native is { } native) DevicePlatform.Of(World).OpenUrl(native.GetAppUrl(entry.AppID));
+        if (SManager.Instance?.Native is { } native) native.OpenLink(native.GetAppUrl(entry.AppID));
         Hide();
         KitEvents.Record("s_suggest_choose_" + entry.GameID);
     }

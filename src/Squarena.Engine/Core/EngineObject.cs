@@ -4,6 +4,7 @@ namespace Squarena.Engine.Core;
 public abstract class EngineObject
 {
     private static int nextInstanceId = 1;
+    private string? idText;
 
     protected EngineObject()
     {
@@ -12,6 +13,9 @@ public abstract class EngineObject
 
     /// <summary>Unique for the process; tween ids are this number as decimal text.</summary>
     public int InstanceId { get; }
+
+    /// <summary><see cref="InstanceId"/> as decimal text, made once: tweens are killed by it many times.</summary>
+    internal string IdText => idText ??= InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public virtual string Name { get; set; } = string.Empty;
 

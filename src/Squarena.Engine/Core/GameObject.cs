@@ -172,16 +172,20 @@ public sealed class GameObject : EngineObject
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
         if (!now) World.Routines.StopAllOn(this);
+        // The hooks may change components and children: walk copies, in rented buffers.
         if (!AwaitingActivation)
         {
-            foreach (var c in components.ToArray())
+            var copy = Components.RentCopy(out int count);
+            for (int i = 0; i < count; i++)
             {
-                if (c is Behaviour b) World.Refresh(b);
-                else c.OnActiveChanged(now);
+                if (copy[i] is Behaviour b) World.Refresh(b);
+                else copy[i].OnActiveChanged(now);
             }
+            ListView<Component>.Return(copy);
         }
-        foreach (var child in transform.Children.ToArray())
-            child.GameObject.UpdateActiveInHierarchy();
+        var children = transform.Children.RentCopy(out int childCount);
+        for (int i = 0; i < childCount; i++) children[i].GameObject.UpdateActiveInHierarchy();
+        ListView<Transform>.Return(children);
     }
 
     /// <summary>Runs the activation hooks a build with deferred activation held back.</summary>
@@ -190,14 +194,17 @@ public sealed class GameObject : EngineObject
         if (AwaitingActivation)
         {
             AwaitingActivation = false;
-            foreach (var c in components.ToArray())
+            var copy = Components.RentCopy(out int count);
+            for (int i = 0; i < count; i++)
             {
-                if (c is Behaviour b) World.Refresh(b);
-                else if (activeInHierarchy) c.OnActiveChanged(true);
+                if (copy[i] is Behaviour b) World.Refresh(b);
+                else if (activeInHierarchy) copy[i].OnActiveChanged(true);
             }
+            ListView<Component>.Return(copy);
         }
-        foreach (var child in transform.Children.ToArray())
-            child.GameObject.ActivateDeferred();
+        var children = transform.Children.RentCopy(out int childCount);
+        for (int i = 0; i < childCount; i++) children[i].GameObject.ActivateDeferred();
+        ListView<Transform>.Return(children);
     }
 
     internal void MarkPrototype()

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 
 namespace Squarena.Engine.Core;
@@ -17,4 +18,15 @@ public readonly struct ListView<T>(List<T> list) : IReadOnlyList<T>
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => list.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => list.GetEnumerator();
+
+    /// <summary>A copy in a buffer rented from the shared pool, to walk while calls may change the list; hand it back with <see cref="Return"/>.</summary>
+    internal T[] RentCopy(out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    internal static void Return(T[] copy) => ArrayPool<T>.Shared.Return(copy, clearArray: true);
 }

@@ -16,7 +16,9 @@ public sealed class World
     private readonly List<GameObject> roots = new();
     private readonly List<Behaviour> live = new();
     private readonly List<Behaviour> pendingStart = new();
-    private readonly List<EngineObject> pendingDestroy = new();
+    private List<EngineObject> pendingDestroy = new();
+    private List<EngineObject> destroying = new();
+    private bool destroyedSinceFlush;
     private readonly List<GameObject> awaitingActivation = new();
     private readonly Dictionary<FramePhase, List<Action<float>>> phaseHandlers = new();
     private readonly Dictionary<Type, object> services = new();
@@ -461,10 +463,13 @@ public sealed class World
     {
         while (pendingDestroy.Count > 0)
         {
-            var batch = pendingDestroy.ToArray();
-            pendingDestroy.Clear();
-            foreach (var obj in batch) DestroyImmediate(obj);
+            // Destroys asked for by the hooks land in the other list and make the next round.
+            (pendingDestroy, destroying) = (destroying, pendingDestroy);
+            foreach (var obj in destroying) DestroyImmediate(obj);
+            destroying.Clear();
         }
+        if (!destroyedSinceFlush) return;
+        destroyedSinceFlush = false;
         objects.RemoveAll(static o => o.IsDestroyed);
     }
 
@@ -479,25 +484,35 @@ public sealed class World
 
     private void DestroyTree(GameObject go)
     {
-        foreach (var child in go.Transform.Children.ToArray())
+        // The hooks may change children and components: each pass walks a copy, in a rented buffer.
+        var children = go.Transform.Children.RentCopy(out int childCount);
+        for (int i = 0; i < childCount; i++)
         {
-            child.GameObject.IsDestroying = true;
-            DestroyTree(child.GameObject);
+            children[i].GameObject.IsDestroying = true;
+            DestroyTree(children[i].GameObject);
         }
+        ListView<Transform>.Return(children);
         Routines.StopAllOn(go);
-        foreach (var c in go.Components.ToArray())
+        var components = go.Components.RentCopy(out int count);
+        for (int i = 0; i < count; i++)
         {
-            if (c is Behaviour b) Unlive(b);
+            if (components[i] is Behaviour b) Unlive(b);
         }
-        foreach (var c in go.Components.ToArray())
+        ListView<Component>.Return(components);
+        components = go.Components.RentCopy(out count);
+        for (int i = 0; i < count; i++)
         {
+            var c = components[i];
             if (c is Behaviour b && b.IsAwake) Guard(b, static x => x.CallOnDestroy());
             c.OnRemoved();
             c.IsDestroyed = true;
         }
+        ListView<Component>.Return(components);
         go.IsDestroyed = true;
+        destroyedSinceFlush = true;
         if (roots.Remove(go)) RootsVersion++;
     }
+
 
     private void DestroyComponent(Component c)
     {

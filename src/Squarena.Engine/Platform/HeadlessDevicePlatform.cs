@@ -38,6 +38,12 @@ public sealed class HeadlessDevicePlatform : IDevicePlatform
 
     public List<string> OpenedUrls { get; } = new();
 
+    /// <summary>False: a machine without a program that opens addresses, where every allowed address fails to open.</summary>
+    public bool HasUrlOpener { get; set; } = true;
+
+    /// <summary>Where shares are said to be saved, as the desktop keeps them; none: handed on as a phone's share sheet does.</summary>
+    public string? SavedSharesFolder { get; set; }
+
     /// <summary>Addresses that were asked for and refused.</summary>
     public List<string> RefusedUrls { get; } = new();
 
@@ -59,14 +65,16 @@ public sealed class HeadlessDevicePlatform : IDevicePlatform
             RefusedUrls.Add(url);
             return false;
         }
+        if (!HasUrlOpener) return false;
         OpenedUrls.Add(url);
         return true;
     }
 
-    public void Share(ShareRequest request)
+    public string? Share(ShareRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
         Shares.Add(request);
+        return SavedSharesFolder;
     }
 
     public void SendMail(MailRequest mail)

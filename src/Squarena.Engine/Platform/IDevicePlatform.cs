@@ -23,7 +23,8 @@ public interface IDevicePlatform
     /// <summary>Opens the address with the system's handler; false when refused or it could not be started.</summary>
     bool OpenUrl(string url);
 
-    void Share(ShareRequest request);
+    /// <summary>Hands the file and texts on; returns the folder they were saved in when the system keeps them instead of passing them on.</summary>
+    string? Share(ShareRequest request);
 
     void SendMail(MailRequest mail);
 

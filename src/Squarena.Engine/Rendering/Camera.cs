@@ -6,7 +6,8 @@ namespace Squarena.Engine.Rendering;
 
 /// <summary>
 /// An orthographic camera looking down the depth axis at its object's position. Screen points are
-/// pixels of the world input's screen, origin bottom-left.
+/// pixels of the world input's screen, origin bottom-left. It shows its view in the window's safe
+/// area; what lies beyond the view in the rest of the window is still drawn, under the strips.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -21,15 +22,32 @@ public sealed class Camera : Behaviour
     /// <summary>The enabled camera tagged <see cref="MainCameraTag"/> (else the first enabled one) of the current world.</summary>
     public static Camera? Main => World.HasCurrent ? RenderRegistry.Of(World.Current).MainCamera : null;
 
-    public int ScreenWidth => System.Math.Max(1, World.Input.ScreenWidth);
+    /// <summary>The part of the window the view is fitted to, in pixels, origin bottom-left.</summary>
+    public Rect PixelRect => SafeArea.Of(World).Rect;
 
-    public int ScreenHeight => System.Math.Max(1, World.Input.ScreenHeight);
+    /// <summary>The view's width in pixels.</summary>
+    public int ScreenWidth => System.Math.Max(1, (int)MathF.Round(PixelRect.Width));
 
-    /// <summary>Screen width divided by height.</summary>
+    /// <summary>The view's height in pixels.</summary>
+    public int ScreenHeight => System.Math.Max(1, (int)MathF.Round(PixelRect.Height));
+
+    /// <summary>View width divided by height.</summary>
     public float Aspect => ScreenWidth / (float)ScreenHeight;
 
     /// <summary>Screen pixels per world unit.</summary>
     public float PixelsPerUnit => ScreenHeight / (2f * OrthographicSize);
+
+    /// <summary>The world rectangle the whole window shows, strips of the safe area included.</summary>
+    public Rect WindowWorldRect
+    {
+        get
+        {
+            var input = World.Input;
+            var a = ScreenToWorldPoint(Vector3.Zero);
+            var b = ScreenToWorldPoint(new Vector3(System.Math.Max(1, input.ScreenWidth), System.Math.Max(1, input.ScreenHeight), 0));
+            return Rect.FromMinMax(Vector2.Min(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)), Vector2.Max(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)));
+        }
+    }
 
     /// <summary>The visible world rectangle, ignoring the camera's rotation.</summary>
     public Rect VisibleWorldRect
@@ -50,7 +68,7 @@ public sealed class Camera : Behaviour
             var p = Transform.Position;
             float ppu = PixelsPerUnit;
             return Matrix3x2.CreateTranslation(-p.X, -p.Y) * Matrix3x2.CreateRotation(-Transform.Rotation * VectorMath.Deg2Rad)
-                   * Matrix3x2.CreateScale(ppu) * Matrix3x2.CreateTranslation(ScreenWidth * 0.5f, ScreenHeight * 0.5f);
+                   * Matrix3x2.CreateScale(ppu) * Matrix3x2.CreateTranslation(PixelRect.Center);
         }
     }
 

@@ -127,7 +127,7 @@ public sealed class TweenRunner
     {
         null => null,
         string s => s,
-        EngineObject o => o.InstanceId.ToString(CultureInfo.InvariantCulture),
+        EngineObject o => o.IdText,
         _ => id.ToString(),
     };
 

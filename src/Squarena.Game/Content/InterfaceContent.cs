@@ -25,6 +25,7 @@ public static class InterfaceContent
         var go = new GameObject(world, "UICanvas");
         var canvas = go.AddComponent<Canvas>();
         go.AddComponent<CanvasExpand>();
+        go.AddComponent<KeyShortcuts>();
         var manager = go.AddComponent<UIManager>();
         manager.uiCanvas = canvas;
         manager.gWrapper = Container(canvas.Transform, "Wrapper");

@@ -50,6 +50,7 @@ public static class SceneTemplates
         srBackdrop.DrawMode = SpriteDrawMode.Tiled;
         srBackdrop.Size = new Vector2(30f, 44f);
         srBackdrop.SortingOrder = ORDER_BACKDROP;
+        backdrop.AddComponent<WindowBackdrop>();
 
         scene.board = BuildBoard(Child(root, "Board"));
         scene.gObject = Child(root, "Objects");

@@ -10,6 +10,7 @@ using Squarena.Engine.UI;
 using Squarena.UI;
 using Squarena.UI.Element;
 using Squarena.UI.Screen;
+using Squarena.UI.Util;
 using static Squarena.Content.UI.UiParts;
 using static Squarena.Engine.UI.UIFactory;
 
@@ -71,14 +72,15 @@ public static class ScreenTemplates
     {
         var root = NewFill(world, nameof(ScreenMain), null);
         var screen = root.GameObject.AddComponent<ScreenMain>();
+        // The developers' hidden hold area, in the top-left corner under the bars: a player's press on
+        // a control that a tall board brings into the corner reaches the control.
+        CheatActiveButton.Create(root, new Vector2(0f, 1f), new Vector2(160, 160));
         screen.modeUIs =
         [
             BuildMenuBar(Stretch(root, "MenuBar")),
             BuildEditorBar(Stretch(root, "EditorBar")),
             BuildPlayBar(Stretch(root, "PlayBar")),
         ];
-        // The developers' hidden hold area, in the top-left corner over everything else of the screen.
-        CheatActiveButton.Create(root, new Vector2(0f, 1f), new Vector2(160, 160));
         return root.GameObject;
     }
 
@@ -113,19 +115,23 @@ public static class ScreenTemplates
         ui.gFloatControl = Pin(bar, "FloatAnchor", Centre, Vector2.Zero, Vector2.Zero).GameObject;
         var group = Pin(bar, "FloatControl", Centre, new Vector2(1080, 104), Vector2.Zero);
         ui.rtFloatGroup = group;
-        ui.btnScaleDown = Anchor(RoundButton(group, "ScaleDown", UiColor.Red, UiIcon.RowsDown, 96, Vector2.Zero, ui.OnClickedScaleDownButton), new Vector2(0f, 0.5f), new Vector2(10, 0));
-        ui.btnScaleUp = Anchor(RoundButton(group, "ScaleUp", UiColor.Green, UiIcon.RowsUp, 96, Vector2.Zero, ui.OnClickedScaleUpButton), new Vector2(1f, 0.5f), new Vector2(-10, 0));
+        // Two rows across the group over the board's edge: more controls join either row as its children.
+        ui.rtFloatLeft = FloatRow(group, "Left", 0f);
+        ui.rtFloatRight = FloatRow(group, "Right", 1f);
+        ui.btnScaleDown = RoundButton(ui.rtFloatLeft, "ScaleDown", UiColor.Red, UiIcon.RowsDown, 96, Vector2.Zero, ui.OnClickedScaleDownButton);
+        ui.btnScaleUp = RoundButton(ui.rtFloatRight, "ScaleUp", UiColor.Green, UiIcon.RowsUp, 96, Vector2.Zero, ui.OnClickedScaleUpButton);
         DimWhenDisabled(ui.btnScaleDown);
         DimWhenDisabled(ui.btnScaleUp);
-        var rows = Pin(group, "Rows", new Vector2(0f, 0.5f), new Vector2(170, 64), new Vector2(116, 0));
+        var rows = Pin(ui.rtFloatLeft, "Rows", Centre, new Vector2(170, 64), Vector2.Zero);
         Picture(rows, GameArt.Get(GameSprite.Toast)).Color = new Color(1, 1, 1, 0.9f);
         ui.tmpRows = Line(rows, "11 rows", 34, Color.White);
-        BuildEditorTools(group, ui);
-        // Top right, clear of the developers' hold area in the other corner and of the floating row.
-        Anchor(Button(bar, "Fairness", UiColor.Purple, UiIcon.Fairness, "Fairness", new Vector2(330, 120), Vector2.Zero, ui.OnClickedFairnessButton),
-            new Vector2(1f, 1f), new Vector2(-24, -24));
+        BuildEditorTools(group, ui.rtFloatLeft, ui);
+        // In the bottom-right corner beside the dock: the board never reaches down there, whatever its rows,
+        // while the top corners are where a tall board's floating row goes.
+        Anchor(RoundButton(bar, "Fairness", UiColor.Purple, UiIcon.Fairness, 90, Vector2.Zero, ui.OnClickedFairnessButton), new Vector2(1f, 0f), new Vector2(-6, 58));
 
         var dock = Dock(bar);
+        ui.rtDock = dock;
         // The block slot and four buttons, 16 apart and 16 from the dock's ends.
         var block = Pin(dock, "BlockMenu", new Vector2(0f, 0.5f), new Vector2(200, 176), new Vector2(16, 0));
         Picture(block, GameArt.Get(GameSprite.ItemSlot));
@@ -148,6 +154,12 @@ public static class ScreenTemplates
     {
         var ui = bar.GameObject.AddComponent<UIModePlay>();
         ui.modeType = ModeType.Play;
+        // Under the dock, so its buttons stay bright and pressable while the board is dimmed.
+        var shade = Stretch(bar, "PausedShade");
+        Picture(shade, GameArt.Get(GameSprite.Backdrop)).Color = new Color(0.05f, 0.06f, 0.16f, 0.55f);
+        Line(shade, "Paused", "Paused", 140, Color.White, Centre, new Vector2(900, 200), new Vector2(0, 60));
+        shade.GameObject.SetActive(false);
+        ui.gPausedShade = shade.GameObject;
         var dock = Dock(bar);
         var size = new Vector2(190, 176);
         // Four buttons with equal room beside and between them.
@@ -172,18 +184,29 @@ public static class ScreenTemplates
         return ui;
     }
 
-    /// <summary>The editor's tools between the row count and the raise button: history, stroke toggles, flips.</summary>
-    private static void BuildEditorTools(RectTransform group, UIModeEditor bar)
+    /// <summary>A row across the floating group, its controls lined up from the group's left (0) or right (1) edge.</summary>
+    private static RectTransform FloatRow(RectTransform group, string name, float alignment)
+    {
+        var row = Stretch(group, name);
+        row.OffsetMin = new Vector2(10, 0);
+        row.OffsetMax = new Vector2(-10, 0);
+        var layout = row.GameObject.AddComponent<UIRowLayout>();
+        layout.alignment = alignment;
+        layout.spacing = 12f;
+        return row;
+    }
+
+    /// <summary>The editor's tools after the row count, in the left row: history, stroke toggles, flips.</summary>
+    private static void BuildEditorTools(RectTransform group, RectTransform row, UIModeEditor bar)
     {
         var tools = group.GameObject.AddComponent<UIEditorTools>();
         tools.bar = bar;
         tools.sprToggleOn = GameArt.RoundButton(UiColor.Orange);
         tools.sprToggleOff = GameArt.RoundButton(UiColor.Blue);
-        const float size = 80, gap = 12, first = 314;
-        int slot = 0;
+        const float size = 80;
         Button Tool(string name, UiColor color, UiIcon icon, Action onClick)
         {
-            var b = Anchor(RoundButton(group, name, color, icon, size, Vector2.Zero, onClick), new Vector2(0f, 0.5f), new Vector2(first + slot++ * (size + gap), 0));
+            var b = RoundButton(row, name, color, icon, size, Vector2.Zero, onClick);
             DimWhenDisabled(b);
             return b;
         }

@@ -39,6 +39,8 @@ public sealed class AdOverlay : Behaviour
         var go = new GameObject(world, "AdOverlay");
         var canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
+        // The advertisements themselves may cover everything, the banner's own strip included.
+        canvas.IgnoresSafeArea = true;
         // The height decides the scale, so portrait and wide windows keep the same layout height.
         canvas.MatchWidthOrHeight = 1f;
         DontDestroyOnLoad(go);

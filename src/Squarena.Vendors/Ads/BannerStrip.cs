@@ -7,9 +7,10 @@ namespace Squarena.Vendors.Ads;
 
 /// <summary>
 /// A banner in the ad layer: a full-width strip at the top or bottom of the window with a game's
-/// icon, name, tagline and install button; it moves on to another game from time to time.
+/// icon, name, tagline and install button; it moves on to another game from time to time. While
+/// displayed it takes its edge out of the window's safe area.
 /// </summary>
-public sealed class BannerStrip : Behaviour
+public sealed class BannerStrip : Behaviour, ISafeAreaInset
 {
     /// <summary>Height of the strip in canvas units (the layout is 1920 high).</summary>
     public const float Height = 170f;
@@ -67,6 +68,20 @@ public sealed class BannerStrip : Behaviour
     public void Hide()
     {
         if (!IsDestroyed) GameObject.SetActive(false);
+    }
+
+    public float PixelHeight(int screenWidth, int screenHeight) => Height * overlay.Canvas.ComputeScaleFactor(screenWidth, screenHeight);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SafeArea.Of(World).Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        SafeArea.Of(World).Remove(this);
     }
 
     protected override void OnDestroy()

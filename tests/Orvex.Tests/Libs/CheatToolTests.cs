@@ -274,6 +274,46 @@ public sealed class CheatToolTests : IDisposable
     }
 
     [Fact]
+    public void ARecentChipShowsALongNameWholeOnOneLine()
+    {
+        var (_, button, popup) = OpenDialog();
+        Run(popup, button, "ShowDebugButton");
+        Tap(button);
+        var label = popup.pRecentContain!.Transform.Children[0].Children[0].GameObject.GetComponent<Label>()!;
+        Assert.Equal(["ShowDebugButton"], label.Lines);
+        Assert.True(label.PreferredWidth <= label.RectTransform.Width + 0.5f, $"{label.PreferredWidth} wide in a chip of {label.RectTransform.Width}");
+    }
+
+    [Fact]
+    public void TheOpenDialogCoversTheFloatingButtonSoItsListStaysWhole()
+    {
+        var (_, button, popup) = OpenDialog();
+        Step();
+        var hit = EventSystem.Get(world).Raycast(((RectTransform)button.Transform).ScreenRect.Center).GameObject;
+        Assert.NotNull(hit);
+        Assert.True(Within(hit.Transform, popup.Transform), $"a press on the floating button's place reaches {hit.Name}, not the dialog");
+    }
+
+    private static bool Within(Transform? t, Transform ancestor)
+    {
+        for (; t != null; t = t.Parent)
+            if (t == ancestor) return true;
+        return false;
+    }
+
+    [Theory]
+    [InlineData("en", "English --- 60")]
+    [InlineData("vi", "Vietnamese --- 60")]
+    public void TheLanguageOperationNamesTheSystemLanguage(string code, string expected)
+    {
+        var platform = new Squarena.Engine.Platform.HeadlessDevicePlatform(folder) { SystemLanguage = code };
+        Squarena.Engine.Platform.DevicePlatform.Use(world, platform);
+        var (tool, _, _) = OpenDialog();
+        tool.SettingFps(60, 0);
+        Assert.Equal(expected, tool.ShowLanguageSystem());
+    }
+
+    [Fact]
     public void ATextResultStaysOnScreenAVoidRunClosesAndClearsTheFilter()
     {
         var (tool, button, popup) = OpenDialog();

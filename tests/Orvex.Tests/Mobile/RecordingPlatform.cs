@@ -19,7 +19,7 @@ public sealed class RecordingPlatform(HeadlessDevicePlatform inner, Func<string>
         return inner.OpenUrl(url);
     }
 
-    public void Share(ShareRequest request) => inner.Share(request);
+    public string? Share(ShareRequest request) => inner.Share(request);
     public void SendMail(MailRequest mail) => inner.SendMail(mail);
     public bool IsProgramInstalled(string programId) => inner.IsProgramInstalled(programId);
     public bool LaunchProgram(string programId) => inner.LaunchProgram(programId);

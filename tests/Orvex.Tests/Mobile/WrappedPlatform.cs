@@ -15,7 +15,7 @@ public sealed class WrappedPlatform(HeadlessDevicePlatform inner, HttpConnection
 
     public bool OpenUrl(string url) => OpeningThrows ? throw new InvalidOperationException("no store on this machine") : inner.OpenUrl(url);
 
-    public void Share(ShareRequest request) => inner.Share(request);
+    public string? Share(ShareRequest request) => inner.Share(request);
 
     public void SendMail(MailRequest mail) => inner.SendMail(mail);
 

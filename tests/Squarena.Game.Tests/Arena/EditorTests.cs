@@ -196,7 +196,8 @@ public sealed class EditorTests : IDisposable
         game.Drag(Cell(6, 6));
         game.Level.ChangeMode(ModeType.Play);
         Assert.True(scene.Fsm.IsState<FSMSModePlay>());
-        Assert.Null(Toast());
+        // A board without squares says a match needs two colours; nothing says the map was saved.
+        Assert.Equal(FSMSModePlay.TWO_TEAMS_NEEDED, Toast()?.tmpMsg!.Text);
         Assert.Equal(new[] { (1, Wall, 6 * 15 + 6) }, ArenaGame.Content(game.Data.UdmApp.MapData));
         Assert.Empty(Directory.GetFiles(game.Folder, "map_*"));
     }

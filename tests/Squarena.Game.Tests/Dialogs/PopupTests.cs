@@ -86,6 +86,31 @@ public sealed class PopupTests
         Assert.False(popup.IsHided);
     }
 
+    [Fact]
+    public void WithoutALinkOpenerAToastShowsTheAddressAndASavedShareSaysWhere()
+    {
+        using var f = new DialogFixture();
+        f.Platform.HasUrlOpener = false;
+        f.Platform.SavedSharesFolder = "/home/player/Pictures/Squarena";
+        f.Manager.ShowPopup<PopupComplete>(-1);
+        var popup = f.Manager.GetExistPopup<PopupComplete>()!;
+        f.Tap(DialogFixture.ButtonIn(popup, "BtnMore"));
+        var toast = KitToast();
+        Assert.StartsWith("Open this address in your browser: https://", toast);
+        Assert.Contains("/store/apps/dev?id=", toast);
+
+        f.Tap(DialogFixture.ButtonIn(popup, "BtnShare"));
+        f.Step(3);
+        Assert.Single(f.Platform.Shares);
+        Assert.Equal("The picture and text were saved in /home/player/Pictures/Squarena", KitToast());
+    }
+
+    /// <summary>The services kit's toast on show, by its text.</summary>
+    private static string? KitToast() =>
+        Orvex.Manager.SManager.Instance!.GameObject.World.RootObjects
+            .SelectMany(r => r.GetComponentsInChildren<Orvex.Popup.ToastMessage>())
+            .FirstOrDefault(t => t.GameObject.ActiveInHierarchy)?.tmpMessage?.Text;
+
     // ---- settings ------------------------------------------------------------------------------
 
     [Fact]
@@ -209,6 +234,23 @@ public sealed class PopupTests
         ShowSound(f);
         Assert.Null(popup.curItem);
         Assert.All(popup.avaSounds, r => Assert.False(r.isSelected));
+    }
+
+    [Fact]
+    public void AStoredNumberNamingNoRowMarksNoRowEvenAfterAnEarlierChoice()
+    {
+        using var f = new DialogFixture();
+        var popup = ShowSound(f);
+        f.Tap(popup.avaSounds[1]);
+        f.Tap(DialogFixture.ButtonIn(popup, "BtnClose"));
+
+        DataManager.Instance!.SetSoundIndex(99);
+        ShowSound(f);
+        Assert.Null(popup.curItem);
+        Assert.All(popup.avaSounds, r => Assert.False(r.isSelected || r.gSelect!.ActiveSelf, $"row {r.Index} is marked"));
+        // What Apply stores is what the dialog shows: nothing chosen.
+        popup.OnClickedApplyButton();
+        Assert.Equal(0, DataManager.Instance.GetSoundIndex());
     }
 
     [Fact]

@@ -69,7 +69,8 @@ internal sealed class EditingGame : IDisposable
         G.Step();
     }
 
-    public void Tap(string toolButton) => G.Tap(G.Button("EditorBar/FloatControl/" + toolButton));
+    /// <summary>A button of the floating group by name, whichever of its rows holds it.</summary>
+    public void Tap(string toolButton) => G.Tap(ScreensGame.FindDeep(G.EditorBar.rtFloatGroup!, toolButton));
 
     public void Dispose() => G.Dispose();
 }

@@ -89,12 +89,16 @@ public sealed class AdvertisingTests
         var overlay = AdOverlay.Of(game.World);
         StepUntil(game, mobile, () => overlay.CurrentFullScreen != null);
 
-        var row = new[] { new Vector2(-2.45f, -1.05f), new Vector2(-1.75f, -1.05f), new Vector2(-1.05f, -1.05f) };
+        // Cell centres: a point on a cell's edge may snap either way once the banner moves the board.
+        var row = new[] { new Vector2(-2.8f, -1.4f), new Vector2(-2.1f, -1.4f), new Vector2(-1.4f, -1.4f) };
         game.Drag(row);
         Assert.Empty(scene.DrawObjs);
 
         game.Step(61);
         Tap(game, overlay.CurrentFullScreen!.CloseButton);
+        // The banner that follows takes its strip, and the board moves into the rest of the window.
+        StepUntil(game, mobile, () => overlay.VisibleBanners.Any());
+        game.Step();
         game.Drag(row);
         Assert.Equal(3, scene.DrawObjs.Count);
     }

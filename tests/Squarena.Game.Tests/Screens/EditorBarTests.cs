@@ -12,11 +12,11 @@ public sealed class EditorBarTests
     private static FSMSModeEditor Editor(ScreensGame g) => g.Scene.Fsm.GetState<FSMSModeEditor>()!;
 
     [Theory]
-    [InlineData(7, "ScaleDown", 7, false, true)]
-    [InlineData(8, "ScaleDown", 7, false, true)]
-    [InlineData(19, "ScaleUp", 21, true, false)]
-    [InlineData(20, "ScaleUp", 21, true, false)]
-    [InlineData(11, "ScaleUp", 13, true, true)]
+    [InlineData(7, "Left/ScaleDown", 7, false, true)]
+    [InlineData(8, "Left/ScaleDown", 7, false, true)]
+    [InlineData(19, "Right/ScaleUp", 21, true, false)]
+    [InlineData(20, "Right/ScaleUp", 21, true, false)]
+    [InlineData(11, "Right/ScaleUp", 13, true, true)]
     public void TheRowButtonsStepByTwoWithinSevenAndTwentyOneAndAlwaysTellTheBoard(int start, string button, int expected, bool downOn, bool upOn)
     {
         using var g = new ScreensGame().Started().OpenEditor();
@@ -39,7 +39,7 @@ public sealed class EditorBarTests
         var frame = g.Scene.board!.srBoard!;
         for (int i = 0; i < 6; i++)
         {
-            g.Tap(g.Button("EditorBar/FloatControl/ScaleUp"));
+            g.Tap(g.Button("EditorBar/FloatControl/Right/ScaleUp"));
             g.Step();
             int rows = DataManager.Instance!.UdmApp.MapData.Size;
             float boardTop = g.Game.ScreenOf(new System.Numerics.Vector2(0, rows * 0.35f)).Y;

@@ -136,7 +136,11 @@ public static class CheatTemplates
     {
         var root = RootCanvas(world, "btnCheat", SORT_ORDER);
 
-        // The dialog first, so the floating button stays on top of it.
+        // The button first, so the open dialog covers it and its list stays whole; the dialog has its own close.
+        var buttonRt = UIFactory.Rect(root.Transform, "BtnCheat", new Vector2(0, 0.5f), ButtonSize, new Vector2(ButtonSize.X / 2, 300));
+        UIFactory.Picture(buttonRt, round.Value, raycast: true).RaycastTarget = true;
+        Text(buttonRt, "Text", ButtonSize - new Vector2(30, 30), new Vector2(0, 2), "DEV", 44, Color.White);
+
         var popupRt = UIFactory.Stretch(root.Transform, "PopupCheatTool");
         var dim = popupRt.GameObject.AddComponent<Image>();
         dim.Color = new Color(0.04f, 0.05f, 0.12f, 0.7f);
@@ -145,9 +149,6 @@ public static class CheatTemplates
         popup.pfInputItem = input;
         BuildDialog(popupRt, popup);
 
-        var buttonRt = UIFactory.Rect(root.Transform, "BtnCheat", new Vector2(0, 0.5f), ButtonSize, new Vector2(ButtonSize.X / 2, 300));
-        UIFactory.Picture(buttonRt, round.Value, raycast: true).RaycastTarget = true;
-        Text(buttonRt, "Text", ButtonSize - new Vector2(30, 30), new Vector2(0, 2), "DEV", 44, Color.White);
         var floating = buttonRt.GameObject.AddComponent<CheatToolButton>();
         floating.pCheatPopup = popupRt.GameObject;
         floating.popupTransform = buttonRt;
@@ -164,7 +165,7 @@ public static class CheatTemplates
         var recent = UIFactory.Rect(card, "Recent", UIFactory.Centre, new Vector2(940, 90), new Vector2(0, 690));
         for (int i = 0; i < PopupCheatTool.MAX_RECENT; i++)
         {
-            var b = FlatButton(recent, "Recent" + i, new Vector2(225, 80), new Vector2((i - 1.5f) * 235, 0), Recent, string.Empty, 26);
+            var b = FlatButton(recent, "Recent" + i, new Vector2(225, 80), new Vector2((i - 1.5f) * 235, 0), Recent, string.Empty, PopupCheatTool.RECENT_FONT_SIZE);
             b.GameObject.SetActive(false);
         }
         popup.pRecentContain = recent.GameObject;

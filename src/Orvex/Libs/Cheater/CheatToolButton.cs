@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Squarena.Engine.Core;
+using Squarena.Engine.Rendering;
 using Squarena.Engine.Routines;
 using Squarena.Engine.UI;
 
@@ -25,7 +26,7 @@ public sealed class CheatToolButton : Behaviour, IPointerClickHandler, IBeginDra
 
     private Coroutine? moveToPosRoutine;
 
-    private Vector2 lastScreen;
+    private Rect lastArea;
 
     protected override void Awake()
     {
@@ -35,18 +36,22 @@ public sealed class CheatToolButton : Behaviour, IPointerClickHandler, IBeginDra
 
     protected override void Start()
     {
-        lastScreen = ScreenSize;
+        lastArea = SafeArea.Of(World).Rect;
         ComputeHalfSize();
     }
 
     protected override void Update()
     {
-        if (ScreenSize == lastScreen) return;
-        lastScreen = ScreenSize;
+        var area = SafeArea.Of(World).Rect;
+        if (area == lastArea) return;
+        lastArea = area;
         OnViewportDimensionsChanged();
     }
 
-    private Vector2 ScreenSize => new(World.Input.ScreenWidth, World.Input.ScreenHeight);
+    private Vector2 ScreenSize => SafeArea.Of(World).Rect.Size;
+
+    /// <summary>Where the safe area starts: the button keeps to it, clear of a banner.</summary>
+    private Vector2 ScreenOrigin => SafeArea.Of(World).Rect.Min;
 
     /// <summary>Half the button in screen pixels: its size times the interface root's scale.</summary>
     private void ComputeHalfSize()
@@ -101,7 +106,8 @@ public sealed class CheatToolButton : Behaviour, IPointerClickHandler, IBeginDra
     private void SnapToEdge()
     {
         var p = Transform.Position;
-        var target = SnapTarget(new Vector2(p.X, p.Y), ScreenSize, halfSize);
+        var origin = ScreenOrigin;
+        var target = SnapTarget(new Vector2(p.X, p.Y) - origin, ScreenSize, halfSize) + origin;
         StopSnap();
         moveToPosRoutine = StartCoroutine(MoveTo(target));
         isPopupBeingDragged = false;

@@ -14,6 +14,9 @@ public sealed class PopupCheatTool : Behaviour
 {
     public const int MAX_RECENT = 4;
 
+    /// <summary>The recent chips' caption size; a longer name gets smaller rather than broken mid-word.</summary>
+    public const float RECENT_FONT_SIZE = 26f;
+
     /// <summary>Grid of the operation buttons inside their container.</summary>
     public const int METHOD_COLUMNS = 2;
     public static readonly Vector2 MethodCell = new(460, 96);
@@ -233,13 +236,22 @@ public sealed class PopupCheatTool : Behaviour
             if (go.ActiveSelf) continue;
             go.SetActive(true);
             string name = recentMethods[i].Name;
-            if (go.Transform.Children.Count > 0 && go.Transform.Children[0].GameObject.GetComponent<Label>() is { } label) label.Text = name;
+            if (go.Transform.Children.Count > 0 && go.Transform.Children[0].GameObject.GetComponent<Label>() is { } label) FitOnOneLine(label, name);
             if (go.GetComponent<Button>() is { } button)
             {
                 button.OnClick.RemoveAllListeners();
                 button.OnClick.AddListener(() => ShowDetail(name));
             }
         }
+    }
+
+    private static void FitOnOneLine(Label label, string text)
+    {
+        label.Text = text;
+        label.WordWrap = false;
+        label.FontSize = RECENT_FONT_SIZE;
+        float room = label.RectTransform.Width, width = label.PreferredWidth;
+        if (width > room && room > 0) label.FontSize = RECENT_FONT_SIZE * room / width;
     }
 
     private void OnClickedClear()

@@ -87,7 +87,21 @@ public sealed class SCheatTool : SSingleton<SCheatTool>
         "vSyncCount: " + World.Clock.VSyncCount + "\ntargetFrameRate: " + World.Clock.TargetFrameRate;
 
     public string ShowLanguageSystem() =>
-        DevicePlatform.Of(World).SystemLanguage + " --- " + World.Clock.TargetFrameRate;
+        LanguageName(DevicePlatform.Of(World).SystemLanguage) + " --- " + World.Clock.TargetFrameRate;
+
+    /// <summary>The English name of a language code ("en" gives "English"); the code itself when the system knows no such language.</summary>
+    public static string LanguageName(string code)
+    {
+        try
+        {
+            // Only languages the system knows: any other code would come back named after itself.
+            return System.Globalization.CultureInfo.GetCultureInfo(code, predefinedOnly: true).EnglishName;
+        }
+        catch (System.Globalization.CultureNotFoundException)
+        {
+            return code;
+        }
+    }
 
     public void SettingFps(int fps, int vSyncCount)
     {

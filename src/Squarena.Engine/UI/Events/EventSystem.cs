@@ -100,12 +100,11 @@ public sealed class EventSystem
         if (active) canvases.Add(canvas);
     }
 
-    /// <summary>Fits every root canvas to the current window size.</summary>
+    /// <summary>Fits every root canvas to the current window size and safe area.</summary>
     public void UpdateCanvases()
     {
-        var input = world.Input;
         var list = Ordered();
-        for (int i = 0; i < list.Count; i++) list[i].UpdateLayout(input.ScreenWidth, input.ScreenHeight);
+        for (int i = 0; i < list.Count; i++) list[i].UpdateLayout(list[i].LayoutArea);
     }
 
     // ---- ray-casts -------------------------------------------------------------------------

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Squarena.Engine.Core;
+using Squarena.Engine.Rendering;
 
 namespace Squarena.Engine.UI;
 
@@ -22,6 +23,19 @@ public sealed class Canvas : Behaviour
 
     public RectTransform RectTransform => UIHierarchy.EnsureRect(GameObject);
 
+    /// <summary>When set, the canvas covers the whole window, strips of the safe area included (the advertisements' own layer).</summary>
+    public bool IgnoresSafeArea { get; set; }
+
+    /// <summary>The window part this canvas lays itself out over, in pixels, origin bottom-left.</summary>
+    public Rect LayoutArea
+    {
+        get
+        {
+            var input = World.Input;
+            return IgnoresSafeArea ? new Rect(0, 0, input.ScreenWidth, input.ScreenHeight) : SafeArea.Of(World).Rect;
+        }
+    }
+
     /// <summary>Only a canvas at the root of the hierarchy lays itself out over the window.</summary>
     public bool IsRoot => Transform.Parent == null;
 
@@ -35,16 +49,19 @@ public sealed class Canvas : Behaviour
         return MathF.Pow(2f, logW + (logH - logW) * m);
     }
 
-    /// <summary>Fits the canvas to the window: centred, sized in canvas units, scaled to pixels.</summary>
-    public void UpdateLayout(float screenWidth, float screenHeight)
+    /// <summary>Fits the canvas to a whole window of this size.</summary>
+    public void UpdateLayout(float screenWidth, float screenHeight) => UpdateLayout(new Rect(0, 0, screenWidth, screenHeight));
+
+    /// <summary>Fits the canvas to a part of the window: centred on it, sized in canvas units, scaled to pixels.</summary>
+    public void UpdateLayout(Rect area)
     {
         if (!IsRoot) return;
-        float s = ComputeScaleFactor(screenWidth, screenHeight);
+        float s = ComputeScaleFactor(area.Width, area.Height);
         ScaleFactor = s;
         var rt = RectTransform;
-        var size = new Vector2(screenWidth / s, screenHeight / s);
+        var size = new Vector2(area.Width / s, area.Height / s);
         var scale = new Vector3(s, s, 1);
-        var pos = new Vector2(screenWidth * 0.5f, screenHeight * 0.5f);
+        var pos = area.Center;
         if (rt.SizeDelta == size && rt.LocalScale == scale && rt.AnchoredPosition == pos && rt.Pivot == new Vector2(0.5f, 0.5f)) return;
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = size;
@@ -53,11 +70,7 @@ public sealed class Canvas : Behaviour
         rt.LocalRotation = 0;
     }
 
-    protected override void Awake()
-    {
-        var input = World.Input;
-        UpdateLayout(input.ScreenWidth, input.ScreenHeight);
-    }
+    protected override void Awake() => UpdateLayout(LayoutArea);
 
     protected override void OnEnable() => EventSystem.Get(World).SetCanvasActive(this, true);
 

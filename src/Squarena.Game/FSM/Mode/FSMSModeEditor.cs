@@ -13,6 +13,7 @@ using Squarena.Scene;
 using Squarena.UI;
 using Squarena.UI.Element;
 using Squarena.UI.Notify;
+using Squarena.UI.Util;
 
 namespace Squarena.Fsm.Mode;
 
@@ -274,7 +275,8 @@ public class FSMSModeEditor : FSMSModeBase
     private void OnKeys()
     {
         var action = KeyAction();
-        if (action == null || IsDialogShown()) return;
+        // An Esc that just closed a dialog is spent.
+        if (action == null || IsDialogShown() || KeyShortcuts.Of(World.Current)?.EscapeTakenThisFrame == true) return;
         action();
     }
 

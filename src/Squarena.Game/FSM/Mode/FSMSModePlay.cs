@@ -20,6 +20,8 @@ public class FSMSModePlay : FSMSModeBase
     public const int CLONE_SELF_ID = 301;
     public const int CLONE_RANDOM_ID = 302;
 
+    public const string TWO_TEAMS_NEEDED = "A match needs squares of two colours";
+
     private readonly List<GTeleport> gates = new();
     private readonly List<PlayerObject> shuffled = new();
 
@@ -105,6 +107,8 @@ public class FSMSModePlay : FSMSModeBase
             if (obj.ObjId == GTeleport.GATE_ID && obj is GTeleport gate) gates.Add(gate);
             obj.StartMatch();
         }
+        // A board with one kind of square or none plays on, but says why nothing happens.
+        if (scene.Players.Select(static p => p.ObjId).Distinct().Count() < 2) UIManager.Instance?.ShowToastMessage(TWO_TEAMS_NEEDED);
         if (gates.Count < 2) return;
         // Gates with equal numbers (from older maps) pair in drawing order, the same in every match.
         var ordered = gates.OrderBy(static g => g.MapId).ToList();

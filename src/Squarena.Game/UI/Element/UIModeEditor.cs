@@ -16,6 +16,9 @@ namespace Squarena.UI.Element;
 /// <summary>The map editor's bar: board height, new map, save, the map list, the block menu and the selected block.</summary>
 public sealed class UIModeEditor : UIModeBase
 {
+    /// <summary>Room left between the frame and the floating controls, in cells.</summary>
+    private const float GAP_CELLS = 0.1f;
+
     public Button? btnScaleDown;
 
     public Button? btnScaleUp;
@@ -34,8 +37,20 @@ public sealed class UIModeEditor : UIModeBase
 
     public Label? tmpBlockName;
 
-    /// <summary>The visible floating controls: above the board, or below it when the anchor is below the centre.</summary>
+    /// <summary>
+    /// The visible floating controls, attached to the board's edge: on the anchor's side (above the
+    /// board, or below it when the anchor is below the centre) when they fit there between the window's
+    /// safe area and the dock, else on the other side.
+    /// </summary>
     public RectTransform? rtFloatGroup;
+
+    /// <summary>The floating group's rows, lined up from its left and from its right edge; controls join them as children.</summary>
+    public RectTransform? rtFloatLeft;
+
+    public RectTransform? rtFloatRight;
+
+    /// <summary>The strip of the bar's buttons at the window's bottom; the floating controls stay above it.</summary>
+    public RectTransform? rtDock;
 
     /// <summary>The board's row count.</summary>
     public Label? tmpRows;
@@ -191,11 +206,26 @@ public sealed class UIModeEditor : UIModeBase
     private void FollowFloatControl()
     {
         var cam = Camera.Main;
-        if (cam == null || gFloatControl == null || rtFloatGroup == null) return;
-        float y = gFloatControl.Transform.Position.Y;
-        var screen = cam.WorldToScreenPoint(new Vector3(0, y, 0));
-        // Above the board's centre the controls stand on the anchor, below it they hang from it.
-        rtFloatGroup.Pivot = new Vector2(0.5f, y >= 0 ? 0f : 1f);
-        rtFloatGroup.Position = new Vector3(World.Input.ScreenWidth * 0.5f, screen.Y, 0);
+        if (cam == null || gFloatControl == null || rtFloatGroup == null || rtFloatGroup.Parent is not RectTransform bar) return;
+        // The frame as drawn: it changes only when the board redraws, never under a press in progress.
+        var frame = SceneMain?.board?.srBoard;
+        if (frame == null) return;
+        float boardY = frame.Transform.Position.Y;
+        float half = frame.Size.Y * 0.5f;
+        float gap = GAP_CELLS * Constant.SNAP_GRID * cam.PixelsPerUnit;
+        float frameTop = cam.WorldToScreenPoint(new Vector3(0, boardY + half, 0)).Y + gap;
+        float frameBottom = cam.WorldToScreenPoint(new Vector3(0, boardY - half, 0)).Y - gap;
+        var area = bar.ScreenRect;
+        float floor = rtDock != null && rtDock.GameObject.ActiveInHierarchy ? MathF.Max(area.Y, rtDock.ScreenRect.YMax) : area.Y;
+        float height = rtFloatGroup.ScreenRect.Height;
+        bool fitsAbove = frameTop + height <= area.YMax;
+        bool fitsBelow = frameBottom - height >= floor;
+        bool preferAbove = gFloatControl.Transform.Position.Y >= boardY;
+        bool above = preferAbove ? fitsAbove || !fitsBelow && area.YMax - frameTop >= frameBottom - floor
+                                 : !fitsBelow && (fitsAbove || area.YMax - frameTop >= frameBottom - floor);
+        // On a window too short for either side the controls still stay inside it, over the frame if they must.
+        float y = above ? MathF.Min(frameTop, area.YMax - height) : MathF.Max(frameBottom, floor + height);
+        rtFloatGroup.Pivot = new Vector2(0.5f, above ? 0f : 1f);
+        rtFloatGroup.Position = new Vector3(area.Center.X, y, 0);
     }
 }

@@ -22,6 +22,9 @@ public sealed class UIModePlay : UIModeBase
     /// <summary>The strip the buttons stand on; an empty strip under the results would look broken.</summary>
     public GameObject? gButtonDock;
 
+    /// <summary>Dims the board and says "Paused" while the match is paused.</summary>
+    public GameObject? gPausedShade;
+
     private FSMSModePlay? own;
 
     public FSMSModePlay? Own
@@ -66,6 +69,7 @@ public sealed class UIModePlay : UIModeBase
     private void RefreshPauseCaption()
     {
         if (tmpPause != null && tgPause != null) tmpPause.Text = tgPause.IsEnable ? "Pause" : "Resume";
+        gPausedShade?.SetActive(tgPause != null && !tgPause.IsEnable);
     }
 
     public void OnClickedSettingButton() => UIManager.Instance?.ShowPopup<PopupSetting>();

@@ -46,14 +46,9 @@ public sealed class PopupSound : BasePopup
         base.Show(data);
         int stored = DataManager.Instance?.GetSoundIndex() ?? 0;
         curItem = null;
-        if (stored <= 0)
-        {
-            foreach (var row in avaSounds) row.SetSelected(false);
-        }
-        else if (avaSounds.FirstOrDefault(r => r.Index == stored) is { } chosen)
-        {
-            OnSelectItem(chosen, false);
-        }
+        // A stored number that names no row (none chosen, or a set since gone) leaves every row unmarked.
+        foreach (var row in avaSounds) row.SetSelected(false);
+        if (stored > 0 && avaSounds.FirstOrDefault(r => r.Index == stored) is { } chosen) OnSelectItem(chosen, false);
         foreach (var row in avaSounds) row.SetPlay(false);
     }
 

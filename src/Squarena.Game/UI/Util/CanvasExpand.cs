@@ -16,9 +16,10 @@ public sealed class CanvasExpand : Behaviour
     private void Apply()
     {
         var canvas = GetComponent<Canvas>();
-        var input = World.Input;
-        if (canvas == null || input.ScreenWidth <= 0 || canvas.ReferenceResolution.X <= 0) return;
+        if (canvas == null || canvas.ReferenceResolution.X <= 0) return;
+        var area = canvas.LayoutArea;
+        if (area.Width <= 0) return;
         float reference = canvas.ReferenceResolution.Y / canvas.ReferenceResolution.X;
-        canvas.MatchWidthOrHeight = (float)input.ScreenHeight / input.ScreenWidth < reference ? 1f : 0f;
+        canvas.MatchWidthOrHeight = area.Height / area.Width < reference ? 1f : 0f;
     }
 }
