@@ -149,4 +149,50 @@ public class EventSystemTests
         Assert.Equal(1, clicks);
         Assert.Contains(errors, e => e.Contains("boom"));
     }
+
+    [Fact]
+    public void TheTopCanvasFollowsSortOrderChangesAndCanvasesComingAndGoing()
+    {
+        var ui = new UIKit();
+        var first = ui.Button("first", size: new Vector2(300, 300));
+        var second = ui.NewCanvas("second", sortOrder: 1);
+        ui.Button("over", second.Transform, size: new Vector2(300, 300));
+        var centre = ui.CenterOf(first.RectTransform);
+        string Top() => ui.Events.Raycast(centre).GameObject!.Name;
+        Assert.Equal("over", Top());
+
+        second.SortOrder = -1;
+        Assert.Equal("first", Top());
+
+        ui.Canvas.GameObject.SetActive(false);
+        Assert.Equal("over", Top());
+
+        ui.Canvas.GameObject.SetActive(true);
+        Assert.Equal("first", Top());
+
+        var third = ui.NewCanvas("third", sortOrder: 5);
+        ui.Button("highest", third.Transform, size: new Vector2(300, 300));
+        ui.Step();
+        Assert.Equal("highest", Top());
+
+        EngineObject.Destroy(third.GameObject);
+        ui.Step();
+        Assert.Equal("first", Top());
+    }
+
+    [Fact]
+    public void FramesWithThePointerRestingOverButtonsAllocateNothing()
+    {
+        var ui = new UIKit();
+        for (int i = 0; i < 20; i++) ui.Button("button " + i, size: new Vector2(100, 40), pos: new Vector2(0, i * 45 - 400));
+        var popup = ui.NewCanvas("popup", sortOrder: 1);
+        ui.Button("close", popup.Transform, size: new Vector2(80, 80), pos: new Vector2(200, 300));
+        ui.World.Input.PointerMove(new Vector2(270, 480));
+        ui.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Step(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
