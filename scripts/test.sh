@@ -42,32 +42,37 @@ status=0
 passed=0
 failed=0
 
-# Every benchmark and bench report once, as a dry run, so that none stops working unnoticed.
-if dotnet bench/Squarena.Benchmarks/bin/Release/net10.0/Squarena.Benchmarks.dll smoke >"$out_dir/bench.log" 2>&1; then
+# Every benchmark and bench report once, as a dry run, so that none stops working unnoticed; and every test
+# project once. They run side by side: the headless projects share nothing, and only the desktop project
+# uses the virtual screen.
+( rc=0; dotnet bench/Squarena.Benchmarks/bin/Release/net10.0/Squarena.Benchmarks.dll smoke >"$out_dir/bench.log" 2>&1 || rc=$?; echo "$rc" >"$out_dir/bench.rc" ) &
+runs=($!)
+projects=(tests/*.Tests/*.csproj)
+for proj in "${projects[@]}"; do
+  log="$out_dir/$(basename "$proj" .csproj).log"
+  ( rc=0; dotnet test "$proj" -c Release --no-build -nologo --logger "console;verbosity=normal" >"$log" 2>&1 || rc=$?; echo "$rc" >"$log.rc" ) &
+  runs+=($!)
+done
+# Not a bare wait: the Xvfb runs in the background too.
+wait "${runs[@]}"
+
+if [ "$(cat "$out_dir/bench.rc" 2>/dev/null || echo 1)" = 0 ]; then
   tail -n 1 "$out_dir/bench.log"
 else
   tail -n 40 "$out_dir/bench.log"; status=1
 fi
 
-# Runs one test project; prints its result line and adds to the totals. Returns non-zero on failure.
-run_project() {
-  local proj=$1 name log p f rc=0
+# Each project's result line; a failure is reported as it happened, never retried away.
+for proj in "${projects[@]}"; do
   name=$(basename "$proj" .csproj)
   log="$out_dir/$name.log"
-  dotnet test "$proj" -c Release --no-build -nologo --logger "console;verbosity=normal" >"$log" 2>&1 || rc=1
   grep -E 'error (CS|MSB)|Test Run Aborted|The active test run was aborted' "$log" | tail -n 5 || true
   p=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}' || true)
   f=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}' || true)
   echo "$name: $p passed, $f failed"
   [ "$f" = 0 ] || grep -E -A 15 '^\s+Failed [A-Za-z]' "$log" | head -n 200 || true
-  last_passed=$p; last_failed=$f
-  return $rc
-}
-
-# Each test project runs once; a failure is reported as it happened, never retried away.
-for proj in tests/*.Tests/*.csproj; do
-  run_project "$proj" || status=1
-  passed=$((passed + last_passed)); failed=$((failed + last_failed))
+  [ "$(cat "$log.rc" 2>/dev/null || echo 1)" = 0 ] || status=1
+  passed=$((passed + p)); failed=$((failed + f))
 done
 echo "tests: $passed passed, $failed failed"
 exit $status

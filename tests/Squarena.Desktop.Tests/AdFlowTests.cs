@@ -3,8 +3,8 @@ using Squarena.Vendors.Ads;
 namespace Squarena.Desktop.Tests;
 
 /// <summary>An interstitial advertisement over the real game: clicks at it and through it never break the way to a match.</summary>
-[Collection(DesktopCollection.Name)]
-public sealed class AdFlowTests(VirtualDisplay display)
+[Collection(SecondDisplayCollection.Name)]
+public sealed class AdFlowTests(SecondDisplay display)
 {
     /// <summary>Ad networks that fill at once, so the dialogs' chances of an interstitial come true within a few tries.</summary>
     private const string QuickAds = """

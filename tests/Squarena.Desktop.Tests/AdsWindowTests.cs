@@ -9,8 +9,8 @@ namespace Squarena.Desktop.Tests;
 /// banner over the game and a rewarded video, each answered with a click.
 /// Set SQUARENA_KEEP_SHOTS to a folder to keep the screenshots.
 /// </summary>
-[Collection(DesktopCollection.Name)]
-public sealed class AdsWindowTests(VirtualDisplay display)
+[Collection(SecondDisplayCollection.Name)]
+public sealed class AdsWindowTests(SecondDisplay display)
 {
     private const int Width = 540;
 

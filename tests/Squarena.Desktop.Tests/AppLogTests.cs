@@ -1,8 +1,8 @@
 namespace Squarena.Desktop.Tests;
 
 /// <summary>The program's log file and its crash report, from the real program.</summary>
-[Collection(DesktopCollection.Name)]
-public sealed class AppLogTests(VirtualDisplay display)
+[Collection(SecondDisplayCollection.Name)]
+public sealed class AppLogTests(SecondDisplay display)
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 

@@ -5,8 +5,8 @@ using Orvex.Data;
 namespace Squarena.Desktop.Tests;
 
 /// <summary>The real game opening the cross-promotion dialog on a stored picture that is a cut-off JPEG.</summary>
-[Collection(DesktopCollection.Name)]
-public sealed class BrokenPromotionPictureTests(VirtualDisplay display)
+[Collection(SecondDisplayCollection.Name)]
+public sealed class BrokenPromotionPictureTests(SecondDisplay display)
 {
     private static readonly JsonSerializerOptions WithFields = new() { IncludeFields = true };
 

@@ -8,6 +8,7 @@ using Squarena.Engine.Platform;
 
 namespace Squarena.Desktop.Tests;
 
+[Collection(DesktopCollection.Name)]
 public sealed class DesktopDevicePlatformTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("squarena-platform-").FullName;

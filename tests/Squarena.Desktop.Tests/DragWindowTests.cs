@@ -5,8 +5,8 @@ using static Squarena.Desktop.Tests.SavedGame;
 namespace Squarena.Desktop.Tests;
 
 /// <summary>Drags in the real window, through XTEST as a mouse makes them: the held pointer's path reaches the game.</summary>
-[Collection(DesktopCollection.Name)]
-public sealed class DragWindowTests(VirtualDisplay display)
+[Collection(SecondDisplayCollection.Name)]
+public sealed class DragWindowTests(SecondDisplay display)
 {
     private static readonly UDMMap FirstMap =
         AppConfigSO.LoadEmbeddedMaps(typeof(ArenaContent).Assembly, ArenaContent.MAP_RESOURCE_PREFIX)[0];

@@ -10,8 +10,8 @@ namespace Squarena.Desktop.Tests;
 /// and growing the board, saving, the map list, loading and deleting, a crowded match drawn by
 /// clicking, and closing the window in the editor.
 /// </summary>
-[Collection(DesktopCollection.Name)]
-public sealed class EditorFlowTests(VirtualDisplay display, ITestOutputHelper output)
+[Collection(SecondDisplayCollection.Name)]
+public sealed class EditorFlowTests(SecondDisplay display, ITestOutputHelper output)
 {
     private static readonly UDMMap FirstMap =
         AppConfigSO.LoadEmbeddedMaps(typeof(ArenaContent).Assembly, ArenaContent.MAP_RESOURCE_PREFIX)[0];

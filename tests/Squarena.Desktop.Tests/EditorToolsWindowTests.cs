@@ -4,8 +4,8 @@ using static Squarena.Desktop.Tests.SavedGame;
 namespace Squarena.Desktop.Tests;
 
 /// <summary>The editor's rectangle, selection and history tools in the real window, with drags and keys sent through XTEST.</summary>
-[Collection(DesktopCollection.Name)]
-public sealed class EditorToolsWindowTests(VirtualDisplay display)
+[Collection(SecondDisplayCollection.Name)]
+public sealed class EditorToolsWindowTests(SecondDisplay display)
 {
     private static int Index(int column, int row) => column + row * Constant.BOARD_SIZE_X;
 

@@ -3,8 +3,8 @@ using Squarena.Content.Art;
 namespace Squarena.Desktop.Tests;
 
 /// <summary>The editor's fairness check in the real window: the window keeps answering while the matches play, then the result dialog.</summary>
-[Collection(DesktopCollection.Name)]
-public sealed class FairnessWindowTests(VirtualDisplay display)
+[Collection(SecondDisplayCollection.Name)]
+public sealed class FairnessWindowTests(SecondDisplay display)
 {
     private const string Cancel = "PopupFairness/Card/Progress/BtnCancel";
 

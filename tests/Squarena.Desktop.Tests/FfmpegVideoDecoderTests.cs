@@ -6,6 +6,7 @@ using Squarena.Engine.Video;
 
 namespace Squarena.Desktop.Tests;
 
+[Collection(DesktopCollection.Name)]
 public sealed class FfmpegVideoDecoderTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("squarena-video-").FullName;

@@ -6,8 +6,8 @@ using static Squarena.Desktop.Tests.BoardWindow;
 
 namespace Squarena.Desktop.Tests;
 
-[Collection(DesktopCollection.Name)]
-public sealed class GameWindowTests(VirtualDisplay display)
+[Collection(SecondDisplayCollection.Name)]
+public sealed class GameWindowTests(SecondDisplay display)
 {
     private Picture Shot(string start) => BoardWindow.Shot(display, start, ["--start", start], "1.5", "2");
 

@@ -8,8 +8,8 @@ using Squarena.Engine.Rendering.Painting;
 namespace Squarena.Desktop.Tests;
 
 /// <summary>The kit's dialogs drawn in a real window, with a picture and a video fetched from a local server.</summary>
-[Collection(DesktopCollection.Name)]
-public sealed class KitDialogWindowTests(VirtualDisplay display) : IDisposable
+[Collection(SecondDisplayCollection.Name)]
+public sealed class KitDialogWindowTests(SecondDisplay display) : IDisposable
 {
     private const int Width = 540, Height = 960;
     private static readonly Color PictureMark = Color.Hex("#E040FB");

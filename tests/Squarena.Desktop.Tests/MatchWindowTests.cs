@@ -5,8 +5,8 @@ using static Squarena.Desktop.Tests.BoardWindow;
 
 namespace Squarena.Desktop.Tests;
 
-[Collection(DesktopCollection.Name)]
-public sealed class MatchWindowTests(VirtualDisplay display)
+[Collection(SecondDisplayCollection.Name)]
+public sealed class MatchWindowTests(SecondDisplay display)
 {
     [Fact]
     public void A_match_sends_the_squares_flying_off_their_cells_in_their_team_colours()

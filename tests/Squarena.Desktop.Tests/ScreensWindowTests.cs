@@ -8,8 +8,8 @@ using Squarena.Object;
 namespace Squarena.Desktop.Tests;
 
 /// <summary>The game's screens in the real window, clicked through as a player would.</summary>
-[Collection(DesktopCollection.Name)]
-public sealed class ScreensWindowTests(VirtualDisplay display)
+[Collection(SecondDisplayCollection.Name)]
+public sealed class ScreensWindowTests(SecondDisplay display)
 {
     private static readonly UDMMap FirstMap =
         AppConfigSO.LoadEmbeddedMaps(typeof(ArenaContent).Assembly, ArenaContent.MAP_RESOURCE_PREFIX)[0];

@@ -4,37 +4,38 @@ namespace Squarena.Testing;
 
 /// <summary>
 /// The X display the tests draw on: the one in $DISPLAY (the test script starts an Xvfb), or an
-/// Xvfb of our own when none is set.
+/// Xvfb of our own when none is set or a screen of its own is asked for.
 /// </summary>
-public sealed class VirtualDisplay : IDisposable
+public class VirtualDisplay : IDisposable
 {
     private readonly Process? xvfb;
 
-    public VirtualDisplay()
+    public VirtualDisplay() : this(ownScreen: false)
+    {
+    }
+
+    /// <param name="ownScreen">Start an Xvfb of its own even when $DISPLAY is set: windows of tests that run side by side must not overlap.</param>
+    protected VirtualDisplay(bool ownScreen)
     {
         // Sound in this process (the in-process window, the mixer) goes to OpenAL's silent device.
         SetNativeVariable("ALSOFT_DRIVERS", "null");
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (!ownScreen && !string.IsNullOrEmpty(existing))
         {
             Name = existing;
             return;
         }
-        for (int n = 150; n < 200; n++)
-        {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-            xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
-            xvfb.ErrorDataReceived += (_, _) => { };
-            xvfb.BeginErrorReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (!File.Exists($"/tmp/.X11-unix/X{n}") && DateTime.UtcNow < deadline) Thread.Sleep(50);
-            Name = $":{n}";
-            SetNativeVariable("DISPLAY", Name);
-            return;
-        }
-        throw new InvalidOperationException("No free X display number for Xvfb.");
+        // Xvfb picks a free display number itself and writes it to the given descriptor: no race with other servers starting.
+        var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1920x1200x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
+        xvfb.ErrorDataReceived += (_, _) => { };
+        xvfb.BeginErrorReadLine();
+        var number = xvfb.StandardOutput.ReadLine();
+        if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException("Xvfb did not say which display it serves.");
+        Name = ":" + number.Trim();
+        // The in-process window and sound follow $DISPLAY; a second screen for child programs leaves it alone.
+        if (string.IsNullOrEmpty(existing)) SetNativeVariable("DISPLAY", Name);
     }
 
     public string Name { get; } = "";
@@ -51,7 +52,13 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        if (xvfb == null) return;
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing || xvfb == null) return;
         try
         {
             // A terminated (not killed) Xvfb removes its lock and socket files.

@@ -172,6 +172,14 @@ public sealed class EditorToolTests
         Assert.Equal(new HashSet<(int, int, int)> { (Wall, 3, 1), (Wall, 2, 1), (Rock, 3, 2) }, e.Cells());
         e.Tap("FlipTopBottom");
         Assert.Equal(new HashSet<(int, int, int)> { (Wall, 3, 2), (Wall, 2, 2), (Rock, 3, 1) }, e.Cells());
+        // Each flip is a step of its own.
+        e.Editor.Undo();
+        Assert.Equal(new HashSet<(int, int, int)> { (Wall, 3, 1), (Wall, 2, 1), (Rock, 3, 2) }, e.Cells());
+        e.Editor.Undo();
+        Assert.Equal(new HashSet<(int, int, int)> { (Wall, 1, 1), (Wall, 2, 1), (Rock, 1, 2) }, e.Cells());
+        e.Editor.Redo();
+        e.Editor.Redo();
+        e.Drag((1, 1), (3, 2));
         e.Press(Key.Delete);
         Assert.Empty(e.Board());
         e.Press(Key.LeftControl, Key.Z);
