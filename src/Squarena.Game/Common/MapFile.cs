@@ -15,7 +15,7 @@ public static class MapFile
     public const string FORMAT = "squarena-map";
     public const int VERSION = 1;
 
-    /// <summary>Largest input read at all: a full board takes about 15 KB.</summary>
+    /// <summary>Largest input read at all: a full board of 315 objects takes about 23 KB.</summary>
     public const int MAX_BYTES = 64 * 1024;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
