@@ -4,6 +4,7 @@ using Squarena.Content;
 using Squarena.Engine.Core;
 using Squarena.Engine.Storage;
 using Squarena.Manager;
+using Squarena.Vendors;
 
 namespace Squarena.MapsDriver;
 
@@ -25,6 +26,7 @@ public static class Program
         EngineLog.OutputEnabled = false;
         var world = new World(1);
         DataStorage.Use(world, folder);
+        DesktopVendors.Provide(world, folder);
         StartupScene.Build(world);
         world.Step(1 / 60f);
         var data = DataManager.Instance ?? throw new InvalidOperationException("no data manager");
