@@ -1,4 +1,5 @@
 using Squarena.Engine.Core;
+using Squarena.Engine.Platform;
 using Squarena.Engine.UI;
 using Squarena.Vendors.Consent;
 
@@ -47,6 +48,18 @@ public sealed class AdOverlay : Behaviour
         var overlay = go.AddComponent<AdOverlay>();
         world.SetService(overlay);
         return overlay;
+    }
+
+    /// <summary>The link notice on show, if any.</summary>
+    public LinkNotice? Notice { get; private set; }
+
+    /// <summary>Opens the advertised game's store page, as a phone's ad does; where nothing can open it, says its address.</summary>
+    public void OpenStore(HouseAd ad)
+    {
+        string url = ad.StoreUrl;
+        if (DevicePlatform.Of(World).OpenUrl(url)) return;
+        Notice ??= LinkNotice.Create(this);
+        Notice.Show("Open this address in your browser: " + url);
     }
 
     internal void Add(BannerStrip banner) => banners.Add(banner);

@@ -116,7 +116,11 @@ public sealed class BannerStrip : Behaviour, ISafeAreaInset
         var badgeText = UIFactory.Stretch(badge, "Text");
         badgeText.OffsetMin = new Vector2(0, 4);
         UIFactory.Text(badgeText, "Ad", 22, Color.Hex("#1B2036"), bold: true);
-        var install = OverlayButtons.Pill(rt, "Install", new Vector2(1, 0.5f), new Vector2(240, 96), new Vector2(-150, 0), Color.White, "INSTALL", 38, Color.White, () => Clicked?.Invoke());
+        var install = OverlayButtons.Pill(rt, "Install", new Vector2(1, 0.5f), new Vector2(240, 96), new Vector2(-150, 0), Color.White, "INSTALL", 38, Color.White, () =>
+        {
+            overlay.OpenStore(Ad);
+            Clicked?.Invoke();
+        });
         installImage = install.GameObject.GetComponent<Image>()!;
         Fill();
     }

@@ -168,7 +168,11 @@ public sealed class FullScreenAdView : Behaviour
         UIFactory.Text(UIFactory.Rect(root, "Stars", new Vector2(0.5f, 0.5f), new Vector2(600, 50), new Vector2(60, -560 + lift)), "<color=#FFD93D>★★★★★</color>  4.8 · Free", 36, Color.White.WithAlpha(0.85f), alignment: TextAlignment.Left);
         UIFactory.Text(UIFactory.Rect(root, "Tagline", new Vector2(0.5f, 0.5f), new Vector2(900, 60), new Vector2(0, -650 + lift)), ad.Tagline, 42, Color.White.WithAlpha(0.9f));
         install = OverlayButtons.Pill(root, "Install", new Vector2(0.5f, 0.5f), new Vector2(640, 150), new Vector2(0, -790 + lift), ad.Accent,
-            "INSTALL", 58, Color.White, () => Clicked?.Invoke()).RectTransform;
+            "INSTALL", 58, Color.White, () =>
+            {
+                overlay.OpenStore(ad);
+                Clicked?.Invoke();
+            }).RectTransform;
 
         var badge = UIFactory.Rect(root, "Ad Badge", new Vector2(0, 1), new Vector2(96, 56), new Vector2(90, -80));
         UIFactory.Picture(badge, OverlayArt.Pill(48, 28), Color.Hex("#FFD93D"));

@@ -103,6 +103,36 @@ public sealed class AdvertisingTests
         Assert.Equal(3, scene.DrawObjs.Count);
     }
 
+    [Fact]
+    public void InstallOpensTheAdvertisedGamesStorePageAndWithoutAnOpenerSaysItsAddress()
+    {
+        DesktopMobileAds mobile = null!;
+        using var game = new ArenaGame(beforeStart: w =>
+        {
+            mobile = new DesktopMobileAds(w, AdNetworkSettings.Immediate());
+            w.SetService<IMobileAds>(mobile);
+            w.SetService<IConsentService>(new DesktopConsent(w, Path.Combine(DataStorage.Of(w).Folder, "consent-new.json"), new ConsentSettings { AutoAnswer = true, UpdateDelay = 0 }));
+        });
+        var platform = (Squarena.Engine.Platform.HeadlessDevicePlatform)Squarena.Engine.Platform.DevicePlatform.Of(game.World);
+        game.StartApp();
+        var overlay = AdOverlay.Of(game.World);
+        StepUntil(game, mobile, () => overlay.CurrentFullScreen != null);
+        var ad = overlay.CurrentFullScreen!;
+
+        Tap(game, ad.InstallButton);
+        Assert.Equal([ad.Ad.StoreUrl], platform.OpenedUrls);
+        Assert.Null(overlay.Notice);
+
+        platform.HasUrlOpener = false;
+        Tap(game, ad.InstallButton);
+        Assert.True(overlay.Notice is { IsShown: true }, "no notice when the store page could not open");
+        Assert.Equal("Open this address in your browser: " + ad.Ad.StoreUrl, overlay.Notice!.Text);
+        // The notice goes by itself and never takes a touch meant for the ad.
+        Assert.False(overlay.Notice.GetComponentInChildren<Squarena.Engine.UI.Image>()!.RaycastTarget);
+        game.Step((int)(LinkNotice.SHOWN_FOR / ArenaGame.Frame) + 2);
+        Assert.False(overlay.Notice.IsShown);
+    }
+
     private static void Tap(ArenaGame game, Squarena.Engine.UI.RectTransform control)
     {
         var at = control.ScreenRect.Center;

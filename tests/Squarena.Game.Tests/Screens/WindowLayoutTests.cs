@@ -131,6 +131,11 @@ public sealed class WindowLayoutTests
         Assert.Equal(875f, canvas.ScreenRect.Height, 0.01f);
         Assert.Equal(0f, canvas.ScreenRect.Y, 0.01f);
 
+        // The advertisements' own layer still covers the whole window, strip included.
+        var ads = Squarena.Vendors.Ads.AdOverlay.Of(g.World).Canvas.RectTransform;
+        g.Step();
+        Assert.Equal(new Rect(0, 0, 540, 960), ads.ScreenRect);
+
         SafeArea.Of(g.World).Remove(strip);
         g.Step();
         Assert.Equal(480f, camera.WorldToScreenPoint(Vector3.Zero).Y, 0.01f);
