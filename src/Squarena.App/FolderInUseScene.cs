@@ -29,7 +29,7 @@ public static class FolderInUseScene
         {
             DesktopGame? game = null;
             var setup = new HostSetup(scratch) { Scene = world => Build(world, folder, () => game?.RequestClose()) };
-            using (game = new DesktopGame(options, setup)) game.Run();
+            using (game = new DesktopGame(options with { RememberWindow = false }, setup)) game.Run();
         }
         finally
         {

@@ -20,16 +20,18 @@ public sealed class DesktopDevicePlatform : IDevicePlatform, IDisposable
     /// <summary>The web form of a store link; the desktop has no store program for "market:" links.</summary>
     public const string StorePage = "https://play.google.com/store/apps/details?id=";
 
-    private readonly Func<ProcessStartInfo, bool> start;
+    private readonly Func<ProcessStartInfo, Action?, bool> start;
 
-    /// <param name="start">Starts a program; the default runs it and reaps it in the background.</param>
+    /// <param name="start">Starts a program; the default runs it and reaps it in the background, and tells when it ends in failure.</param>
     public DesktopDevicePlatform(string persistentFolder, Func<ProcessStartInfo, bool>? start = null)
     {
         PersistentFolder = Path.GetFullPath(persistentFolder);
         Directory.CreateDirectory(PersistentFolder);
         TemporaryFolder = TemporaryFolderOf(PersistentFolder);
-        this.start = start ?? StartDetached;
+        this.start = start != null ? (info, _) => start(info) : StartDetached;
     }
+
+    public event Action<string>? UrlFailed;
 
     /// <summary>Removes the temporary folder with what is left in it: nothing there outlives the game.</summary>
     public void Dispose()
@@ -83,7 +85,9 @@ public sealed class DesktopDevicePlatform : IDevicePlatform, IDisposable
             url = StorePage + id;
         }
         else if (uri.Scheme == "mailto") url = PlatformRules.KeepSubjectAndBody(url);
-        return Run("xdg-open", url);
+        string asked = url;
+        // xdg-open ends with an error when no program takes the address (no browser set up).
+        return Run(() => UrlFailed?.Invoke(asked), "xdg-open", url);
     }
 
     /// <summary>
@@ -226,7 +230,9 @@ public sealed class DesktopDevicePlatform : IDevicePlatform, IDisposable
         return null;
     }
 
-    private bool Run(string program, params string[] args)
+    private bool Run(string program, params string[] args) => Run(null, program, args);
+
+    private bool Run(Action? failed, string program, params string[] args)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -236,10 +242,10 @@ public sealed class DesktopDevicePlatform : IDevicePlatform, IDisposable
             RedirectStandardInput = true,
         };
         foreach (var a in args) info.ArgumentList.Add(a);
-        return start(info);
+        return start(info, failed);
     }
 
-    private static bool StartDetached(ProcessStartInfo info)
+    private static bool StartDetached(ProcessStartInfo info, Action? failed)
     {
         try
         {
@@ -249,7 +255,12 @@ public sealed class DesktopDevicePlatform : IDevicePlatform, IDisposable
             _ = process.StandardOutput.ReadToEndAsync();
             _ = process.StandardError.ReadToEndAsync();
             // Reaped in the background so the game never waits for a browser or mail program.
-            _ = process.WaitForExitAsync().ContinueWith(_ => process.Dispose(), TaskScheduler.Default);
+            _ = process.WaitForExitAsync().ContinueWith(_ =>
+            {
+                bool failedToOpen = process.ExitCode != 0;
+                process.Dispose();
+                if (failedToOpen) failed?.Invoke();
+            }, TaskScheduler.Default);
             return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)

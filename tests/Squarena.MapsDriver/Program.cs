@@ -4,6 +4,8 @@ using Squarena.Content;
 using Squarena.Engine.Core;
 using Squarena.Engine.Storage;
 using Squarena.Manager;
+using Squarena.UI;
+using Squarena.UI.Notify;
 using Squarena.Vendors;
 
 namespace Squarena.MapsDriver;
@@ -12,7 +14,8 @@ namespace Squarena.MapsDriver;
 /// The real start-up over a data folder, then maps saved, written over and deleted through the data
 /// manager as fast as it goes, until the test kills the process. Each step is announced before it
 /// starts ("begin ...") and confirmed once it returned ("saved ID MAP", "deleted ID"), so the test
-/// knows what had to survive the kill and what was in flight.
+/// knows what had to survive the kill and what was in flight. With "full" in place of a seed it
+/// saves two maps, fills the disk, tries every kind of save, and starts again to list what is kept.
 /// </summary>
 public static class Program
 {
@@ -22,14 +25,10 @@ public static class Program
     public static int Main(string[] args)
     {
         string folder = args[0];
-        var random = new Random(int.Parse(args[1], CultureInfo.InvariantCulture));
         EngineLog.OutputEnabled = false;
-        var world = new World(1);
-        DataStorage.Use(world, folder);
-        DesktopVendors.Provide(world, folder);
-        StartupScene.Build(world);
-        world.Step(1 / 60f);
-        var data = DataManager.Instance ?? throw new InvalidOperationException("no data manager");
+        var data = Start(folder);
+        if (args[1] == "full") return OnAFullDisk(folder, data);
+        var random = new Random(int.Parse(args[1], CultureInfo.InvariantCulture));
         Console.WriteLine("ready");
         // Bounded, so a driver whose test went away does not run on.
         for (int step = 0; step < MostSteps; step++)
@@ -61,6 +60,66 @@ public static class Program
             }
         }
         return 0;
+    }
+
+    private static DataManager Start(string folder)
+    {
+        var world = new World(1);
+        DataStorage.Use(world, folder);
+        DesktopVendors.Provide(world, folder);
+        StartupScene.Build(world);
+        world.Step(1 / 60f);
+        return DataManager.Instance ?? throw new InvalidOperationException("no data manager");
+    }
+
+    private static int OnAFullDisk(string folder, DataManager data)
+    {
+        var random = new Random(5);
+        for (int i = 0; i < 2; i++)
+        {
+            var map = RandomMap(random);
+            data.ResetUserData();
+            if (!data.SaveMap(map, false)) return 1;
+            Console.WriteLine($"saved {data.UdmApp.MapId} {Text(map)}");
+        }
+        Fill(Path.Combine(folder, "filler"));
+        data.ResetUserData();
+        Refused("new", data.SaveMap(RandomMap(random), false));
+        data.UdmApp.MapId = 101;
+        Refused("overwrite", data.SaveMap(RandomMap(random), false));
+        data.DeleteMap(102);
+        Refused("delete", true);
+        data.SetSoundIndex(3);
+        Refused("setting", true);
+        data.World.SendApplicationQuit();
+
+        var next = Start(folder);
+        foreach (var item in next.UdmMapSumary.ListMap!.Where(i => i.Id > Constant.CUSTOM_MAP_ID))
+            Console.WriteLine($"listed {item.Id} {Text(next.LoadMapId(item.Id))}");
+        return 0;
+    }
+
+    /// <summary>Writes until the disk says no.</summary>
+    private static void Fill(string path)
+    {
+        var block = new byte[64 * 1024];
+        try
+        {
+            using var filler = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+            while (true) filler.Write(block);
+        }
+        catch (IOException)
+        {
+            // Full.
+        }
+    }
+
+    /// <summary>Reports the toast a refused save left, and clears it.</summary>
+    private static void Refused(string what, bool saved)
+    {
+        var label = UIManager.Instance?.GetExistNotify<NotifyToast>()?.tmpMsg;
+        Console.WriteLine($"refused {what} {(saved ? "returned-true" : "returned-false")}: {label?.Text}");
+        if (label != null) label.Text = "";
     }
 
     private static UDMMap RandomMap(Random random)

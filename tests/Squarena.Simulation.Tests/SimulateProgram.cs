@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Squarena.Simulation.Tests;
 
-/// <summary>Runs <c>squarena simulate</c> as a real process in a fresh folder of its own, which is also its working folder.</summary>
+/// <summary>
+/// Runs <c>squarena simulate</c> as a real process in a fresh folder of its own, which is also its
+/// working folder; on two threads unless the test names <c>--jobs</c>.
+/// </summary>
 public sealed class SimulateProgram : IDisposable
 {
     public SimulateProgram() => Folder = Directory.CreateTempSubdirectory("squarena-simulate-").FullName;
@@ -22,6 +25,12 @@ public sealed class SimulateProgram : IDisposable
         };
         start.ArgumentList.Add("simulate");
         foreach (var a in args) start.ArgumentList.Add(a);
+        // Two threads unless the test is about them, so that test runs side by side share the machine.
+        if (!args.Contains("--jobs") && args.FirstOrDefault() != "merge" && !args.Contains("--help"))
+        {
+            start.ArgumentList.Add("--jobs");
+            start.ArgumentList.Add("2");
+        }
         // Saved maps are looked for here unless a test says otherwise; the player's own folder is never read.
         start.Environment["XDG_DATA_HOME"] = Path.Combine(Folder, "xdg");
         start.Environment.Remove("DISPLAY");

@@ -124,16 +124,9 @@ public sealed class SDataManager : SSingleton<SDataManager>
 
     private void LoadRemoteConfig()
     {
-        try
-        {
-            var text = File.ReadAllText(GetRemoteConfigPath());
-            if (text.Length == 0) return;
-            Data = SJsonReader.Read<SDataModel>(text) ?? Data;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // An unreadable copy leaves the kit unconfigured for this start.
-        }
+        // An unreadable or damaged copy (set aside) leaves the kit unconfigured for this start.
+        var text = new DataFile(GetRemoteConfigPath()).ReadText();
+        if (!string.IsNullOrEmpty(text)) Data = SJsonReader.Read<SDataModel>(text) ?? Data;
     }
 
     private void LoadLocalConfig()
@@ -146,18 +139,8 @@ public sealed class SDataManager : SSingleton<SDataManager>
     private void LoadGobalSuggestApp()
     {
         if (Data == null) return;
-        string text;
-        try
-        {
-            var path = GetGobalSuggestPath();
-            if (!File.Exists(path)) return;
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return;
-        }
-        if (text.Length == 0) return;
+        var text = new DataFile(GetGobalSuggestPath()).ReadText();
+        if (string.IsNullOrEmpty(text)) return;
         var global = SJsonReader.Read<SuggestGlobalModel>(text);
         if (global == null) return;
         var chosen = Data.App.ApplyLang != 1

@@ -37,6 +37,27 @@ public sealed class SNativeMobile : Behaviour
 
     public void Init(SDataModel? model) => data = model;
 
+    private IDevicePlatform? watched;
+    private SManager? toasts;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        // The handler may give up later, on its own thread: the toast waits for the main thread.
+        watched = Platform;
+        toasts = SManager.Instance;
+        watched.UrlFailed += OnUrlFailed;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (watched != null) watched.UrlFailed -= OnUrlFailed;
+        watched = null;
+    }
+
+    private void OnUrlFailed(string url) => toasts?.RunOnMainThread(() => toasts.ShowMessage(LinkNotOpenedText(url)));
+
     public string GetAppUrl(string id) => "https://" + StoreWebHost + APP_PAGE_PATH + QueryValue(id);
 
     public string GetRateAppUrl(string id) => RATE_LINK + QueryValue(id);
@@ -47,7 +68,8 @@ public sealed class SNativeMobile : Behaviour
     public void GotoRateAppByUrl()
     {
         if (SDataManager.HasInstance) SDataManager.Instance!.DoneRatedApp();
-        OpenLink(GetRateAppUrl(data?.Developer.AppID ?? ""));
+        string id = data?.Developer.AppID ?? "";
+        OpenLink(GetRateAppUrl(id), GetAppUrl(id));
     }
 
     public void GotoUrlFeedback() => GotoRateAppByUrl();
@@ -57,10 +79,12 @@ public sealed class SNativeMobile : Behaviour
     public void GotoFanpage() => OpenLink(data?.Social.FanpageUrl ?? "");
 
     /// <summary>Opens the address; when it cannot be opened, a toast shows it, for the player to open by hand.</summary>
-    public bool OpenLink(string url)
+    /// <param name="shownAs">The address a browser takes, where <paramref name="url"/> is a store program's link.</param>
+    public bool OpenLink(string url, string? shownAs = null)
     {
+        toasts ??= SManager.Instance;
         if (Platform.OpenUrl(url)) return true;
-        if (url.Trim().Length > 0) SManager.Instance?.ShowMessage(LinkNotOpenedText(url));
+        if (url.Trim().Length > 0) SManager.Instance?.ShowMessage(LinkNotOpenedText(shownAs ?? url));
         return false;
     }
 

@@ -34,7 +34,7 @@ public sealed class PhysicsWorld2D
     /// <summary>Longest move a step carries a body; beyond it (well inside the solver's limit) it is teleported.</summary>
     private const float MaximumVelocityMove = 1f;
 
-    /// <summary>Most switched-off bodies kept for reuse: about a crowded match's bullets in flight.</summary>
+    /// <summary>Most switched-off bodies kept for reuse, oldest first out: about a crowded match's bullets in flight.</summary>
     private const int MaxSpareBodies = 64;
 
     /// <summary>Length of a ray cast "to infinity".</summary>
@@ -50,7 +50,7 @@ public sealed class PhysicsWorld2D
     private readonly List<Collider2D> found = new();
     private readonly List<Collider2D> orphans = new();
     private readonly Collision2D collision = new();
-    private readonly Stack<Body> spareBodies = new();
+    private readonly List<Body> spareBodies = new();
     private readonly Dictionary<Fixture, (Vector2 Half, Vector2 Center, float Angle)> spareShapes = new();
     private readonly List<Body> adopted = new();
     private readonly QueryReportFixtureDelegate pointQuery;
@@ -159,7 +159,7 @@ public sealed class PhysicsWorld2D
             if (rb.Body == null)
             {
                 if (!active) continue;
-                var spare = spareBodies.Count > 0 ? spareBodies.Pop() : null;
+                var spare = TakeSpareBody(rb);
                 if (spare != null) adopted.Add(spare);
                 rb.CreateBody(world, spare, transform.Position.ToVector2(), transform.Rotation);
             }
@@ -337,15 +337,17 @@ public sealed class PhysicsWorld2D
         foreach (var fixture in body.FixtureList)
             if (fixture.Tag is Collider2D c) orphans.Add(c);
         // A body with one box (a bullet that was not pooled) is kept switched off for the next body made.
-        bool keep = spareBodies.Count < MaxSpareBodies && body.FixtureList.Count == 1 && orphans.Count == 1 && body.JointList == null;
+        bool keep = body.FixtureList.Count == 1 && orphans.Count == 1 && body.JointList == null;
         if (keep)
         {
+            // The oldest spare makes room: the spares follow what is being destroyed now.
+            if (spareBodies.Count == MaxSpareBodies) DropOldestSpare();
             var c = orphans[0];
             body.Enabled = false;
             body.Tag = null;
             body.FixtureList[0].Tag = null;
             spareShapes[body.FixtureList[0]] = (c.ShapeHalf, c.ShapeCenter, c.ShapeAngle);
-            spareBodies.Push(body);
+            spareBodies.Add(body);
         }
         else
         {
@@ -353,6 +355,39 @@ public sealed class PhysicsWorld2D
         }
         foreach (var c in orphans) c.Fixture = null;
         orphans.Clear();
+    }
+
+    /// <summary>
+    /// A spare body for a new one, preferably one whose box already has the size of the box on the new
+    /// body's object: a changed shape is built anew, garbage and all.
+    /// </summary>
+    private Body? TakeSpareBody(Rigidbody2D rb)
+    {
+        int count = spareBodies.Count;
+        if (count == 0) return null;
+        int pick = count - 1;
+        if (rb.GameObject.GetComponent<Collider2D>() is { Enabled: true } c)
+        {
+            ComputeShape(c, rb, out var half, out var center, out float angle);
+            for (int i = count - 1; i >= 0; i--)
+            {
+                var shape = spareShapes[spareBodies[i].FixtureList[0]];
+                if (!Near(half, shape.Half) || !Near(center, shape.Center) || MathF.Abs(angle - shape.Angle) > ShapeTolerance) continue;
+                pick = i;
+                break;
+            }
+        }
+        var body = spareBodies[pick];
+        spareBodies.RemoveAt(pick);
+        return body;
+    }
+
+    private void DropOldestSpare()
+    {
+        var oldest = spareBodies[0];
+        spareBodies.RemoveAt(0);
+        spareShapes.Remove(oldest.FixtureList[0]);
+        world.Remove(oldest);
     }
 
     /// <summary>A kept box on a body taken from the spares, for the collider that asks for one; null when there is none.</summary>

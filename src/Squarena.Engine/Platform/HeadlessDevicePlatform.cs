@@ -41,6 +41,11 @@ public sealed class HeadlessDevicePlatform : IDevicePlatform
     /// <summary>False: a machine without a program that opens addresses, where every allowed address fails to open.</summary>
     public bool HasUrlOpener { get; set; } = true;
 
+    public event Action<string>? UrlFailed;
+
+    /// <summary>Reports an opened address as failed afterwards, as a desktop's handler may.</summary>
+    public void FailOpening(string url) => UrlFailed?.Invoke(url);
+
     /// <summary>Where shares are said to be saved, as the desktop keeps them; none: handed on as a phone's share sheet does.</summary>
     public string? SavedSharesFolder { get; set; }
 

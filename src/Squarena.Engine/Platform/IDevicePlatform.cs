@@ -23,6 +23,9 @@ public interface IDevicePlatform
     /// <summary>Opens the address with the system's handler; false when refused or it could not be started.</summary>
     bool OpenUrl(string url);
 
+    /// <summary>Raised, possibly on another thread, with an address whose opening began but then failed (the handler gave up).</summary>
+    event Action<string>? UrlFailed;
+
     /// <summary>Hands the file and texts on; returns the folder they were saved in when the system keeps them instead of passing them on.</summary>
     string? Share(ShareRequest request);
 

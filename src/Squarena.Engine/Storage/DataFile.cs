@@ -160,7 +160,7 @@ public sealed class DataFile
     /// <summary>What a failed file operation says, without the path: "No space left on device", "read-only file system".</summary>
     public static string Describe(Exception e)
     {
-        if (e is UnauthorizedAccessException) return "the data folder may not be written";
+        if (e is UnauthorizedAccessException) return "no permission to write to the data folder";
         string message = e.Message;
         int path = message.IndexOf(" : '", StringComparison.Ordinal);
         if (path < 0) path = message.IndexOf(" '", StringComparison.Ordinal);

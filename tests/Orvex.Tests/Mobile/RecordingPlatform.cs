@@ -19,6 +19,12 @@ public sealed class RecordingPlatform(HeadlessDevicePlatform inner, Func<string>
         return inner.OpenUrl(url);
     }
 
+    public event Action<string>? UrlFailed
+    {
+        add => inner.UrlFailed += value;
+        remove => inner.UrlFailed -= value;
+    }
+
     public string? Share(ShareRequest request) => inner.Share(request);
     public void SendMail(MailRequest mail) => inner.SendMail(mail);
     public bool IsProgramInstalled(string programId) => inner.IsProgramInstalled(programId);

@@ -35,6 +35,39 @@ public sealed class SNativeMobileTests : IDisposable
             kit.Platform.Shares);
     }
 
+    /// <summary>The kit's toast on show, by its text.</summary>
+    private string? Toast() =>
+        kit.World.RootObjects.SelectMany(r => r.GetComponentsInChildren<Orvex.Popup.ToastMessage>())
+            .FirstOrDefault(t => t.GameObject.ActiveInHierarchy)?.tmpMessage?.Text;
+
+    [Fact]
+    public void ALinkThatCannotOpenShowsItsAddressAndAStoreLinkShowsTheStoresWebPage()
+    {
+        var native = Start();
+        kit.Platform.HasUrlOpener = false;
+        native.GotoFanpage();
+        Assert.StartsWith("Open this address in your browser: https://", Toast());
+
+        native.GotoRateAppByUrl();
+        Assert.Equal("Open this address in your browser: https://play.google.com/store/apps/details?id=com.test.squarena", Toast());
+    }
+
+    [Fact]
+    public void AnAddressWhoseOpenerGivesUpLaterOnAnotherThreadIsShownOnTheNextFrames()
+    {
+        var native = Start();
+        native.GoToMyStore();
+        string opened = Assert.Single(kit.Platform.OpenedUrls);
+        Assert.Null(Toast());
+
+        // The test stays on its own thread, the world's; the failure comes from a thread of its own.
+        var opener = new Thread(() => kit.Platform.FailOpening(opened));
+        opener.Start();
+        opener.Join();
+        Assert.True(kit.StepUntil(() => Toast() != null, TimeSpan.FromSeconds(5)), "no toast after the opener gave up");
+        Assert.Equal("Open this address in your browser: " + opened, Toast());
+    }
+
     [Fact]
     public void ShareWithScreenshotWritesTheDrawnFrameAsPngAndSharesThatFile()
     {

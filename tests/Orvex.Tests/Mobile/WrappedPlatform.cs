@@ -15,6 +15,12 @@ public sealed class WrappedPlatform(HeadlessDevicePlatform inner, HttpConnection
 
     public bool OpenUrl(string url) => OpeningThrows ? throw new InvalidOperationException("no store on this machine") : inner.OpenUrl(url);
 
+    public event Action<string>? UrlFailed
+    {
+        add => inner.UrlFailed += value;
+        remove => inner.UrlFailed -= value;
+    }
+
     public string? Share(ShareRequest request) => inner.Share(request);
 
     public void SendMail(MailRequest mail) => inner.SendMail(mail);

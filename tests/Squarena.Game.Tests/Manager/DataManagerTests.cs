@@ -249,4 +249,76 @@ public sealed class DataManagerTests : IDisposable
         var next = Run();
         Assert.Equal(3, next.GetSoundIndex());
     }
+
+    [Theory]
+    [InlineData(int.MaxValue, 0)]
+    [InlineData(0, int.MaxValue)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    public void IdsNeverWrapAtTheTopOfTheRange(int counter, int listedId)
+    {
+        var dm = Run();
+        dm.SaveMap(UserMap(8, 1), false);
+        if (listedId != 0)
+        {
+            dm.ResetUserData();
+            dm.UdmApp.MapId = listedId;
+            dm.SaveMap(UserMap(8, 2), false);
+        }
+        dm.SetMapId(counter);
+
+        dm.ResetUserData();
+        dm.SaveMap(UserMap(8, 3), false);
+        Assert.Equal(102, dm.UdmApp.MapId);
+        Assert.True(File.Exists(FileOf(102)));
+        Assert.All(dm.UdmMapSumary.ListMap!, i => Assert.True(i.Id > 0));
+        Assert.Empty(Directory.GetFiles(folder, "map_-*"));
+        Assert.Equal(new[] { (1, 101, 3) }, Content(Run().LoadMapId(102)));
+    }
+
+    [Fact]
+    public void ALostSettingsStoreKeepsTheWorkingBoardAndTheMapList()
+    {
+        var dm = Run();
+        dm.SaveMap(UserMap(8, 1), false);
+        dm.SaveMap(UserMap(11, 4, 5), true);
+        // The kit's one-time data wipe, or a settings file lost: every key is gone, first-play too.
+        Settings.DeleteAll();
+        Settings.Save();
+
+        var next = Run();
+        Assert.True(next.IsDoneFirstPlay());
+        Assert.Equal(101, next.UdmApp.MapId);
+        Assert.Equal(new[] { (1, 101, 4), (2, 101, 5) }, Content(next.UdmApp.MapData));
+        Assert.Equal(new[] { 1, 101 }, next.UdmMapSumary.ListMap!.Select(i => i.Id));
+    }
+
+    [Fact]
+    public void TwoRunsOnOneFolderKeepEachOthersMaps()
+    {
+        // Each holds the index it read at its start; the second saves, then the first does.
+        var first = Run();
+        var second = Run();
+        second.SaveMap(UserMap(8, 1), false);
+        first.World.MakeCurrent();
+        first.ResetUserData();
+        first.SaveMap(UserMap(9, 2), false);
+        Assert.Equal(102, first.UdmApp.MapId);
+        Assert.Equal(new[] { 1, 101, 102 }, Run().UdmMapSumary.ListMap!.Select(i => i.Id));
+    }
+
+    [Fact]
+    public void StackedObjectsLoadAsOnePerCell()
+    {
+        var dm = Run();
+        var stacked = new UDMMap { Size = 21 };
+        for (int i = 0; i < 200_000; i++) stacked.Objects.Add(Obj(i + 1, 101 + i % 3, i % 7));
+        dm.UdmApp.SetMapData(stacked);
+        dm.UdmApp.MapId = 101;
+        dm.SaveUserData();
+        dm.SaveMap(stacked, false);
+
+        var next = Run();
+        Assert.Equal(Enumerable.Range(0, 7), next.UdmApp.Objects.Select(o => o.Position));
+        Assert.Equal(7, next.LoadMapId(101).Objects.Count);
+    }
 }

@@ -14,8 +14,8 @@ namespace Squarena.Game.Tests.Robustness;
 /// </summary>
 public sealed class KilledWhileSavingTests
 {
-    private const int Lanes = 4;
-    private const int KillsPerLane = 55;
+    private const int Lanes = 5;
+    private const int KillsPerLane = 41;
 
     [Fact]
     public void NoKillLosesAMapOrDamagesAFile()

@@ -41,6 +41,7 @@ public sealed class PopupFairness : BasePopup
     public float rowGap;
 
     private FairnessCheck? check;
+    private int shownDone = -1;
 
     public FairnessCheck? Check => check;
 
@@ -49,6 +50,7 @@ public sealed class PopupFairness : BasePopup
     {
         base.Show(data);
         check = data as FairnessCheck;
+        shownDone = -1;
         gProgress?.SetActive(true);
         gResult?.SetActive(false);
         ShowProgress();
@@ -75,6 +77,9 @@ public sealed class PopupFairness : BasePopup
     {
         if (check == null) return;
         int done = check.Done;
+        // The text is made again only when a match has ended.
+        if (done == shownDone && tmpProgress?.Text.Length > 0) return;
+        shownDone = done;
         slProgress?.SetValueWithoutNotify(done / (float)check.Total);
         if (tmpProgress != null) tmpProgress.Text = string.Format(CultureInfo.InvariantCulture, "Playing {0} of {1} matches…", done, check.Total);
     }
