@@ -17,7 +17,7 @@ public sealed record CommandLine
           --quit-after SECONDS       close the window after SECONDS
           --start WHAT               game (default), demo, or the game past its loading: menu, editor or play
           --help                     show this text
-        """;
+        """ + "\n" + Subcommand.Usage;
 
     public string? DataDirectory { get; init; }
 

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Squarena.App.Simulate;
 using Squarena.Common;
 using Squarena.Engine.Core;
 using Squarena.Engine.Desktop;
@@ -12,7 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "simulate") return SimulateCommand.RunFromConsole(args[1..]);
+        if (Subcommand.TryRun(args) is int exitCode) return exitCode;
         var command = CommandLine.TryParse(args, out var error);
         if (command == null)
         {

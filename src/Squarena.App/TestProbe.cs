@@ -18,7 +18,7 @@ namespace Squarena.App;
 /// output between "@probe ID begin" and "@probe ID end", in one write, so log lines never split it.
 /// Commands: "state" (the <see cref="ScreenReport"/> and the window's place on the screen), "shot FILE"
 /// (a PNG of the next drawn frame), "reward" (asks for a rewarded video), "play" (starts a match),
-/// "squares" (the squares' world positions), "quit". At quit "probe/frames.txt" in the data folder holds
+/// "squares" (the squares' world positions), "drop FILE" (FILE dropped on the window), "quit". At quit "probe/frames.txt" in the data folder holds
 /// the frame-time percentiles of each mode.
 /// </summary>
 public sealed class TestProbe : Behaviour
@@ -87,6 +87,10 @@ public sealed class TestProbe : Behaviour
             case "squares":
                 Answer(id, string.Join('\n', World.FindObjectsOfType<PlayerObject>().Select(p =>
                     string.Create(CultureInfo.InvariantCulture, $"square {p.Transform.Position.X:0.###} {p.Transform.Position.Y:0.###}"))));
+                break;
+            case "drop":
+                // Through SDL's event queue, as a file manager's drag and drop arrives.
+                Answer(id, World.FindService<DesktopGame>()?.PostFileDrop(argument) == true ? "ok" : "refused");
                 break;
             case "quit":
                 Answer(id, "ok");

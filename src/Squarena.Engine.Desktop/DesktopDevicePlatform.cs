@@ -6,6 +6,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Squarena.Engine.Core;
 using Squarena.Engine.Platform;
+using Squarena.Engine.Storage;
 
 namespace Squarena.Engine.Desktop;
 
@@ -114,10 +115,7 @@ public sealed class DesktopDevicePlatform : IDevicePlatform, IDisposable
     public string SharedFilesFolder()
     {
         if (ShareFolder.Length > 0) return Path.GetFullPath(ShareFolder);
-        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-        return !string.IsNullOrEmpty(pictures) && Directory.Exists(pictures)
-            ? Path.Combine(pictures, "Squarena")
-            : Path.Combine(PersistentFolder, "shared");
+        return UserFolder.Resolve(Environment.SpecialFolder.MyPictures, PersistentFolder, "shared");
     }
 
     public void SendMail(MailRequest mail)

@@ -74,6 +74,7 @@ public sealed class DesktopGame : Game
         Window.TextInput += OnTextInput;
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
+        Window.FileDrop += OnFileDrop;
         Exiting += OnExitingWindow;
 
         world = setup.Start(w =>
@@ -190,6 +191,15 @@ public sealed class DesktopGame : Game
         heldKeys.Remove(key);
         world.Input.KeyUp(key);
     }
+
+    private void OnFileDrop(object? sender, FileDropEventArgs e)
+    {
+        if (world == null) return;
+        foreach (var file in e.Files) world.Input.DropFile(file);
+    }
+
+    /// <summary>Posts a file drop through SDL's event queue, as a file manager's drag and drop arrives (for tests).</summary>
+    public bool PostFileDrop(string path) => Sdl.PushDroppedFile(Window.Handle, path);
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {

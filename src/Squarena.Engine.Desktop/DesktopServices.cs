@@ -18,6 +18,7 @@ public static class DesktopServices
         world.SetService<ITextMeasurer>(new FontTextMeasurer(host.Fonts));
         world.SetService<IVideoDecoder>(new FfmpegVideoDecoder());
         world.SetService<IScreenCapture>(new ScreenCapture(host.GraphicsDevice));
+        world.SetService<IClipboard>(new SdlClipboard());
         if (host.Mixer != null) AudioService.Of(world).Mixer = host.Mixer;
     }
 }

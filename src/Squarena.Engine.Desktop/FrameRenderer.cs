@@ -31,8 +31,14 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(World world)
     {
         var pp = device.PresentationParameters;
+        Draw(world, pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    /// <summary>Draws into the current render target, of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public void Draw(World world, int width, int height)
+    {
         device.Clear(WorldDrawer.Background(world));
-        Batch.Begin(pp.BackBufferWidth, pp.BackBufferHeight);
+        Batch.Begin(width, height);
         World.Draw(world);
         Canvases.Draw(world);
         Batch.End();

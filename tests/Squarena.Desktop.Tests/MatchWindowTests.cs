@@ -11,7 +11,7 @@ public sealed class MatchWindowTests(SecondDisplay display)
     [Fact]
     public void A_match_sends_the_squares_flying_off_their_cells_in_their_team_colours()
     {
-        var picture = Shot(display, "match", ["--start", "play", "--seed", "3"], "1.2", "1.8");
+        var picture = Shot(display, "match", ["--start", "play", "--seed", "15"], "1.2", "1.8");
 
         var (left, top) = ToWindow(new Vector3(-5.25f, FirstMap.Size * 0.35f, 0));
         var (right, bottom) = ToWindow(new Vector3(5.25f, -FirstMap.Size * 0.35f, 0));

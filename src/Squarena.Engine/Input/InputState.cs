@@ -16,6 +16,7 @@ public sealed class InputState
     private readonly List<(Key key, bool down)> keyEvents = new();
     private readonly System.Text.StringBuilder typed = new();
     private readonly System.Text.StringBuilder typedThisFrame = new();
+    private readonly List<string> fedDrops = new();
     private Vector2 fedPosition;
     private float fedWheel;
     private bool pointerDown;
@@ -42,6 +43,9 @@ public sealed class InputState
 
     /// <summary>Characters typed this frame.</summary>
     public string InputString { get; private set; } = string.Empty;
+
+    /// <summary>Paths of the files dropped onto the window this frame.</summary>
+    public IReadOnlyList<string> DroppedFiles { get; private set; } = [];
 
     public bool GetKey(Key key) => held.Contains(key);
 
@@ -74,6 +78,9 @@ public sealed class InputState
     public void Type(string text) => typed.Append(text);
 
     public void Type(char c) => typed.Append(c);
+
+    /// <summary>A file dragged from the desktop and dropped onto the window.</summary>
+    public void DropFile(string path) => fedDrops.Add(path);
 
     // ---- the frame -------------------------------------------------------------------------
 
@@ -110,6 +117,9 @@ public sealed class InputState
         typedThisFrame.Append(typed);
         typed.Clear();
         InputString = typedThisFrame.ToString();
+
+        DroppedFiles = fedDrops.Count == 0 ? [] : fedDrops.ToArray();
+        fedDrops.Clear();
     }
 
     /// <summary>Drops a held touch, as when the window loses focus.</summary>

@@ -19,6 +19,24 @@ public static class SafeFileName
         return true;
     }
 
+    /// <summary>
+    /// A file name made from a title a player gave (a map's name): letters, digits, spaces and - _ ' ( ) , !
+    /// kept, every other run of characters one '-', at most 60 characters; <paramref name="fallback"/> when nothing is left.
+    /// </summary>
+    public static string FromTitle(string? title, string fallback)
+    {
+        var name = new System.Text.StringBuilder();
+        foreach (char c in title ?? string.Empty)
+        {
+            bool keep = char.IsLetterOrDigit(c) || c is ' ' or '_' or '-' or '\'' or '(' or ')' or ',' or '!';
+            if (keep) name.Append(c);
+            else if (name.Length > 0 && name[^1] != '-') name.Append('-');
+            if (name.Length >= 60) break;
+        }
+        string made = name.ToString().Trim(' ', '-', '_');
+        return made.Length > 0 && IsSafe(made) ? made : fallback;
+    }
+
     /// <summary>Returns the name, or throws <see cref="ArgumentException"/> for one that could leave its folder.</summary>
     public static string Check(string? name, string parameter = "name")
     {

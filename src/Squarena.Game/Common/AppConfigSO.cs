@@ -10,6 +10,14 @@ public sealed class AppConfigSO
 
     public ObjectMenuCollectionData[] BlockMenuCollections = [];
 
+    /// <summary>The ids a map may hold: every block-menu entry but the editor's tools and the projectiles.</summary>
+    public IReadOnlySet<int> PlaceableIds() => BlockMenuCollections
+        .Where(c => c.Type is not (Object.ObjType.System or Object.ObjType.Weapon))
+        .SelectMany(c => c.Items)
+        .Select(i => i.Prefab?.PrototypeComponent<Object.BaseObject>()?.ObjId)
+        .OfType<int>()
+        .ToHashSet();
+
     /// <summary>
     /// Reads the maps embedded in <paramref name="assembly"/> under names starting with
     /// <paramref name="resourcePrefix"/>, in numeric order (map_2 before map_10); a resource that is no map is reported and skipped.

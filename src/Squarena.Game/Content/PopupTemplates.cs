@@ -108,7 +108,12 @@ public static class PopupTemplates
         root.GameObject.GetComponent<Image>()!.RaycastTarget = true;
         CloseButton(panel, popup.OnClickedCloseButton);
 
-        var list = List(panel, "Maps", new Vector2(LIST_WIDTH, 1180), new Vector2(0, 40), ListDirection.Vertical);
+        var list = List(panel, "Maps", new Vector2(LIST_WIDTH, 1010), new Vector2(0, 210), ListDirection.Vertical);
+        // Sharing: a pasted code comes in; the board being edited goes out as a file or a code.
+        var share = new Vector2(270, 130);
+        Button(panel, "BtnImport", UiColor.Green, null, "Import", share, new Vector2(-290, -590), popup.OnClickedImportButton);
+        Button(panel, "BtnExportBoard", UiColor.Blue, null, "Export", share, new Vector2(0, -590), popup.OnClickedExportBoardButton);
+        Button(panel, "BtnCodeBoard", UiColor.Purple, null, "Code", share, new Vector2(290, -590), popup.OnClickedCopyBoardCodeButton);
         var controller = list.GameObject.AddComponent<MapListController>();
         controller._size = MAP_ROW_HEIGHT;
         controller.masterScroller = list;
@@ -127,7 +132,9 @@ public static class PopupTemplates
         var badge = Pin(card, "Badge", new Vector2(0f, 0.5f), new Vector2(92, 92), new Vector2(22, 2));
         Picture(badge, GameArt.RoundButton(UiColor.Blue));
         FitPicture(badge, "Icon", GameArt.Icon(UiIcon.Play), Centre, new Vector2(56, 56), Vector2.Zero);
-        view.tmpName = Line(card, "Name", "", 42, Ink, new Vector2(0f, 0.5f), new Vector2(LIST_WIDTH - 300, 70), new Vector2(136, 2), TextAlignment.Left);
+        view.tmpName = Line(card, "Name", "", 36, Ink, new Vector2(0f, 0.5f), new Vector2(LIST_WIDTH - 500, 70), new Vector2(136, 2), TextAlignment.Left);
+        view.btnExport = Anchor(RoundButton(card, "Export", UiColor.Blue, UiIcon.Save, 96, Vector2.Zero, view.OnClickedExport), new Vector2(1f, 0.5f), new Vector2(-252, 2));
+        view.btnCode = Anchor(RoundButton(card, "Code", UiColor.Purple, UiIcon.Share, 96, Vector2.Zero, view.OnClickedCode), new Vector2(1f, 0.5f), new Vector2(-136, 2));
         view.btnRemove = Anchor(RoundButton(card, "Remove", UiColor.Red, UiIcon.Delete, 96, Vector2.Zero, view.OnClickedRemove), new Vector2(1f, 0.5f), new Vector2(-20, 2));
         view.btnRemove.GameObject.GetComponent<UIScaleButton>()!.ignoreTransition = true;
         return root.GameObject;

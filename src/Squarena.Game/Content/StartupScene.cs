@@ -4,6 +4,7 @@ using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
 using Squarena.Manager;
 using Squarena.Object;
+using Squarena.UI.Util;
 
 namespace Squarena.Content;
 
@@ -23,6 +24,7 @@ public static class StartupScene
         var catalogue = ArenaContent.Install(world);
         NoticeTemplates.Register(world);
         DialogTemplates.Register(world);
+        ShareTemplates.Register(world);
         var config = ArenaContent.BuildConfig(catalogue);
         InterfaceContent.Register(world);
         // Awake before the entry manager, which finds the interface manager and its canvas there.
@@ -39,6 +41,7 @@ public static class StartupScene
             ArenaContent.Configure(Child(root, nameof(DataManager)).AddComponent<DataManager>(), config);
             AudioContent.Configure(Child(root, nameof(AudioManager)).AddComponent<AudioManager>());
             Child(root, nameof(GameManager)).AddComponent<GameManager>().AlreadyCreated = true;
+            Child(root, nameof(MapDropReceiver)).AddComponent<MapDropReceiver>();
             return root;
         });
     }

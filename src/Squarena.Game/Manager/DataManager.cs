@@ -100,25 +100,43 @@ public sealed class DataManager : SSingleton<DataManager>
         if (!saveCurrentMap)
         {
             if (id < Constant.CUSTOM_MAP_ID) id = NextFreeMapId();
-            if (id < Constant.CUSTOM_MAP_ID)
-            {
-                TellCouldNotSave("no map number is left");
-                return false;
-            }
-            // The file comes before its index entry: a stop in between leaves a map the next start lists again.
-            if (!Saves.Save(MapKey(id), new UDMMap(map), MapFile(id))) return false;
-            bool agreed = TakeIndexFromDisk();
-            var list = udmMapSumary.ListMap!;
-            int at = list.FindIndex(i => i.Id == id);
-            // Listed again by the reconciliation, the new map is named after today like any other.
-            if (at >= 0 && !agreed) list[at].Name = MapName(DateTime.Now, id);
-            else if (at < 0) list.Add(new UDMMapSumaryItem { Id = id, Name = MapName(DateTime.Now, id) });
-            if ((at < 0 || !agreed) && !SaveMapSumaryData()) return false;
-            if (id > GetMapId()) SetMapId(id);
+            if (!StoreUserMap(id, map, MapName(DateTime.Now, id))) return false;
         }
         udmApp.MapId = id;
         udmApp.SetMapData(map);
         return SaveUserData();
+    }
+
+    /// <summary>
+    /// Stores <paramref name="map"/> as a new user map listed as <paramref name="name"/> followed by its
+    /// id (after today's date without a name), leaving the working map as it is; the new id, or none
+    /// when it could not be stored (the player has been told).
+    /// </summary>
+    public int? AddMap(UDMMap map, string name)
+    {
+        int id = NextFreeMapId();
+        string listed = name.Length == 0 ? MapName(DateTime.Now, id) : name + " - " + id.ToString(CultureInfo.InvariantCulture);
+        return StoreUserMap(id, map, listed) ? id : null;
+    }
+
+    private bool StoreUserMap(int id, UDMMap map, string name)
+    {
+        if (id < Constant.CUSTOM_MAP_ID)
+        {
+            TellCouldNotSave("no map number is left");
+            return false;
+        }
+        // The file comes before its index entry: a stop in between leaves a map the next start lists again.
+        if (!Saves.Save(MapKey(id), new UDMMap(map), MapFile(id))) return false;
+        bool agreed = TakeIndexFromDisk();
+        var list = udmMapSumary.ListMap!;
+        int at = list.FindIndex(i => i.Id == id);
+        // Listed again by the reconciliation, the new map is named as a new one is.
+        if (at >= 0 && !agreed) list[at].Name = name;
+        else if (at < 0) list.Add(new UDMMapSumaryItem { Id = id, Name = name });
+        if ((at < 0 || !agreed) && !SaveMapSumaryData()) return false;
+        if (id > GetMapId()) SetMapId(id);
+        return true;
     }
 
     /// <summary>Deletes a user map: its index entry first, then its file, so a stop in between loses nothing listed.</summary>

@@ -71,11 +71,23 @@ public static class DialogTemplates
         Picture(winner, "Trophy", GameArt.Icon(UiIcon.Trophy), new Vector2(130), new Vector2(210, 170), Gold);
         Text(winner, "Label", "Winner!", 74, Gold, new Vector2(560, 100), new Vector2(0, -180));
 
-        Button(card, "BtnPlay", UiColor.Green, UiIcon.Restart, "Play Again", new Vector2(680, 170), new Vector2(0, -150), popup.OnClickedPlayButton);
-        Button(card, "BtnEditor", UiColor.Blue, UiIcon.Editor, "Editor", new Vector2(680, 170), new Vector2(0, -340), popup.OnClickedEditorButton);
-        RoundButton(card, "BtnShare", UiColor.Purple, UiIcon.Share, 150, new Vector2(-220, -520), popup.OnClickedShareButton);
-        RoundButton(card, "BtnRate", UiColor.Yellow, UiIcon.StarFull, 150, new Vector2(0, -520), popup.OnClickedRateButton);
-        RoundButton(card, "BtnMore", UiColor.Orange, UiIcon.More, 150, new Vector2(220, -520), popup.OnClickedMoreButton);
+        var wide = new Vector2(680, 150);
+        Button(card, "BtnPlay", UiColor.Green, UiIcon.Restart, "Play Again", wide, new Vector2(0, -100), popup.OnClickedPlayButton);
+        Button(card, "BtnEditor", UiColor.Blue, UiIcon.Editor, "Editor", wide, new Vector2(0, -265), popup.OnClickedEditorButton);
+        popup.btnClip = Button(card, "BtnClip", UiColor.Orange, UiIcon.Play, "Save clip", wide, new Vector2(0, -430), popup.OnClickedClipButton);
+        // Under the clip button while the clip is made.
+        var track = Rect(card, "ClipProgress", new Vector2(600, 24), new Vector2(0, -522));
+        UIFactory.Picture(track, GameArt.Get(GameSprite.LoadingTrack));
+        var fill = UIFactory.Stretch(UIFactory.Stretch(track, "Fill Area", 3), "Fill");
+        UIFactory.Picture(fill, GameArt.Get(GameSprite.LoadingFill));
+        var progress = track.GameObject.AddComponent<Slider>();
+        progress.FillRect = fill;
+        progress.Interactable = false;
+        popup.slClip = progress;
+        track.GameObject.SetActive(false);
+        RoundButton(card, "BtnShare", UiColor.Purple, UiIcon.Share, 120, new Vector2(-200, -592), popup.OnClickedShareButton);
+        RoundButton(card, "BtnRate", UiColor.Yellow, UiIcon.StarFull, 120, new Vector2(0, -592), popup.OnClickedRateButton);
+        RoundButton(card, "BtnMore", UiColor.Orange, UiIcon.More, 120, new Vector2(200, -592), popup.OnClickedMoreButton);
         return root;
     }
 

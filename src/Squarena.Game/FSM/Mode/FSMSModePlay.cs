@@ -42,6 +42,39 @@ public class FSMSModePlay : FSMSModeBase
     /// <summary>The current match has ended.</summary>
     public bool IsEnd => isEnd;
 
+    /// <summary>
+    /// The seed the current match's randomness started from: its map and this seed play the same
+    /// match again (for a clip of it).
+    /// </summary>
+    public int MatchSeed { get; private set; }
+
+    /// <summary>The map the current match started on.</summary>
+    public UDMMap MatchMap { get; private set; } = new();
+
+    /// <summary>The winner of the last match that ended: a square kind, or -1 for none.</summary>
+    public int Winner { get; private set; } = -1;
+
+    /// <summary>Frames the current match has run, from the first after its start to the one it ended in; paused ones not counted.</summary>
+    public int MatchFrames { get; private set; }
+
+    private int countedFrame = -1;
+
+    /// <summary>The seed the next match starts from, to play a given match again; otherwise each match draws its own.</summary>
+    public int? NextMatchSeed { get; set; }
+
+    public override void OnUpdate(float dt)
+    {
+        base.OnUpdate(dt);
+        if (!isEnd && Time.TimeScale > 0) CountFrame();
+    }
+
+    private void CountFrame()
+    {
+        if (countedFrame == Time.FrameCount) return;
+        countedFrame = Time.FrameCount;
+        MatchFrames++;
+    }
+
     public override void OnEnter()
     {
         base.OnEnter();
@@ -97,6 +130,13 @@ public class FSMSModePlay : FSMSModeBase
     {
         AnalyticManager.Instance?.RecordPlayCount();
         isEnd = false;
+        MatchFrames = 0;
+        countedFrame = -1;
+        var random = GameRandom.Shared;
+        MatchSeed = NextMatchSeed ?? random.Range(0, int.MaxValue);
+        NextMatchSeed = null;
+        random.Seed(MatchSeed);
+        if (DataManager.Instance is { } stored) MatchMap = new UDMMap(stored.UdmApp.MapData);
         var scene = SceneOwn;
         if (scene == null) return;
         gates.Clear();
@@ -123,7 +163,9 @@ public class FSMSModePlay : FSMSModeBase
     /// <summary>Ends the match for the winning kind, or for nobody with -1.</summary>
     public virtual void EndMatch(int winnerId)
     {
+        CountFrame();
         isEnd = true;
+        Winner = winnerId;
         UIMode?.OnEndMatch();
         UIManager.Instance?.ShowPopup<PopupComplete>(winnerId);
     }

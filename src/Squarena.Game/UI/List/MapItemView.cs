@@ -11,6 +11,10 @@ public sealed class MapItemView : ListCellView
 
     public Button? btnRemove;
 
+    public Button? btnExport;
+
+    public Button? btnCode;
+
     private UDMMapSumaryItem data = new();
 
     public UDMMapSumaryItem Data => data;
@@ -28,6 +32,12 @@ public sealed class MapItemView : ListCellView
 
     /// <summary>Bound to the row: loads its map after a question.</summary>
     public void OnClicked() => GetComponentInParent<PopupMap>()?.OnClickedMapItem(this);
+
+    /// <summary>Bound to the export button: the map as a file.</summary>
+    public void OnClickedExport() => GetComponentInParent<PopupMap>()?.OnClickedExportMapItem(this);
+
+    /// <summary>Bound to the code button: the map's code on the clipboard.</summary>
+    public void OnClickedCode() => GetComponentInParent<PopupMap>()?.OnClickedCopyCodeMapItem(this);
 
     /// <summary>Bound to the delete button.</summary>
     public void OnClickedRemove() => GetComponentInParent<PopupMap>()?.OnClickedDeleteMapItem(this);

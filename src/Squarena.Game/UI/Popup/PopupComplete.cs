@@ -2,7 +2,9 @@ using Squarena.Common;
 using Squarena.Engine.Core;
 using Squarena.Engine.UI;
 using Squarena.Manager;
+using Squarena.Fsm.Mode;
 using Squarena.Object;
+using Squarena.Scene;
 using Squarena.UI.Base;
 using Squarena.UI.Util;
 
@@ -14,6 +16,19 @@ public sealed class PopupComplete : BasePopup
     public GameObject? gWinner;
 
     public Image? imgWinner;
+
+    public Button? btnClip;
+
+    public Slider? slClip;
+
+    private MatchClipSaving? clip;
+
+    public override void Init()
+    {
+        base.Init();
+        // A clip goes on being made when the dialog is closed; the player is told when it is saved.
+        World.AddPhaseHandler(FramePhase.LateSystems, _ => PollClip());
+    }
 
     /// <summary><paramref name="data"/> is the boxed winner id; a winner no square collection holds shows no winner.</summary>
     public override void Show(object? data = null)
@@ -28,6 +43,30 @@ public sealed class PopupComplete : BasePopup
             gWinner?.SetActive(true);
         }
         GameServices.ShowInterstitial(true);
+    }
+
+    /// <summary>Films the match that just ended again, into a video file.</summary>
+    public void OnClickedClipButton()
+    {
+        if (clip != null) return;
+        var play = (SceneController.Instance?.CurScene as SceneMain)?.Fsm.GetState<FSMSModePlay>();
+        if (play == null || !play.IsEnd) return;
+        clip = MatchClipSaving.Start(World, play);
+        if (clip == null) return;
+        if (btnClip != null) btnClip.Interactable = false;
+        slClip?.SetValueWithoutNotify(0);
+        slClip?.GameObject.SetActive(true);
+    }
+
+    private void PollClip()
+    {
+        if (clip == null) return;
+        slClip?.SetValueWithoutNotify(clip.Progress);
+        clip.Poll();
+        if (!clip.IsDone) return;
+        clip = null;
+        if (btnClip != null) btnClip.Interactable = true;
+        slClip?.GameObject.SetActive(false);
     }
 
     public void OnClickedShareButton() => GameServices.ShareWithScreenshot();

@@ -3,6 +3,9 @@ using Squarena.Common;
 using Squarena.Manager;
 using Squarena.UI.Base;
 using Squarena.UI.List;
+using Squarena.Fsm.Mode;
+using Squarena.Scene;
+using Squarena.UI.Notify;
 using Squarena.UI.Util;
 
 namespace Squarena.UI.Popup;
@@ -59,6 +62,44 @@ public sealed class PopupMap : BasePopup
     }
 
     public void OnClickedCloseButton() => Hide();
+
+    public void OnClickedExportMapItem(MapItemView v)
+    {
+        if (Stored(v.Data.Id) is { } map) MapShareActions.Export(map.Name, map.Map);
+    }
+
+    public void OnClickedCopyCodeMapItem(MapItemView v)
+    {
+        if (Stored(v.Data.Id) is { } map) MapShareActions.CopyCode(map.Name, map.Map);
+    }
+
+    public void OnClickedImportButton() => UIManager.Instance?.ShowNotify<NotifyImportCode>();
+
+    public void OnClickedExportBoardButton()
+    {
+        if (Board() is { } board) MapShareActions.Export(board.Name, board.Map);
+    }
+
+    public void OnClickedCopyBoardCodeButton()
+    {
+        if (Board() is { } board) MapShareActions.CopyCode(board.Name, board.Map);
+    }
+
+    private static (UDMMap Map, string Name)? Stored(int id)
+    {
+        var dm = DataManager.Instance;
+        return dm != null && MapSharing.Find(dm, id) is { } map ? (map, MapSharing.NameOf(dm, id)) : null;
+    }
+
+    /// <summary>The board as the editor has it (the working map outside the editor), named after the map it came from.</summary>
+    private static (UDMMap Map, string Name)? Board()
+    {
+        var dm = DataManager.Instance;
+        if (dm == null) return null;
+        var editor = (SceneController.Instance?.CurScene as SceneMain)?.Fsm.GetState<FSMSModeEditor>();
+        var map = LevelManager.Instance?.Mode == ModeType.Editor && editor != null ? editor.BoardMap(dm) : new UDMMap(dm.UdmApp.MapData);
+        return (map, MapSharing.NameOf(dm, dm.UdmApp.MapId));
+    }
 
     internal void LoadList()
     {

@@ -1,0 +1,278 @@
+using System.Text;
+using Squarena.Common;
+using Squarena.Game.Tests.Arena;
+using Squarena.Manager;
+
+namespace Squarena.Game.Tests.Sharing;
+
+public sealed class MapSharingTests : IDisposable
+{
+    private readonly ArenaGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private IReadOnlySet<int> Known => game.Data.ConfigSO.PlaceableIds();
+
+    private UDMMap Default(int i) => game.Data.ConfigSO.Maps[i];
+
+    private static UDMMapObject Obj(int placement, int id, int cell) => new() { MapId = placement, ObjId = id, Position = cell };
+
+    /// <summary>A full board of 21 rows as the editor fills it: row by row, a few kinds of block, squares and items among them.</summary>
+    private static UDMMap FullBoard()
+    {
+        int[] ids = [101, 102, 103, 104, 201, 202, 203, 304, 305, 306, 307, 500, 501, 502];
+        var map = new UDMMap { Size = 21 };
+        for (int cell = 0; cell < 21 * 15; cell++) map.Objects.Add(Obj(cell + 1, ids[(cell * 7 + cell / 15) % ids.Length], cell));
+        return map;
+    }
+
+    [Fact]
+    public void EveryDefaultMapComesBackUnchangedThroughAFileAndThroughACode()
+    {
+        Assert.NotEmpty(game.Data.ConfigSO.Maps);
+        for (int i = 0; i < game.Data.ConfigSO.Maps.Length; i++)
+        {
+            var map = Default(i);
+            string name = MapSharing.NameOf(game.Data, i + 1);
+            var fromFile = MapFile.Read(Encoding.UTF8.GetBytes(MapFile.Write(name, map)), Known);
+            var fromCode = MapCode.Decode(MapCode.Encode(name, map), Known);
+            foreach (var back in new[] { fromFile, fromCode })
+            {
+                Assert.False(back.IsRefused, back.Refusal);
+                Assert.Equal(name, back.Name);
+                Assert.Equal(map.Size, back.Map!.Size);
+                Assert.Equal(ArenaGame.Content(map), ArenaGame.Content(back.Map));
+                Assert.Equal(string.Empty, back.LeftOutText);
+            }
+        }
+    }
+
+    [Fact]
+    public void AFullBoardOf21RowsFitsInACodeOf600CharactersAndComesBack()
+    {
+        var map = FullBoard();
+        string code = MapCode.Encode("A full board", map);
+        Assert.True(code.Length <= 600, $"{code.Length} characters");
+        Assert.StartsWith(MapCode.PREFIX, code);
+        var back = MapCode.Decode(code, Known);
+        Assert.Equal(ArenaGame.Content(map), ArenaGame.Content(back.Map!));
+    }
+
+    [Fact]
+    public void EveryOneCharacterChangeOfACodeIsRefused()
+    {
+        string code = MapCode.Encode("Default Map 3", Default(2));
+        const string Alphabet = "AZaz09-_.S1 =";
+        for (int at = 0; at < code.Length; at++)
+        {
+            foreach (char c in Alphabet)
+            {
+                if (c == code[at]) continue;
+                var changed = code[..at] + c + code[(at + 1)..];
+                Assert.True(MapCode.Decode(changed, Known).IsRefused, $"'{c}' at {at} was taken");
+            }
+            for (int bit = 0; bit < 7; bit++)
+            {
+                var flipped = code[..at] + (char)(code[at] ^ (1 << bit)) + code[(at + 1)..];
+                Assert.True(MapCode.Decode(flipped, Known).IsRefused, $"bit {bit} at {at} was taken");
+            }
+        }
+    }
+
+    public static TheoryData<string, string> DamagedCodes() => new()
+    {
+        { "truncated", "check does not match" },
+        { "no check", "check at the end is missing" },
+        { "version 2", "format version 2; this game reads version 1" },
+        { "not a code", "not a Squarena map code" },
+        { "huge", "larger than 64 KB" },
+        { "empty", "no code to read" },
+        { "foreign characters", "check does not match" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedCodes))]
+    public void ADamagedCodeIsRefusedWithWhatIsWrong(string damage, string message)
+    {
+        string code = MapCode.Encode("Default Map 1", Default(0));
+        string damaged = damage switch
+        {
+            "truncated" => code[..(code.Length / 2)] + code[code.LastIndexOf('.')..],
+            "no check" => code[..code.LastIndexOf('.')],
+            "version 2" => "SQ2." + code[4..],
+            "not a code" => "Hello, here is my map!",
+            "huge" => MapCode.PREFIX + new string('A', 70_000) + ".AAAAAA",
+            "empty" => " \n ",
+            _ => code.Insert(10, "é€"),
+        };
+        var result = MapCode.Decode(damaged, Known);
+        Assert.True(result.IsRefused);
+        Assert.Contains(message, result.Refusal);
+    }
+
+    [Fact]
+    public void ACodeBrokenAcrossLinesStillReads()
+    {
+        string code = MapCode.Encode("Default Map 2", Default(1));
+        string wrapped = string.Join("\n", code.Chunk(30).Select(c => new string(c))) + "\n";
+        Assert.Equal(ArenaGame.Content(Default(1)), ArenaGame.Content(MapCode.Decode(wrapped, Known).Map!));
+    }
+
+    /// <summary>A map with a problem written as a file and as a code: both read the same.</summary>
+    private (MapImport File, MapImport Code) Both(UDMMap map) =>
+        (MapFile.Read(Encoding.UTF8.GetBytes(MapFile.Write("Shared", map)), Known), MapCode.Decode(MapCode.Encode("Shared", map), Known));
+
+    public static TheoryData<string, string> RefusedMaps() => new()
+    {
+        { "6 rows", "The map has 6 rows; a board has 7 to 21." },
+        { "22 rows", "The map has 22 rows; a board has 7 to 21." },
+        { "too many objects", "The map lists 106 objects, more than its 105 cells." },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedMaps))]
+    public void AMapNoBoardCanHoldIsRefusedFromAFileAndFromACode(string problem, string message)
+    {
+        var map = problem switch
+        {
+            "6 rows" => new UDMMap { Size = 6, Objects = { Obj(1, 500, 3) } },
+            "22 rows" => new UDMMap { Size = 22, Objects = { Obj(1, 500, 3) } },
+            _ => new UDMMap { Size = 7, Objects = Enumerable.Range(0, 106).Select(i => Obj(i + 1, 101, i % 105)).ToList() },
+        };
+        var (file, code) = Both(map);
+        Assert.Equal(message, file.Refusal);
+        Assert.Equal(message, code.Refusal);
+    }
+
+    public static TheoryData<string, string, int> TrimmedMaps() => new()
+    {
+        { "unknown ids", "3 unknown objects left out", 2 },
+        { "off the board", "2 objects off the board left out", 3 },
+        { "duplicate cells", "1 object on an already used cell left out", 4 },
+        { "editor tool and projectile", "2 unknown objects left out", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TrimmedMaps))]
+    public void AMapValidButForSomeObjectsKeepsTheValidOnesAndSaysWhatWasLeftOut(string problem, string leftOut, int kept)
+    {
+        var map = new UDMMap { Size = 7, Objects = { Obj(1, 500, 3), Obj(2, 501, 20) } };
+        switch (problem)
+        {
+            case "unknown ids":
+                map.Objects.AddRange([Obj(3, 999, 30), Obj(4, 150, 31), Obj(5, -7, 32)]);
+                break;
+            case "off the board":
+                map.Objects.AddRange([Obj(3, 101, 105), Obj(4, 101, -1), Obj(5, 101, 104)]);
+                break;
+            case "duplicate cells":
+                map.Objects.AddRange([Obj(3, 101, 40), Obj(4, 102, 40), Obj(5, 103, 41)]);
+                break;
+            default:
+                map.Objects.AddRange([Obj(3, 1, 40), Obj(4, 401, 41), Obj(5, 103, 42)]);
+                break;
+        }
+        foreach (var result in new[] { Both(map).File, Both(map).Code })
+        {
+            Assert.False(result.IsRefused, result.Refusal);
+            Assert.Equal(leftOut, result.LeftOutText);
+            Assert.Equal(kept, result.Map!.Objects.Count);
+            Assert.Equal("Imported as map 104 (" + leftOut + ")", result.Describe(104));
+        }
+    }
+
+    public static TheoryData<string, string> DamagedFiles() => new()
+    {
+        { "truncated", "not JSON" },
+        { "high bit flipped", "not text" },
+        { "binary", "not text" },
+        { "not JSON", "not JSON" },
+        { "other JSON", "not a Squarena map file" },
+        { "format letter changed", "not a Squarena map file" },
+        { "version 2", "format version 2; this game reads version 1" },
+        { "no version", "does not say its format version" },
+        { "rows missing", "number of rows" },
+        { "object without cell", "Object 2 of the map file has no whole-number id and cell." },
+        { "huge", "larger than 64 KB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileIsRefusedWithWhatIsWrong(string damage, string message)
+    {
+        string text = MapFile.Write("Default Map 1", Default(0));
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        byte[] damaged = damage switch
+        {
+            "truncated" => bytes[..(bytes.Length / 2)],
+            "high bit flipped" => Flip(bytes, text.IndexOf("rows", StringComparison.Ordinal), 0x80),
+            "binary" => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0x0D],
+            "not JSON" => Encoding.UTF8.GetBytes("rows = 11\nobjects = 500 at 3\n"),
+            "other JSON" => Encoding.UTF8.GetBytes("{\"Size\": 11, \"Objects\": []}"),
+            "format letter changed" => Flip(bytes, text.IndexOf("squarena-map", StringComparison.Ordinal), 0x01),
+            "version 2" => Encoding.UTF8.GetBytes(text.Replace("\"version\": 1", "\"version\": 2", StringComparison.Ordinal)),
+            "no version" => Encoding.UTF8.GetBytes(text.Replace("\"version\": 1,", "", StringComparison.Ordinal)),
+            "rows missing" => Encoding.UTF8.GetBytes(text.Replace("\"rows\"", "\"lines\"", StringComparison.Ordinal)),
+            "object without cell" => Encoding.UTF8.GetBytes(ReplaceSecond(text, "\"cell\"", "\"cel\"")),
+            _ => Encoding.UTF8.GetBytes(text + new string(' ', MapFile.MAX_BYTES)),
+        };
+        var result = MapFile.Read(damaged, Known);
+        Assert.True(result.IsRefused);
+        Assert.Contains(message, result.Refusal);
+    }
+
+    private static byte[] Flip(byte[] bytes, int at, int mask)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= (byte)mask;
+        return copy;
+    }
+
+    private static string ReplaceSecond(string text, string what, string with)
+    {
+        int first = text.IndexOf(what, StringComparison.Ordinal);
+        int second = text.IndexOf(what, first + 1, StringComparison.Ordinal);
+        return text[..second] + with + text[(second + what.Length)..];
+    }
+
+    [Fact]
+    public void AnImportBecomesANewMapWhateverMapIsOnTheBoard()
+    {
+        var data = game.Data;
+        data.SaveMap(Default(0), false);
+        int working = data.UdmApp.MapId;
+        var import = MapCode.Decode(MapCode.Encode("From a friend", Default(1)), Known);
+
+        int id = MapSharing.Store(data, import)!.Value;
+
+        Assert.True(id > working);
+        Assert.Equal(working, data.UdmApp.MapId);
+        Assert.Equal(ArenaGame.Content(Default(0)), ArenaGame.Content(data.LoadMapId(working)));
+        Assert.Equal(ArenaGame.Content(Default(1)), ArenaGame.Content(data.LoadMapId(id)));
+        Assert.Equal("From a friend - " + id, data.UdmMapSumary.ListMap!.Single(i => i.Id == id).Name);
+        Assert.Equal(id, MapSharing.Store(data, import) - 1);
+    }
+
+    [Theory]
+    [InlineData("2024/05/17 - 101", "2024/05/17")]
+    [InlineData("Castle - 7", "Castle")]
+    [InlineData("Castle - seven", "Castle - seven")]
+    [InlineData("Default Map 3", "Default Map 3")]
+    [InlineData(" - 12", " - 12")]
+    public void AnImportedMapLeavesItsOldIdBehind(string shared, string kept) => Assert.Equal(kept, MapSharing.WithoutId(shared));
+
+    [Fact]
+    public void ExportedFilesAreNamedAfterTheMapAndNeverReplaceOne()
+    {
+        string folder = Path.Combine(game.Folder, "exports");
+        string first = MapSharing.ExportFile("2024/05/17 - 101", Default(0), folder);
+        string second = MapSharing.ExportFile("2024/05/17 - 101", Default(1), folder);
+        string odd = MapSharing.ExportFile("../../etc/passwd", Default(2), folder);
+
+        Assert.Equal(Path.Combine(folder, "2024-05-17 - 101.squarena"), first);
+        Assert.Equal(Path.Combine(folder, "2024-05-17 - 101 (2).squarena"), second);
+        Assert.Equal(Path.Combine(folder, "etc-passwd.squarena"), odd);
+        Assert.Equal(ArenaGame.Content(Default(0)), ArenaGame.Content(MapSharing.ReadFile(first, Known).Map!));
+        Assert.Equal(ArenaGame.Content(Default(1)), ArenaGame.Content(MapSharing.ReadFile(second, Known).Map!));
+    }
+}
