@@ -215,7 +215,8 @@ public sealed class AnalyticManagerTests : IDisposable
     public void PausingTheGameClockDelaysThePlayTimeEvent()
     {
         var a = Start();
-        world.StepSeconds(60f, Frame);
+        // The frames stepped while the service's worker answered count as play already: how many depends on the machine's load.
+        world.StepSeconds(60f - (float)(world.Clock.Time - firstFrameTime), Frame);
         world.Clock.TimeScale = 0f;
         world.StepSeconds(60f, Frame);
         world.Clock.TimeScale = 1f;
