@@ -21,6 +21,12 @@ public sealed record SimulateOptions
           --data-dir DIR      where saved maps are read from (nothing is written there)
         """;
 
+    /// <summary>Most matches one run may hold: every outcome is kept in memory until the report.</summary>
+    public const int MaxMatches = 10_000_000;
+
+    /// <summary>Most threads one run may start.</summary>
+    public const int MaxJobs = 1024;
+
     public bool IsMerge { get; init; }
 
     public string? Map { get; init; }
@@ -108,9 +114,9 @@ public sealed record SimulateOptions
             SimulateOptions? next = option switch
             {
                 "--map" => value.Trim().Length > 0 ? result with { Map = value } : null,
-                "--matches" => Positive(value) is int n ? result with { Matches = n } : null,
+                "--matches" => Positive(value) is int n && n <= MaxMatches ? result with { Matches = n } : null,
                 "--seed" => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s) ? result with { Seed = s } : null,
-                "--jobs" => Positive(value) is int j ? result with { Jobs = j } : null,
+                "--jobs" => Positive(value) is int j && j <= MaxJobs ? result with { Jobs = j } : null,
                 "--max-seconds" => float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float t) && float.IsFinite(t) && t > 0 && t <= 86400
                     ? result with { MaxSeconds = t } : null,
                 "--shard" => TryParseShard(value, out int k, out int of) ? result with { ShardIndex = k, ShardCount = of } : null,
@@ -122,7 +128,8 @@ public sealed record SimulateOptions
             {
                 error = option switch
                 {
-                    "--matches" or "--jobs" => $"{option} must be a whole number of at least 1, not '{value}'.",
+                    "--matches" => $"--matches must be a whole number from 1 to {MaxMatches}, not '{value}'.",
+                    "--jobs" => $"--jobs must be a whole number from 1 to {MaxJobs}, not '{value}'.",
                     "--max-seconds" => $"--max-seconds must be a number of seconds above 0, not '{value}'.",
                     "--shard" => $"--shard must be K/N with 1 <= K <= N, not '{value}'.",
                     _ => $"Bad value for {option}: '{value}'",
