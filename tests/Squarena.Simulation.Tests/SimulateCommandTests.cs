@@ -171,6 +171,22 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.Equal(Rows("saved.csv"), Rows("stored.csv"));
     }
 
+    [Fact]
+    public void ASharedMapFilePlaysLikeTheSameMapAsStored()
+    {
+        string map = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "two-teams.json"));
+        File.WriteAllText(program.PathOf("arena.json"), map);
+        File.WriteAllText(program.PathOf("Arena.squarena"), Squarena.Common.MapFile.Write("Arena", Squarena.Common.UDMMap.FromJson(map)!));
+
+        Assert.Equal(0, program.Run("--map", "arena.json", "--matches", "6", "--csv", "stored.csv").ExitCode);
+        var shared = program.Run("--map", "Arena.squarena", "--matches", "6", "--csv", "shared.csv");
+
+        Assert.Equal(0, shared.ExitCode);
+        Assert.StartsWith("Arena.squarena: 6 matches", shared.Output);
+        string Rows(string name) => string.Join('\n', Csv(name).Split('\n').Skip(1));
+        Assert.Equal(Rows("stored.csv"), Rows("shared.csv"));
+    }
+
     public static TheoryData<string[], int, string> BadInputs => new()
     {
         { ["--map", "57"], 3, "Unknown map 57" },
@@ -179,6 +195,7 @@ public sealed class SimulateCommandTests : IDisposable
         { ["--map", "garbage.json"], 3, "holds no map" },
         { ["--map", "one-team.json"], 3, "squares of one team only, red (500)" },
         { ["--map", "empty-board.json"], 3, "it has no squares" },
+        { ["--map", "damaged.squarena"], 3, "damaged.squarena: " },
         { ["--map", "1", "--matches", "0"], 2, "--matches must be a whole number from 1 to 10000000" },
         { ["--map", "1", "--matches", "-4"], 2, "--matches must be a whole number from 1 to 10000000" },
         { ["--map", "1", "--matches", "2147483647"], 2, "--matches must be a whole number from 1 to 10000000" },
@@ -202,6 +219,7 @@ public sealed class SimulateCommandTests : IDisposable
         File.WriteAllText(program.PathOf("garbage.json"), "{\"this\": \"is no map\"");
         File.WriteAllText(program.PathOf("one-team.json"), "{\"Size\": 11, \"Objects\": [{\"MapId\": 1, \"ObjId\": 500, \"Position\": 20}, {\"MapId\": 2, \"ObjId\": 500, \"Position\": 40}]}");
         File.WriteAllText(program.PathOf("empty-board.json"), "{\"Size\": 11, \"Objects\": []}");
+        File.WriteAllText(program.PathOf("damaged.squarena"), "{\"squarena\": 1, \"rows\": ");
         var before = Directory.GetFileSystemEntries(program.Folder, "*", SearchOption.AllDirectories).Order().ToList();
         bool withOutputs = !args.Contains("--csv") && args.FirstOrDefault() != "merge";
 

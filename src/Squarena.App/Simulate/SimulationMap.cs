@@ -34,7 +34,7 @@ public sealed record SimulationMap(string Name, UDMMap Map, IReadOnlyList<int> T
         else
         {
             name = Path.GetFileName(given);
-            map = MapFile(given, out error);
+            map = FromFile(given, dataFolder, out error);
             if (map == null) return null;
         }
         var teams = MatchRunner.TeamsOn(map);
@@ -68,10 +68,19 @@ public sealed record SimulationMap(string Name, UDMMap Map, IReadOnlyList<int> T
         }
     }
 
-    /// <summary>A file holding one map, either the map itself or a saved map's file with its one entry.</summary>
-    private static UDMMap? MapFile(string path, out string? error)
+    /// <summary>
+    /// A shared map file (".squarena", read with the same checks as an import), or a file holding
+    /// one map as stored: the map itself or a saved map's file with its one entry.
+    /// </summary>
+    private static UDMMap? FromFile(string path, string dataFolder, out string? error)
     {
         error = null;
+        if (string.Equals(Path.GetExtension(path), MapFile.EXTENSION, StringComparison.OrdinalIgnoreCase))
+        {
+            var import = MapSharing.ReadFile(path, MapDataFolder.Open(dataFolder).KnownIds);
+            if (import.Map == null) error = $"{path}: {import.Refusal}";
+            return import.Map;
+        }
         string text;
         try
         {
