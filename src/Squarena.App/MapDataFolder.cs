@@ -17,6 +17,7 @@ public sealed class MapDataFolder
     private readonly World world;
     private readonly AppConfigSO config;
     private DataManager? data;
+    private DataFolderLock? folderLock;
 
     private MapDataFolder(string folder)
     {
@@ -52,6 +53,8 @@ public sealed class MapDataFolder
 
     private DataManager OpenData()
     {
+        // Held until the command ends; the system lets go of it then.
+        if (!DataFolderLock.TryTake(Folder, out folderLock)) throw new DataFolderInUseException(Folder);
         world.MakeCurrent();
         DataStorage.Use(world, Folder);
         var manager = new GameObject(world, nameof(DataManager)).AddComponent<DataManager>();

@@ -11,6 +11,7 @@ public static class Subcommand
     public const int Done = 0;
     public const int BadArguments = 2;
     public const int RefusedMap = 3;
+    public const int FolderInUse = 1;
 
     private static readonly Dictionary<string, Func<IReadOnlyList<string>, int>> Commands = new()
     {
@@ -36,7 +37,15 @@ public static class Subcommand
     public static int? TryRun(IReadOnlyList<string> args)
     {
         if (args.Count == 0 || !Commands.TryGetValue(args[0], out var run)) return null;
-        return run(args.Skip(1).ToArray());
+        try
+        {
+            return run(args.Skip(1).ToArray());
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return FolderInUse;
+        }
     }
 
     /// <summary>Tells what was wrong, and how the command is used.</summary>

@@ -107,16 +107,13 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
     {
         var file = TestVideo.Make(Path.Combine(folder, "long.mp4"), 320, 240, 25, 30);
         var stream = new FfmpegVideoDecoder().Open(file);
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (stream.Info == null && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        Poll.Until(() => stream.Info != null, "the video's size and rate");
         Assert.True(ReadOneSoon(stream));
         Assert.NotEmpty(DecodersOf(file));
 
         stream.Dispose();
 
-        deadline = DateTime.UtcNow.AddSeconds(10);
-        while (DecodersOf(file).Count > 0 && DateTime.UtcNow < deadline) Thread.Sleep(20);
-        Assert.Empty(DecodersOf(file));
+        Poll.Until(() => DecodersOf(file).Count == 0, "the decoder process to end");
     }
 
     private static bool ReadOneSoon(IVideoStream stream)

@@ -41,9 +41,7 @@ public sealed class OpenAlMixerTests(VirtualDisplay display)
         Assert.False(mixer.IsPlaying(999));
 
         int c = mixer.Start(shortTone, 1f, false);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (mixer.IsPlaying(c) && DateTime.UtcNow < deadline) Thread.Sleep(20);
-        Assert.False(mixer.IsPlaying(c));
+        Poll.Until(() => !mixer.IsPlaying(c), "the short tone to end");
         Assert.True(mixer.IsPlaying(b));
         mixer.Stop(b);
     }

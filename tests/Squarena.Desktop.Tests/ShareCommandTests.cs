@@ -4,6 +4,7 @@ using System.Text;
 using Squarena.Common;
 using Squarena.Content;
 using Squarena.Content.Art;
+using Squarena.Engine.Storage;
 
 namespace Squarena.Desktop.Tests;
 
@@ -133,6 +134,27 @@ public sealed class ShareCommandTests(VirtualDisplay display) : IDisposable
         Assert.Equal(0, result.Code);
         Assert.Equal("101", result.Out.Trim());
         Assert.Contains("Imported as map 101 (2 unknown objects left out)", result.Error);
+    }
+
+    [Fact]
+    public void AnImportWhileTheGameHoldsTheDataFolderIsTurnedAwayAndWritesNothing()
+    {
+        string file = Path.Combine(root, "in.squarena");
+        Assert.Equal(0, Squarena("export", "--map", "1", "--out", file, "--data-dir", DataDir).Code);
+        var before = Snapshot();
+        Assert.True(DataFolderLock.TryTake(DataDir, out var game));
+        using (game)
+        {
+            var result = Squarena("import", file, "--data-dir", DataDir);
+
+            Assert.Equal(1, result.Code);
+            Assert.Contains("close the game first", result.Error);
+            Assert.Equal(string.Empty, result.Out);
+        }
+        var after = Snapshot();
+        after.Remove(DataFolderLock.FileName);
+        Assert.Equal(before, after);
+        Assert.Equal("101", Squarena("import", file, "--data-dir", DataDir).Out.Trim());
     }
 
     [Theory]

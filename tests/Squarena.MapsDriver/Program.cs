@@ -6,6 +6,7 @@ using Squarena.Engine.Storage;
 using Squarena.Manager;
 using Squarena.UI;
 using Squarena.UI.Notify;
+using Squarena.Vendors;
 
 namespace Squarena.MapsDriver;
 
@@ -65,6 +66,7 @@ public static class Program
     {
         var world = new World(1);
         DataStorage.Use(world, folder);
+        DesktopVendors.Provide(world, folder);
         StartupScene.Build(world);
         world.Step(1 / 60f);
         return DataManager.Instance ?? throw new InvalidOperationException("no data manager");

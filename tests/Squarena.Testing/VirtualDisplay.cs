@@ -34,11 +34,26 @@ public class VirtualDisplay : IDisposable
         var number = xvfb.StandardOutput.ReadLine();
         if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException("Xvfb did not say which display it serves.");
         Name = ":" + number.Trim();
+        // Said is not yet served under a loaded machine: the first test must find the server taking connections.
+        Poll.Until(AcceptsConnections, $"the X server at {Name} to take connections", ended: () => xvfb.HasExited);
         // The in-process window and sound follow $DISPLAY; a second screen for child programs leaves it alone.
         if (string.IsNullOrEmpty(existing)) SetNativeVariable("DISPLAY", Name);
     }
 
     public string Name { get; } = "";
+
+    private bool AcceptsConnections()
+    {
+        try
+        {
+            using var probe = new XTest(Name);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>SDL and OpenAL read the C library's environment, which the managed one does not change on Linux.</summary>
     private static void SetNativeVariable(string name, string value)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Orvex.Common;
 using Orvex.Manager;
@@ -61,16 +60,12 @@ public sealed class AnalyticManagerTests : IDisposable
     }
 
     /// <summary>Steps frames while the service's worker answers; bounded so a fault fails instead of hanging.</summary>
-    private void StepUntil(Func<bool> done)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done() && watch.Elapsed < TimeSpan.FromSeconds(10))
+    private void StepUntil(Func<bool> done) =>
+        Poll.Until(() =>
         {
-            Thread.Sleep(1);
             world.Step(Frame);
-        }
-        Assert.True(done(), "the analytics service never became ready");
-    }
+            return done();
+        }, "the analytics service to become ready");
 
     /// <summary>Lets a check that will not succeed finish, so its continuation has had every chance to run.</summary>
     private void Settle()
@@ -220,7 +215,8 @@ public sealed class AnalyticManagerTests : IDisposable
     public void PausingTheGameClockDelaysThePlayTimeEvent()
     {
         var a = Start();
-        world.StepSeconds(60f, Frame);
+        // The frames stepped while the service's worker answered count as play already: how many depends on the machine's load.
+        world.StepSeconds(60f - (float)(world.Clock.Time - firstFrameTime), Frame);
         world.Clock.TimeScale = 0f;
         world.StepSeconds(60f, Frame);
         world.Clock.TimeScale = 1f;
