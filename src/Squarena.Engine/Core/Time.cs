@@ -10,7 +10,6 @@ public static class Time
     public static float FixedDeltaTime { get => Clock.FixedDeltaTime; set => Clock.FixedDeltaTime = value; }
     public static float TimeScale { get => Clock.TimeScale; set => Clock.TimeScale = value; }
     public static float Now => (float)Clock.Time;
-    public static float UnscaledNow => (float)Clock.UnscaledTime;
     public static int FrameCount => Clock.FrameCount;
     public static int TargetFrameRate { get => Clock.TargetFrameRate; set => Clock.TargetFrameRate = value; }
     public static int VSyncCount { get => Clock.VSyncCount; set => Clock.VSyncCount = value; }

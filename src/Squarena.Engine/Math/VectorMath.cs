@@ -66,7 +66,5 @@ public static class VectorMath
 
     public static Vector2 ToVector2(this Vector3 v) => new(v.X, v.Y);
 
-    public static Vector3 ToVector3(this Vector2 v, float z = 0) => new(v.X, v.Y, z);
-
     public static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

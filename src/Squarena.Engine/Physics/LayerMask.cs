@@ -11,7 +11,5 @@ public readonly struct LayerMask
 
     public static LayerMask GetMask(params string[] layerNames) => new((string[])layerNames.Clone());
 
-    public bool IsEverything => names == null;
-
     public bool Contains(string layer) => names == null || Array.IndexOf(names, layer) >= 0;
 }

@@ -49,17 +49,6 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>The visible world rectangle, ignoring the camera's rotation.</summary>
-    public Rect VisibleWorldRect
-    {
-        get
-        {
-            var p = Transform.Position;
-            float h = OrthographicSize, w = h * Aspect;
-            return new Rect(p.X - w, p.Y - h, 2 * w, 2 * h);
-        }
-    }
-
     /// <summary>World units to screen pixels (origin bottom-left, y up).</summary>
     public Matrix3x2 WorldToScreenMatrix
     {

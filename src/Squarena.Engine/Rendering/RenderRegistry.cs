@@ -42,9 +42,6 @@ public sealed class RenderRegistry
         }
     }
 
-    /// <summary>In the order they were enabled.</summary>
-    public IReadOnlyList<Camera> Cameras => cameras;
-
     public IReadOnlyList<SpriteMask> Masks => masks;
 
     /// <summary>

@@ -59,9 +59,6 @@ public sealed class DataFile
         MaxDepth = MaxDepth,
     };
 
-    /// <summary>The file's bytes; none when it is missing, unreadable or refused by <paramref name="check"/> (which names the damage).</summary>
-    public byte[]? ReadBytes(Func<byte[], string?>? check = null) => ReadCore(bytes => check?.Invoke(bytes) is { } problem ? throw new FormatException(problem) : bytes);
-
     /// <summary>The file's text (UTF-8); none when missing or damaged.</summary>
     public string? ReadText(Func<string, string?>? check = null) => ReadCore(bytes =>
     {

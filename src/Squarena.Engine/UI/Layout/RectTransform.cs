@@ -149,23 +149,6 @@ public sealed class RectTransform : Transform
         Changed();
     }
 
-    /// <summary>The four corners in world space (screen pixels under a root canvas): lower-left, upper-left, upper-right, lower-right.</summary>
-    public Vector2[] GetWorldCorners()
-    {
-        var r = Rect;
-        var corners = new[]
-        {
-            new Vector3(r.X, r.Y, 0), new Vector3(r.X, r.YMax, 0), new Vector3(r.XMax, r.YMax, 0), new Vector3(r.XMax, r.Y, 0),
-        };
-        var result = new Vector2[4];
-        for (int i = 0; i < 4; i++)
-        {
-            var w = TransformPoint(corners[i]);
-            result[i] = new Vector2(w.X, w.Y);
-        }
-        return result;
-    }
-
     /// <summary>The axis-aligned bounds of the rectangle in screen pixels.</summary>
     public Rect ScreenRect
     {

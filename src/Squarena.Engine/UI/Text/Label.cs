@@ -42,9 +42,6 @@ public sealed class Label : Graphic
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
-    /// <summary>The text as shown, without tags.</summary>
-    public string PlainText => RichText ? UI.RichText.Strip(Text) : Text;
-
     private ITextMeasurer Measurer => World.FindService<ITextMeasurer>() ?? ApproximateTextMeasurer.Instance;
 
     public float LineHeight => Measurer.LineHeight(FontSize) * LineSpacing;

@@ -10,10 +10,6 @@ public sealed class ToggleGroup : Component
     /// <summary>When off, the toggle that is on cannot be switched off by itself.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => toggles;
-
-    public Toggle? ActiveToggle => toggles.FirstOrDefault(t => t.IsOn);
-
     internal void Register(Toggle t)
     {
         if (!toggles.Contains(t)) toggles.Add(t);

@@ -21,9 +21,6 @@ public static class UITweens
     public static Tweener<float> TweenValue(this Slider slider, float end, float duration) =>
         Runner(slider).To(() => slider.Value, v => slider.Value = v, end, duration).SetLink(slider.GameObject);
 
-    public static Tweener<Vector2> TweenSizeDelta(this RectTransform rt, Vector2 end, float duration) =>
-        Runner(rt).To(() => rt.SizeDelta, v => rt.SizeDelta = v, end, duration).SetLink(rt.GameObject);
-
     /// <summary>Animates the height part of the size delta.</summary>
     public static Tweener<float> TweenHeight(this RectTransform rt, float end, float duration) =>
         Runner(rt).To(() => rt.SizeDelta.Y, h => rt.SizeDelta = rt.SizeDelta with { Y = h }, end, duration).SetLink(rt.GameObject);
