@@ -115,9 +115,16 @@ public sealed class PlayedGame : IDisposable
     {
         PointTo(at, held: false);
         input.Press();
-        var held = Stopwatch.StartNew();
-        WaitFor(s => s.PointerHeld && held.Elapsed >= ClickHold, $"the press at {at} to reach the game");
-        input.Release();
+        try
+        {
+            var held = Stopwatch.StartNew();
+            WaitFor(s => s.PointerHeld && held.Elapsed >= ClickHold, $"the press at {at} to reach the game");
+        }
+        finally
+        {
+            // Never left down when a wait fails: a held button would spoil every later test on this screen.
+            input.Release();
+        }
         WaitFor(s => !s.PointerHeld, $"the release at {at} to reach the game");
     }
 
@@ -130,16 +137,22 @@ public sealed class PlayedGame : IDisposable
         if (path.Length < 2) throw new ArgumentException("A drag needs at least two points.", nameof(path));
         PointTo(path[0], held: false);
         input.Press();
-        WaitFor(s => s.PointerHeld, $"the press at {path[0]} to reach the game");
-        for (int i = 1; i < path.Length; i++)
+        try
         {
-            var (from, to) = (path[i - 1], path[i]);
-            int steps = Math.Max(1, (int)(Math.Max(Math.Abs(to.X - from.X), Math.Abs(to.Y - from.Y)) / 12));
-            for (int s = 1; s <= steps; s++)
-                PointTo((from.X + (to.X - from.X) * s / steps, from.Y + (to.Y - from.Y) * s / steps), held: true);
+            WaitFor(s => s.PointerHeld, $"the press at {path[0]} to reach the game");
+            for (int i = 1; i < path.Length; i++)
+            {
+                var (from, to) = (path[i - 1], path[i]);
+                int steps = Math.Max(1, (int)(Math.Max(Math.Abs(to.X - from.X), Math.Abs(to.Y - from.Y)) / 12));
+                for (int s = 1; s <= steps; s++)
+                    PointTo((from.X + (to.X - from.X) * s / steps, from.Y + (to.Y - from.Y) * s / steps), held: true);
+            }
+            whileHeld?.Invoke();
         }
-        whileHeld?.Invoke();
-        input.Release();
+        finally
+        {
+            input.Release();
+        }
         WaitFor(s => !s.PointerHeld, $"the release at {path[^1]} to reach the game");
     }
 
