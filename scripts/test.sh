@@ -18,7 +18,7 @@ if [ ${#need_pkgs[@]} -gt 0 ]; then
     apt-get update -q >/dev/null
     DEBIAN_FRONTEND=noninteractive apt-get install -y -q "${need_pkgs[@]}" >/dev/null
   else
-    echo "Missing system packages: ${need_pkgs[*]}. Install them (as root: apt-get install ${need_pkgs[*]}) and run again." >&2
+    echo "Missing system packages: ${need_pkgs[*]}. Install them (as root: apt-get install ${need_pkgs[*]}), then run this script." >&2
     exit 1
   fi
 fi
