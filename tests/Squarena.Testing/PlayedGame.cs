@@ -159,8 +159,11 @@ public sealed class PlayedGame : IDisposable
     /// <summary>Types <paramref name="text"/> key by key (letters, digits and spaces), as a keyboard does, into the focused window.</summary>
     public void Type(string text) => input.Type(text);
 
-    /// <summary>A key by its X name ("BackSpace", "Return", "Escape").</summary>
-    public void Key(string keyName) => input.Key(keyName);
+    /// <summary>
+    /// A key by its X name ("BackSpace", "Return", "Escape"), held until the game has drawn frames with
+    /// it down: the game reads the keyboard once a frame, so a press and release between two reads is lost.
+    /// </summary>
+    public void Key(string keyName) => Chord(keyName);
 
     /// <summary>Keys held together ("Control_L", "z"), down in order and up in reverse once the game has drawn frames with them held.</summary>
     public void Chord(params string[] keyNames)
