@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Squarena.Engine.Rendering;
 
 namespace Squarena.Engine.Tests.Rendering;
@@ -11,14 +10,7 @@ public sealed class BackgroundPictureTests : IDisposable
 
     private static PictureState Settle(BackgroundPicture picture)
     {
-        var waited = Stopwatch.StartNew();
-        PictureState state;
-        while ((state = picture.Poll()) == PictureState.Pending)
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "The picture never settled.");
-            Thread.Sleep(1);
-        }
-        return state;
+        return Poll.Until(picture.Poll, s => s != PictureState.Pending, "the picture to settle", TimeSpan.FromSeconds(30));
     }
 
     [Fact]
