@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Squarena.Common;
+using Squarena.Content;
 using Squarena.Engine.Core;
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Hosting;
@@ -49,6 +50,11 @@ public static class Program
         // Taken before the log opens: a second game must leave every file of the folder as it is.
         if (!DataFolderLock.TryTake(data, out var folderLock)) return FolderInUseScene.Run(options, data);
         using var held = folderLock;
+        if (command.Start != StartKind.Demo)
+        {
+            ContentCache.Shared = new ContentCache(ContentCache.DefaultFolder());
+            GeneratedContent.PrepareInBackground();
+        }
         using var log = new LogFile(LogFile.FolderOf(data));
         using var crashes = CrashReport.Install(data);
         try
