@@ -45,13 +45,13 @@ public static class Launch
     }
 
     /// <summary>
-    /// The game with its test probe, as a returning player starts it: until its first frame is drawn and, when
+    /// The game's program with its test probe, as a returning player starts it: until its first frame is drawn and, when
     /// <paramref name="control"/> is given, until a click would work that control.
     /// </summary>
-    public static (double FirstFrame, double Clickable) Game(VirtualDisplay display, string cacheHome, string[] args, string? control)
+    public static (double FirstFrame, double Clickable) Game(VirtualDisplay display, string program, string cacheHome, string[] args, string? control)
     {
         var watch = Stopwatch.StartNew();
-        using var game = new AppRun(display, args, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cacheHome }, probe: true);
+        using var game = new AppRun(display, args, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cacheHome }, probe: true, program: program);
         game.Ask("drawn", Patience);
         double first = watch.Elapsed.TotalMilliseconds;
         if (control == null) return (first, double.NaN);

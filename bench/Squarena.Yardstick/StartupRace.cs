@@ -9,7 +9,7 @@ namespace Squarena.Yardstick;
 /// compares their medians: the game's first drawn frame (its loading screen) and, started straight into
 /// the Menu, the moment its Play button takes a click. Cold launches first empty the generated-content cache.
 /// </summary>
-public sealed class StartupRace(VirtualDisplay display, string cacheHome)
+public sealed class StartupRace(VirtualDisplay display, string program, string cacheHome)
 {
     public const string MENU_CONTROL = "MenuBar/Dock/Play";
 
@@ -24,12 +24,12 @@ public sealed class StartupRace(VirtualDisplay display, string cacheHome)
     {
         // Untimed: fills the cache and the file system's pages for both programs.
         Launch.BareFirstFrame(display);
-        Launch.Game(display, cacheHome, [], null);
+        Launch.Game(display, program, cacheHome, [], null);
         for (int r = 0; r < rounds; r++)
         {
             bare.Add(Launch.BareFirstFrame(display));
-            firstFrame.Add(Launch.Game(display, cacheHome, [], null).FirstFrame);
-            var (drawn, clickable) = Launch.Game(display, cacheHome, ["--start", "menu"], MENU_CONTROL);
+            firstFrame.Add(Launch.Game(display, program, cacheHome, [], null).FirstFrame);
+            var (drawn, clickable) = Launch.Game(display, program, cacheHome, ["--start", "menu"], MENU_CONTROL);
             menuFirstFrame.Add(drawn);
             menu.Add(clickable);
             progress.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -39,7 +39,7 @@ public sealed class StartupRace(VirtualDisplay display, string cacheHome)
         {
             coldBare.Add(Launch.BareFirstFrame(display));
             foreach (var entry in Directory.EnumerateFileSystemEntries(cacheHome)) Delete(entry);
-            coldFirstFrame.Add(Launch.Game(display, cacheHome, [], null).FirstFrame);
+            coldFirstFrame.Add(Launch.Game(display, program, cacheHome, [], null).FirstFrame);
             progress.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"cold {r + 1}/{cold}: bare {coldBare[^1]:F0} ms, game first frame {coldFirstFrame[^1]:F0} ms"));
         }
@@ -49,6 +49,7 @@ public sealed class StartupRace(VirtualDisplay display, string cacheHome)
     {
         var sb = new StringBuilder();
         double b = Median(bare);
+        sb.AppendLine("game: " + program);
         sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"launches per figure: {bare.Count} (medians, milliseconds from launch)"));
         Line(sb, "bare window, first frame", b, b);
         Line(sb, "game, first frame (loading screen)", Median(firstFrame), b, 2);
