@@ -30,6 +30,11 @@ public sealed class DesktopGame : Game
     private World? world;
     private readonly WindowKeeper keeper;
 
+    // Field initialisers run before the base constructor opens the window: the fonts are looked up and the
+    // sound device is opened meanwhile, on worker threads, and the first frame only waits for what is left.
+    private readonly Task<FontLibrary> fontsLoading = Task.Run(FontLibrary.FromSystem);
+    private readonly Task<OpenAlMixer?> mixerOpening = Task.Run(OpenAlMixer.TryCreate);
+
     /// <param name="setup">What the run is made of; its world starts once the window is open, with the desktop's engine services.</param>
     public DesktopGame(HostOptions options, HostSetup setup)
     {
@@ -67,9 +72,9 @@ public sealed class DesktopGame : Game
     protected override void LoadContent()
     {
         keeper.Restore();
-        Fonts = FontLibrary.FromSystem();
+        Fonts = fontsLoading.GetAwaiter().GetResult();
         Renderer = new FrameRenderer(GraphicsDevice, Fonts);
-        Mixer = OpenAlMixer.TryCreate();
+        Mixer = mixerOpening.GetAwaiter().GetResult();
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += OnTextInput;
         Window.KeyDown += OnKeyDown;
