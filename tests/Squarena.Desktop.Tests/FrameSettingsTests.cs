@@ -15,8 +15,8 @@ public sealed class FrameSettingsTests(VirtualDisplay display)
         {
             Assert.Equal("ok", game.Ask(string.Create(CultureInfo.InvariantCulture, $"clock {fps} {vsync}")));
             int asked = game.State.Frame;
-            var loop = Poll.Until(() => game.AskValues("loop"), l => int.Parse(l["frame"], CultureInfo.InvariantCulture) > asked + 1,
-                $"frames after asking for {fps} fps, vsync {vsync}", ended: () => game.Run.HasExited);
+            var loop = game.WaitForValues("loop", l => int.Parse(l["frame"], CultureInfo.InvariantCulture) > asked + 1,
+                $"frames after asking for {fps} fps, vsync {vsync}");
             string what = $"{fps} fps, vsync {vsync}: {string.Join(", ", loop)}";
             Assert.True(loop["fixed"] == (fps > 0 ? "yes" : "no"), what);
             if (fps > 0) Assert.True(loop["step"] == (1000.0 / fps).ToString("F2", CultureInfo.InvariantCulture), what);

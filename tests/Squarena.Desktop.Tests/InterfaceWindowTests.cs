@@ -11,7 +11,7 @@ public sealed class InterfaceWindowTests(VirtualDisplay display)
     {
         using var game = PlayedGame.WithScene<InterfaceScene>(display, "--size", $"{Width}x{Height}");
         IReadOnlyDictionary<string, string> Await(Func<IReadOnlyDictionary<string, string>, bool> holds, string what) =>
-            Poll.Until(() => game.AskValues("widgets"), holds, what, ended: () => game.Run.HasExited);
+            game.WaitForValues("widgets", holds, what);
 
         game.WaitFrames(3);
         CheckPicture(game.Shot("interface"));

@@ -52,7 +52,7 @@ public sealed class KitDialogWindowTests(SecondDisplay display) : IDisposable
         var videoUrl = server.Add("race.mp4", new(200, video));
         using var game = PlayedGame.WithScene<KitDialogScene>(display, "--size", $"{Width}x{Height}");
         IReadOnlyDictionary<string, string> Await(Func<IReadOnlyDictionary<string, string>, bool> holds, string what) =>
-            Poll.Until(() => game.AskValues("status"), holds, what, ended: () => game.Run.HasExited);
+            game.WaitForValues("status", holds, what);
         // A dialog's picture is taken once its opening animation has ended.
         void Show(string command)
         {

@@ -55,9 +55,16 @@ public sealed class PlayedGame : IDisposable
     public string Ask(string command) => Run.Ask(command);
 
     /// <summary>Asks the probe <paramref name="command"/> and reads its answer's lines "NAME VALUE" by name.</summary>
-    public IReadOnlyDictionary<string, string> AskValues(string command) =>
-        Run.Ask(command).Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(' ', 2))
-            .ToDictionary(p => p[0], p => p.Length > 1 ? p[1] : "");
+    public IReadOnlyDictionary<string, string> AskValues(string command) => Values(Run.Ask(command));
+
+    /// <summary>Asks <paramref name="command"/> again until its answer satisfies <paramref name="condition"/>.</summary>
+    public IReadOnlyDictionary<string, string> WaitForValues(string command, Func<IReadOnlyDictionary<string, string>, bool> condition, string what) =>
+        // Polled as text, so a wait that fails shows the last answer as the game gave it.
+        Values(Poll.Until(() => Run.Ask(command), answer => condition(Values(answer)), what, ended: () => Run.HasExited,
+            context: () => "Output:\n" + Run.Output));
+
+    private static Dictionary<string, string> Values(string answer) =>
+        answer.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(' ', 2)).ToDictionary(p => p[0], p => p.Length > 1 ? p[1] : "");
 
     /// <summary>Waits until the game reports a state that satisfies <paramref name="condition"/>.</summary>
     public ProbeState WaitFor(Func<ProbeState, bool> condition, string what, TimeSpan? timeout = null) =>
