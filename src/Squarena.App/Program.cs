@@ -50,13 +50,13 @@ public static class Program
         // Taken before the log opens: a second game must leave every file of the folder as it is.
         if (!DataFolderLock.TryTake(data, out var folderLock)) return FolderInUseScene.Run(options, data);
         using var held = folderLock;
+        using var log = new LogFile(LogFile.FolderOf(data));
+        using var crashes = CrashReport.Install(data);
         if (command.Start != StartKind.Demo)
         {
             ContentCache.Shared = new ContentCache(ContentCache.DefaultFolder());
             GeneratedContent.PrepareInBackground();
         }
-        using var log = new LogFile(LogFile.FolderOf(data));
-        using var crashes = CrashReport.Install(data);
         try
         {
             return Run(options, command, data);

@@ -30,10 +30,9 @@ public sealed class DesktopGame : Game
     private World? world;
     private readonly WindowKeeper keeper;
 
-    // Field initialisers run before the base constructor opens the window: the fonts are looked up and the
-    // sound device is opened meanwhile, on worker threads, and the first frame only waits for what is left.
+    // Field initialisers run before the base constructor opens the window: the fonts are looked up meanwhile, on a
+    // worker thread. (Not the sound device: MonoGame's OpenAL context belongs to the thread that opens it.)
     private readonly Task<FontLibrary> fontsLoading = Task.Run(FontLibrary.FromSystem);
-    private readonly Task<OpenAlMixer?> mixerOpening = Task.Run(OpenAlMixer.TryCreate);
 
     /// <param name="setup">What the run is made of; its world starts once the window is open, with the desktop's engine services.</param>
     public DesktopGame(HostOptions options, HostSetup setup)
@@ -74,7 +73,7 @@ public sealed class DesktopGame : Game
         keeper.Restore();
         Fonts = fontsLoading.GetAwaiter().GetResult();
         Renderer = new FrameRenderer(GraphicsDevice, Fonts);
-        Mixer = mixerOpening.GetAwaiter().GetResult();
+        Mixer = OpenAlMixer.TryCreate();
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += OnTextInput;
         Window.KeyDown += OnKeyDown;

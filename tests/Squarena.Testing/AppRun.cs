@@ -47,6 +47,8 @@ public sealed class AppRun : IDisposable
         start.Environment["DISPLAY"] = display.Name;
         // A machine without a sound card still gets a device: a silent one unless a test records.
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        // The generated-content cache of the run's own, not the user's: every run paints afresh, as a first start does.
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(DataDirectory, "cache");
         if (probe) start.Environment["SQUARENA_TEST_PROBE"] = "1";
         if (environment != null)
             foreach (var (k, v) in environment) start.Environment[k] = v;

@@ -105,25 +105,43 @@ public class ContentCacheTests
         Assert.Equal(2, painted);
     }
 
-    public static TheoryData<string> Unwritable => ["below a file", "/proc/squarena-cache"];
+    public static TheoryData<string> Unwritable => ["read-only folder", "below a file", "/proc/squarena-cache"];
 
     [Theory]
     [MemberData(nameof(Unwritable))]
     public void AFolderThatCannotBeWrittenOnlyCostsThePainting(string where)
     {
         using var dir = new TempFolder();
-        // Root may write into a folder without write permission; a regular file in the way or /proc stops everyone.
         File.WriteAllText(dir.File("plain"), "");
-        string folder = where == "below a file" ? Path.Combine(dir.File("plain"), "squarena") : where;
-        var cache = new ContentCache(folder);
-        var warnings = Warnings(folder, () =>
+        string folder = where switch
         {
-            AssertPictures(cache.Pictures("art", Version, Paint));
-            AssertPictures(cache.Pictures("art", Version, Paint));
-        });
-        Assert.Equal(2, painted);
-        Assert.Contains(warnings, w => w.Contains("not cached", StringComparison.Ordinal));
-        Assert.Equal(["plain"], dir.Names());
+            "read-only folder" => dir.File("cache"),
+            "below a file" => Path.Combine(dir.File("plain"), "squarena"),
+            _ => where,
+        };
+        // Root writes through permission bits; an immutable folder refuses even root.
+        if (where == "read-only folder")
+        {
+            Directory.CreateDirectory(folder);
+            ImmutableFolder.Lock(folder);
+        }
+        try
+        {
+            var cache = new ContentCache(folder);
+            var warnings = Warnings(folder, () =>
+            {
+                AssertPictures(cache.Pictures("art", Version, Paint));
+                AssertPictures(cache.Pictures("art", Version, Paint));
+            });
+            Assert.Equal(2, painted);
+            Assert.Contains(warnings, w => w.Contains("not cached", StringComparison.Ordinal));
+        }
+        finally
+        {
+            if (where == "read-only folder") ImmutableFolder.Unlock(folder);
+        }
+        Assert.Equal(where == "read-only folder" ? ["cache", "plain"] : ["plain"], dir.Names());
+        if (where == "read-only folder") Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 
     [Fact]
