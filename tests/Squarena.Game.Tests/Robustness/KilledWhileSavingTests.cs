@@ -33,7 +33,7 @@ public sealed class KilledWhileSavingTests
                 failures.Add($"lane {lane}: {e}");
             }
         });
-        Assert.Empty(failures);
+        Assert.True(failures.IsEmpty, string.Join("\n", failures));
         Assert.True(kills.Sum() >= 200, $"only {kills.Sum()} kills");
     }
 
