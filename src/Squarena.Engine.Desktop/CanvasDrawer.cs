@@ -53,6 +53,7 @@ public sealed class CanvasDrawer
         foreach (var slice in cmd.GetSlices())
         {
             var s = slice.Source;
+            if (textures.IsClear(sprite.Texture, s.X, s.Y, s.Width, s.Height)) continue;
             Piece(region.Texture, sprite.Texture.Smooth, slice.Screen, region.U(s.X), region.V(s.Y), region.U(s.X + s.Width), region.V(s.Y + s.Height), color, centre, turn);
         }
     }

@@ -61,6 +61,33 @@ public sealed class TextureCache : IDisposable
         return placement.Region;
     }
 
+    /// <summary>
+    /// Whether the pixels from (<paramref name="x"/>, <paramref name="y"/>) over <paramref name="width"/> by
+    /// <paramref name="height"/>, and the ring of pixels around them that filtering reaches into, are all
+    /// fully transparent: such a piece changes nothing on screen and need not be drawn. Known answers are
+    /// kept until the pixels change.
+    /// </summary>
+    public bool IsClear(EngineTexture texture, float x, float y, float width, float height)
+    {
+        if (texture.HostHandle is not Placement placement || texture.HostVersion != texture.Version) return false;
+        int x0 = System.Math.Max(0, (int)MathF.Floor(x) - 1), y0 = System.Math.Max(0, (int)MathF.Floor(y) - 1);
+        int x1 = System.Math.Min(texture.Width, (int)MathF.Ceiling(x + width) + 1), y1 = System.Math.Min(texture.Height, (int)MathF.Ceiling(y + height) + 1);
+        var key = new RectInt(x0, y0, x1 - x0, y1 - y0);
+        placement.Clear ??= new Dictionary<RectInt, bool>();
+        if (placement.Clear.TryGetValue(key, out bool clear)) return clear;
+        clear = true;
+        var pixels = texture.Pixels;
+        for (int row = y0; row < y1 && clear; row++)
+            for (int i = (row * texture.Width + x0) * 4 + 3, end = (row * texture.Width + x1) * 4; i < end; i += 4)
+                if (pixels[i] != 0)
+                {
+                    clear = false;
+                    break;
+                }
+        placement.Clear[key] = clear;
+        return clear;
+    }
+
     private Placement Place(EngineTexture texture)
     {
         if (texture.Width <= LargestPacked && texture.Height <= LargestPacked)
@@ -87,9 +114,10 @@ public sealed class TextureCache : IDisposable
     private void Upload(EngineTexture texture, Placement placement)
     {
         int w = texture.Width, h = texture.Height;
+        placement.Clear?.Clear();
         if (!placement.Packed)
         {
-            placement.Texture.SetData(Premultiplied(texture.Pixels, w, h, 0));
+            placement.Texture.SetData(Premultiplied(texture.Pixels, w, h, 0), 0, w * h * 4);
             return;
         }
         var padded = Premultiplied(texture.Pixels, w, h, Padding);
@@ -125,7 +153,11 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Where one engine texture's pixels went: <see cref="X"/>, <see cref="Y"/> is its top-left pixel in <see cref="Texture"/>.</summary>
-    private sealed record Placement(Texture2D Texture, int X, int Y, bool Packed, TextureRegion Region);
+    private sealed record Placement(Texture2D Texture, int X, int Y, bool Packed, TextureRegion Region)
+    {
+        /// <summary>Known answers of <see cref="IsClear"/> for the current pixels.</summary>
+        public Dictionary<RectInt, bool>? Clear { get; set; }
+    }
 
     private sealed class AtlasPage(Texture2D texture)
     {

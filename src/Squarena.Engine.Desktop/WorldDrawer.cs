@@ -90,6 +90,7 @@ public sealed class WorldDrawer
         var color = ColorMath.Premultiplied(renderer.Color);
         foreach (var q in quads)
         {
+            if (textures.IsClear(sprite.Texture, q.Source.X, q.Source.Y, q.Source.Width, q.Source.Height)) continue;
             float u0 = region.U(q.Source.X), u1 = region.U(q.Source.X + q.Source.Width);
             float vTop = region.V(q.Source.Y), vBottom = region.V(q.Source.Y + q.Source.Height);
             if (q.FlipX) (u0, u1) = (u1, u0);

@@ -4,7 +4,7 @@ using Squarena.Engine.Rendering;
 
 namespace Squarena.Desktop.Tests;
 
-/// <summary>The world's sprites drawn through the camera in a real window: flips, turns, order and masks.</summary>
+/// <summary>The world's sprites drawn through the camera in a real window: flips, turns, order (across atlas pages too) and masks.</summary>
 [Collection(DesktopCollection.Name)]
 public sealed class WorldDrawingTests(VirtualDisplay display)
 {
@@ -60,6 +60,18 @@ public sealed class WorldDrawingTests(VirtualDisplay display)
         Put(world, plain, -1.5f, 1, order: 5);
         Put(world, Halves(Blue, Blue, true), -1.0f, 1, order: 2);
 
+        // A picture too big for the atlas draws from a texture of its own, between packed ones: what it covers and
+        // what covers it must stay so, although the packed ones share a page.
+        var big = new Texture(600, 600) { Smooth = false };
+        for (int y = 0; y < 600; y++)
+            for (int x = 0; x < 600; x++)
+                big.SetPixel(x, y, Blue);
+        big.MarkChanged();
+        Put(world, Halves(Red, Red, true), -1.0f, -4.2f, order: 10);
+        Put(world, new Sprite(big, 600f), -1.5f, -4.2f, order: 11);
+        Put(world, Halves(Yellow, Yellow, true), -2.0f, -4.2f, order: 12);
+        Put(world, Halves(Green, Green, true), 1.5f, -4.2f, order: 12);
+
         var mask = new GameObject(world, "Mask");
         mask.Transform.Position = new Vector3(0, -2, 0);
         mask.AddComponent<SpriteMask>().Size = new Vector2(2, 1);
@@ -106,5 +118,11 @@ public sealed class WorldDrawingTests(VirtualDisplay display)
         Expect(0, -2.75f, Magenta, "outside the mask, below");
         Expect(0, -1.25f, Magenta, "outside the mask, above");
         Expect(2.2f, -2, Background, "beyond both sprites");
+
+        Expect(-1.25f, -4.2f, Blue, "the big picture over the packed one below it");
+        Expect(-0.75f, -4.2f, Red, "the packed one below, where alone");
+        Expect(-1.75f, -4.2f, Yellow, "a packed one over the big picture");
+        Expect(-2.25f, -4.2f, Yellow, "the packed one above, where alone");
+        Expect(1.5f, -4.2f, Green, "a packed one apart from the big picture");
     }
 }

@@ -1,4 +1,3 @@
-using Squarena.Benchmarks.Game;
 using Squarena.Testing;
 
 namespace Squarena.Benchmarks.Reports;
@@ -10,7 +9,7 @@ internal static class CrowdedBoardFolder
     {
         Directory.CreateDirectory(folder);
         using var harness = new GameHarness(folder);
-        if (!harness.Data.SaveMap(CombatBenchmarks.CrowdedMap(), saveCurrentMap: true))
+        if (!harness.Data.SaveMap(CrowdedBoard.Map(), saveCurrentMap: true))
             throw new IOException("The crowded board could not be saved in " + folder);
         Console.WriteLine("crowded board written to " + folder);
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Squarena.Benchmarks.Game;
 using Squarena.Engine.Physics;
 using Squarena.Object;
+using Squarena.Testing;
 
 namespace Squarena.Benchmarks.Reports;
 
@@ -17,7 +18,7 @@ internal static class CrowdedMatchReport
 
     public static void Run(int rounds)
     {
-        using var arena = new BenchArena(3, _ => CombatBenchmarks.CrowdedMap());
+        using var arena = new BenchArena(3, _ => CrowdedBoard.Map());
         var physics = PhysicsWorld2D.Of(arena.World);
         var times = new List<double>();
         long bytes = 0, stepTicks = 0, solverTicks = 0, deliveryTicks = 0;
