@@ -8,6 +8,7 @@ using Squarena.Game.Tests.Arena;
 using Squarena.Manager;
 using Squarena.Object;
 using Squarena.Simulation;
+using Squarena.Testing;
 
 namespace Squarena.Game.Tests.Simulation;
 
@@ -48,6 +49,28 @@ public sealed class ParallelWorldsTests
         var outcome = MatchRunner.Play(map, 0, seed, 120f);
 
         Assert.Equal((winner, frames), (outcome.Winner, outcome.Frames));
+    }
+
+    [Fact]
+    public void AFinishedMatchLeavesNothingOfItsWorldBehind()
+    {
+        var map = DefaultMap(1);
+        WeakReference? world = null;
+        // Its own thread, as a batch's job: the thread's current world ends with the thread.
+        var job = new Thread(() =>
+        {
+            using var run = new MatchRun(map, 3, services: w => world = new WeakReference(w));
+            run.RunToEnd(120 * 60);
+        });
+        job.Start();
+        job.Join();
+
+        Poll.Until(() =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            return !world!.IsAlive;
+        }, "the finished match's world to be collected");
     }
 
     [Fact]
