@@ -6,47 +6,26 @@ using System.Text;
 namespace Squarena.Common;
 
 /// <summary>
-/// A map as a short text to paste: "SQ1." (the format version), the map packed and compressed in
-/// base64url, "." and a check of six characters over the rest. The packing keeps every object in
-/// its order with its placement number, so a map comes back exactly as it left.
+/// A map as a short text to paste: "SQ2." (the format version), the map packed and compressed in
+/// base64url, "." and a check of six characters over the rest. Inside the base64url: the compressed
+/// packing's length, the compressed packing, and the packing's uncompressed tail. Every object comes back in its order
+/// with its placement number: squares start and bodies join the physics in that order, and gates
+/// pair by the numbers. Codes of version 1 (a plainer packing) are still read.
 /// </summary>
 public static class MapCode
 {
-    public const int VERSION = 1;
-    public const string PREFIX = "SQ1.";
+    public const int VERSION = 2;
+    public const string PREFIX = "SQ2.";
 
+    private const int OldestVersion = 1;
     private const int CheckBytes = 4;
 
     public static string Encode(string name, UDMMap map)
     {
-        var packed = new MemoryStream();
-        var nameBytes = Encoding.UTF8.GetBytes(MapCheck.CleanName(name));
-        WriteNumber(packed, (uint)nameBytes.Length);
-        packed.Write(nameBytes);
-        WriteNumber(packed, (uint)map.Size);
-        WriteNumber(packed, (uint)map.Objects.Count);
-        var palette = map.Objects.Select(o => o.ObjId).Distinct().ToList();
-        WriteNumber(packed, (uint)palette.Count);
-        foreach (int id in palette) WriteSigned(packed, id);
-        // Like with like: the id column, then the cell steps, then the placement steps, for the compressor.
-        foreach (var o in map.Objects) WriteNumber(packed, (uint)palette.IndexOf(o.ObjId));
-        int previous = 0;
-        foreach (var o in map.Objects)
-        {
-            WriteSigned(packed, o.Position - previous);
-            previous = o.Position;
-        }
-        previous = 0;
-        foreach (var o in map.Objects)
-        {
-            WriteSigned(packed, o.MapId - previous);
-            previous = o.MapId;
-        }
-
-        var compressed = new MemoryStream();
-        using (var deflate = new DeflateStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true))
-            deflate.Write(packed.ToArray());
-        string body = PREFIX + Base64Url(compressed.ToArray());
+        byte[] smallest = MapCodePacking.Candidates(MapCheck.CleanName(name), map)
+            .Select(static c => Frame(Deflate(c.Packed), c.Tail))
+            .MinBy(static c => c.Length)!;
+        string body = PREFIX + Base64Url(smallest);
         return body + "." + Check(body);
     }
 
@@ -62,9 +41,9 @@ public static class MapCode
         int dot = text.IndexOf('.');
         if (dot < 0 || !int.TryParse(text.AsSpan(2, dot - 2), NumberStyles.None, CultureInfo.InvariantCulture, out int version))
             return MapImport.Refuse("The code is damaged: its start should read " + PREFIX);
-        if (version != VERSION)
+        if (version < OldestVersion || version > VERSION)
             return MapImport.Refuse(string.Format(CultureInfo.InvariantCulture,
-                "The code has format version {0}; this game reads version {1}.", version, VERSION));
+                "The code has format version {0}; this game reads versions {1} to {2}.", version, OldestVersion, VERSION));
 
         int last = text.LastIndexOf('.');
         if (last <= dot) return MapImport.Refuse("The code is damaged: its check at the end is missing.");
@@ -72,51 +51,14 @@ public static class MapCode
         if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(text[(last + 1)..]), Encoding.ASCII.GetBytes(Check(body))))
             return MapImport.Refuse("The code is damaged: its check does not match (a character is wrong or missing).");
 
-        byte[]? compressed = FromBase64Url(body[PREFIX.Length..]);
+        byte[]? framed = FromBase64Url(body[(dot + 1)..]);
+        byte[] tail = [];
+        byte[]? compressed = version == OldestVersion ? framed : Unframe(framed, out tail);
         byte[]? packed = compressed == null ? null : Inflate(compressed);
         if (packed == null) return MapImport.Refuse("The code is damaged: its content does not unpack.");
-        return Unpack(packed, knownIds) ?? MapImport.Refuse("The code is damaged: its content ends too early.");
-    }
-
-    private static MapImport? Unpack(byte[] packed, IReadOnlySet<int> knownIds)
-    {
-        var reader = new Reader(packed);
-        if (!reader.Number(out uint nameLength) || !reader.Bytes((int)Math.Min(nameLength, int.MaxValue), out var nameBytes)) return null;
-        if (!reader.Number(out uint rows) || !reader.Number(out uint count) || !reader.Number(out uint paletteCount)) return null;
-        // Every object and palette entry takes at least a byte: larger counts can only be damage.
-        if (count > packed.Length || paletteCount > packed.Length) return null;
-        var palette = new int[paletteCount];
-        for (int i = 0; i < palette.Length; i++)
-            if (!reader.Signed(out palette[i])) return null;
-        var objects = new UDMMapObject[count];
-        for (int i = 0; i < objects.Length; i++)
-        {
-            if (!reader.Number(out uint at) || at >= paletteCount) return null;
-            objects[i] = new UDMMapObject { ObjId = palette[at] };
-        }
-        int previous = 0;
-        foreach (var o in objects)
-        {
-            if (!reader.Signed(out int step)) return null;
-            o.Position = previous += step;
-        }
-        previous = 0;
-        foreach (var o in objects)
-        {
-            if (!reader.Signed(out int step)) return null;
-            o.MapId = previous += step;
-        }
-        if (!reader.AtEnd) return null;
-        string name;
-        try
-        {
-            name = new UTF8Encoding(false, true).GetString(nameBytes);
-        }
-        catch (DecoderFallbackException)
-        {
-            return null;
-        }
-        return MapCheck.Check(name, (int)Math.Min(rows, int.MaxValue), objects, knownIds);
+        var read = version == OldestVersion ? MapCodePacking.ReadColumns(packed) : MapCodePacking.Read(packed, tail);
+        if (read == null) return MapImport.Refuse("The code is damaged: its content is not a whole map.");
+        return MapCheck.Check(read.Value.Name, read.Value.Rows, read.Value.Objects, knownIds);
     }
 
     private static string Check(string body) => Base64Url(SHA256.HashData(Encoding.ASCII.GetBytes(body))[..CheckBytes]);
@@ -154,51 +96,41 @@ public static class MapCode
         }
     }
 
-    private static void WriteNumber(Stream s, uint value)
+    private static byte[] Frame(byte[] compressed, byte[] tail)
     {
-        while (value >= 0x80)
+        var framed = new MemoryStream();
+        for (uint length = (uint)compressed.Length; ; length >>= 7)
         {
-            s.WriteByte((byte)(value | 0x80));
-            value >>= 7;
+            framed.WriteByte((byte)(length < 0x80 ? length : (length & 0x7F) | 0x80));
+            if (length < 0x80) break;
         }
-        s.WriteByte((byte)value);
+        framed.Write(compressed);
+        framed.Write(tail);
+        return framed.ToArray();
     }
 
-    private static void WriteSigned(Stream s, int value) => WriteNumber(s, (uint)((value << 1) ^ (value >> 31)));
-
-    private sealed class Reader(byte[] bytes)
+    private static byte[]? Unframe(byte[]? framed, out byte[] tail)
     {
-        private int at;
-
-        public bool AtEnd => at == bytes.Length;
-
-        public bool Number(out uint value)
+        tail = [];
+        if (framed == null) return null;
+        int length = 0, at = 0;
+        for (int shift = 0; ; shift += 7)
         {
-            value = 0;
-            for (int shift = 0; shift < 35; shift += 7)
-            {
-                if (at >= bytes.Length) return false;
-                byte b = bytes[at++];
-                value |= (uint)(b & 0x7F) << shift;
-                if (b < 0x80) return true;
-            }
-            return false;
+            if (at >= framed.Length || shift > 14) return null;
+            byte b = framed[at++];
+            length |= (b & 0x7F) << shift;
+            if (b < 0x80) break;
         }
+        if (length > framed.Length - at) return null;
+        tail = framed[(at + length)..];
+        return framed[at..(at + length)];
+    }
 
-        public bool Signed(out int value)
-        {
-            bool ok = Number(out uint raw);
-            value = (int)(raw >> 1) ^ -(int)(raw & 1);
-            return ok;
-        }
-
-        public bool Bytes(int count, out byte[] value)
-        {
-            value = [];
-            if (count > bytes.Length - at) return false;
-            value = bytes[at..(at + count)];
-            at += count;
-            return true;
-        }
+    private static byte[] Deflate(byte[] packed)
+    {
+        var compressed = new MemoryStream();
+        using (var deflate = new DeflateStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true))
+            deflate.Write(packed);
+        return compressed.ToArray();
     }
 }

@@ -17,45 +17,66 @@ public sealed class MapSharingTests : IDisposable
 
     private static UDMMapObject Obj(int placement, int id, int cell) => new() { MapId = placement, ObjId = id, Position = cell };
 
-    /// <summary>A full board of 21 rows as the editor fills it: row by row, a few kinds of block, squares and items among them.</summary>
-    private static UDMMap FullBoard()
+    /// <summary>
+    /// A full board of 21 rows (a few kinds of block, squares and items among them), its cells placed
+    /// in the given order and numbered 1, 2, 3... as the editor numbers placements.
+    /// </summary>
+    private static UDMMap FullBoard(string order)
     {
         int[] ids = [101, 102, 103, 104, 201, 202, 203, 304, 305, 306, 307, 500, 501, 502];
+        var random = new Random(7);
+        var cells = Enumerable.Range(0, 21 * 15).ToArray();
+        if (order.StartsWith("random", StringComparison.Ordinal)) random.Shuffle(cells);
+        else if (order == "column by column") cells = cells.OrderBy(c => c % 15).ThenBy(c => c / 15).ToArray();
         var map = new UDMMap { Size = 21 };
-        for (int cell = 0; cell < 21 * 15; cell++) map.Objects.Add(Obj(cell + 1, ids[(cell * 7 + cell / 15) % ids.Length], cell));
+        int placement = 0;
+        foreach (int cell in cells)
+        {
+            placement += order == "random, numbered with gaps" ? random.Next(1, 4) : 1;
+            int id = order == "random, any kind anywhere" ? ids[random.Next(ids.Length)] : ids[(cell * 7 + cell / 15) % ids.Length];
+            map.Objects.Add(Obj(placement, id, cell));
+        }
         return map;
     }
 
-    [Fact]
-    public void EveryDefaultMapComesBackUnchangedThroughAFileAndThroughACode()
-    {
-        Assert.NotEmpty(game.Data.ConfigSO.Maps);
-        for (int i = 0; i < game.Data.ConfigSO.Maps.Length; i++)
-        {
-            var map = Default(i);
-            string name = MapSharing.NameOf(game.Data, i + 1);
-            var fromFile = MapFile.Read(Encoding.UTF8.GetBytes(MapFile.Write(name, map)), Known);
-            var fromCode = MapCode.Decode(MapCode.Encode(name, map), Known);
-            foreach (var back in new[] { fromFile, fromCode })
-            {
-                Assert.False(back.IsRefused, back.Refusal);
-                Assert.Equal(name, back.Name);
-                Assert.Equal(map.Size, back.Map!.Size);
-                Assert.Equal(ArenaGame.Content(map), ArenaGame.Content(back.Map));
-                Assert.Equal(string.Empty, back.LeftOutText);
-            }
-        }
-    }
+    public static TheoryData<string> FullBoardOrders() => new() { "row by row", "column by column", "random", "random, numbered with gaps" };
 
-    [Fact]
-    public void AFullBoardOf21RowsFitsInACodeOf600CharactersAndComesBack()
+    [Theory]
+    [MemberData(nameof(FullBoardOrders))]
+    public void AFullBoardOf21RowsFitsInACodeOf600CharactersInAnyPlacementOrderAndComesBack(string order)
     {
-        var map = FullBoard();
+        var map = FullBoard(order);
         string code = MapCode.Encode("A full board", map);
         Assert.True(code.Length <= 600, $"{code.Length} characters");
         Assert.StartsWith(MapCode.PREFIX, code);
         var back = MapCode.Decode(code, Known);
+        Assert.Equal(string.Empty, back.LeftOutText);
         Assert.Equal(ArenaGame.Content(map), ArenaGame.Content(back.Map!));
+    }
+
+    /// <summary>Every cell any of 14 kinds, placed in random order: more choices than 600 characters hold, yet it comes back whole.</summary>
+    [Fact]
+    public void AFullBoardOfRandomKindsInRandomOrderComesBack()
+    {
+        var map = FullBoard("random, any kind anywhere");
+        Assert.Equal(ArenaGame.Content(map), ArenaGame.Content(MapCode.Decode(MapCode.Encode("Noise", map), Known).Map!));
+    }
+
+    /// <summary>Codes players shared before the packing changed.</summary>
+    public static TheoryData<string, int> FirstVersionCodes() => new()
+    {
+        { "SQ1.43VJTUsszSlR8E0sUDDkVuF8wf6K_RTjOcYzjA9Y7rG8YX_HzsDIxMzExAICTMwsrCzMLGxAzMIMFQJKsnNMYJIw5ODQBfKAKg05WFiAbBZdDg4OQ4gQkGkowUQEAAA.IqYJmA", 0 },
+        { "SQ1.43VJTUsszSlR8E0sUDAW1OJ-wX6B8RX7I5YnLKcYzzE-YHnD_o59CjMDIxMjIyMzELOwsrGxsrIBWSCKjRXIYAdiDkZOLjBYwczFpa7OxMHBpC6rySLAYsrCxsTEBqQEWNwhwupcXD3Mh5kfMP9mXsMkw0Q0AAA.Vc2CmA", 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstVersionCodes))]
+    public void ACodeOfTheFirstVersionStillReads(string code, int map)
+    {
+        var back = MapCode.Decode(code, Known);
+        Assert.False(back.IsRefused, back.Refusal);
+        Assert.Equal(MapSharing.NameOf(game.Data, map + 1), back.Name);
+        Assert.Equal(ArenaGame.Content(Default(map)), ArenaGame.Content(back.Map!));
     }
 
     [Fact]
@@ -83,7 +104,8 @@ public sealed class MapSharingTests : IDisposable
     {
         { "truncated", "check does not match" },
         { "no check", "check at the end is missing" },
-        { "version 2", "format version 2; this game reads version 1" },
+        { "version 3", "format version 3; this game reads versions 1 to 2" },
+        { "version 0", "format version 0; this game reads versions 1 to 2" },
         { "not a code", "not a Squarena map code" },
         { "huge", "larger than 64 KB" },
         { "empty", "no code to read" },
@@ -99,7 +121,8 @@ public sealed class MapSharingTests : IDisposable
         {
             "truncated" => code[..(code.Length / 2)] + code[code.LastIndexOf('.')..],
             "no check" => code[..code.LastIndexOf('.')],
-            "version 2" => "SQ2." + code[4..],
+            "version 3" => "SQ3." + code[4..],
+            "version 0" => "SQ0." + code[4..],
             "not a code" => "Hello, here is my map!",
             "huge" => MapCode.PREFIX + new string('A', 70_000) + ".AAAAAA",
             "empty" => " \n ",
@@ -108,6 +131,43 @@ public sealed class MapSharingTests : IDisposable
         var result = MapCode.Decode(damaged, Known);
         Assert.True(result.IsRefused);
         Assert.Contains(message, result.Refusal);
+    }
+
+    /// <summary>The check guards against slips, not forgers: content damaged and sealed again is still refused, never read wrong.</summary>
+    [Theory]
+    [InlineData("last byte cut")]
+    [InlineData("a byte added")]
+    [InlineData("every tail bit set")]
+    [InlineData("tail zeroed")]
+    public void AResealedCodeWithDamagedContentIsRefused(string damage)
+    {
+        string code = MapCode.Encode("A full board", FullBoard("random, numbered with gaps"));
+        string body = code[MapCode.PREFIX.Length..code.LastIndexOf('.')];
+        byte[] bytes = Convert.FromBase64String(body.Replace('-', '+').Replace('_', '/') + new string('=', (4 - body.Length % 4) % 4));
+        // The compressed part is short; the end of the code is the shuffled order's number.
+        int tailFrom = bytes.Length - 200;
+        byte[] damaged = damage switch
+        {
+            "last byte cut" => bytes[..^1],
+            "a byte added" => [.. bytes, 0],
+            "every tail bit set" => [.. bytes[..tailFrom], .. Enumerable.Repeat((byte)0xFF, 200)],
+            _ => [.. bytes[..tailFrom], .. new byte[200]],
+        };
+        var result = MapCode.Decode(Sealed(damaged), Known);
+        if (damage == "tail zeroed")
+        {
+            // Any number in range is some order: it reads, as another order of the same objects.
+            Assert.False(result.IsRefused, result.Refusal);
+            Assert.Equal(21 * 15, result.Map!.Objects.Count);
+        }
+        else Assert.Equal("The code is damaged: its content is not a whole map.", result.Refusal);
+    }
+
+    private static string Sealed(byte[] content)
+    {
+        string body = MapCode.PREFIX + Convert.ToBase64String(content).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+        byte[] check = System.Security.Cryptography.SHA256.HashData(Encoding.ASCII.GetBytes(body))[..4];
+        return body + "." + Convert.ToBase64String(check).TrimEnd('=').Replace('+', '-').Replace('/', '_');
     }
 
     [Fact]
