@@ -73,6 +73,29 @@ public sealed class ParallelWorldsTests
         }, "the finished match's world to be collected");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AYieldingBatchLowersItsWorkersPriorityAndNoOtherThreads(bool yielding)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var workers = new System.Collections.Concurrent.ConcurrentBag<int>();
+        int caller = Niceness();
+        new MatchBatch { Map = DefaultMap(1), Indices = [1, 2], Seed = 5, Jobs = 2, MaxSeconds = 1, Yielding = yielding, Progress = _ => workers.Add(Niceness()) }.Run();
+
+        Assert.Equal(caller, Niceness());
+        Assert.Equal(2, workers.Count);
+        Assert.All(workers, nice => Assert.Equal(yielding ? caller + 10 : caller, nice));
+    }
+
+    /// <summary>The calling thread's own niceness, the nineteenth field of its stat line.</summary>
+    private static int Niceness()
+    {
+        var stat = File.ReadAllText("/proc/thread-self/stat");
+        // The command name in parentheses may hold spaces: count from after it.
+        return int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[16], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     [Fact]
     public void EachWorldHasItsOwnManagersQueueAndLogSwitch()
     {
