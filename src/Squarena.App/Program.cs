@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Squarena.Common;
+using Squarena.Content;
 using Squarena.Engine.Core;
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Hosting;
@@ -51,6 +52,11 @@ public static class Program
         using var held = folderLock;
         using var log = new LogFile(LogFile.FolderOf(data));
         using var crashes = CrashReport.Install(data);
+        if (command.Start != StartKind.Demo)
+        {
+            ContentCache.Shared = new ContentCache(ContentCache.DefaultFolder());
+            GeneratedContent.PrepareInBackground();
+        }
         try
         {
             return Run(options, command, data);
@@ -64,12 +70,14 @@ public static class Program
 
     private static int Run(HostOptions options, CommandLine command, string data)
     {
+        var testScene = TestProbe.RequestedScene();
         var setup = new HostSetup(data)
         {
             Seed = command.Seed,
             Services = command.Start == StartKind.Demo ? null : world => GameVendors.Provide(world, data),
-            Scene = command.Start == StartKind.Demo ? world => DemoScene.Build(world, data) : world => GameStart.Build(world, command.Start),
-            Probe = TestProbe.Wanted ? world => TestProbe.Install(world, data) : null,
+            Scene = testScene != null ? testScene.Build
+                : command.Start == StartKind.Demo ? world => DemoScene.Build(world, data) : world => GameStart.Build(world, command.Start),
+            Probe = TestProbe.Wanted ? world => TestProbe.Install(world, data, testScene) : null,
         };
         using var game = new DesktopGame(options, setup);
         // Logging out or a terminal's Ctrl+C closes the game like its window, so it can save on the way out.

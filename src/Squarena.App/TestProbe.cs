@@ -17,33 +17,52 @@ namespace Squarena.App;
 /// request is one line on standard input, "ID COMMAND [ARGUMENT]"; its answer is written to standard
 /// output between "@probe ID begin" and "@probe ID end", in one write, so log lines never split it.
 /// Commands: "state" (the <see cref="ScreenReport"/> and the window's place on the screen), "shot FILE"
-/// (a PNG of the next drawn frame), "reward" (asks for a rewarded video), "play" (starts a match),
-/// "squares" (the squares' world positions), "drop FILE" (FILE dropped on the window), "frames" (the collections of each generation since the last ask, then one
-/// line "frame MS GC-MS" per frame since then: its length and the time the collector held the threads in it), "quit". At quit "probe/frames.txt" in the data folder holds
+/// (a PNG of the next drawn frame), "drawn" (answered once the next frame is drawn), "clickable PATH" (answered at the
+/// first drawn frame where a click would work the control whose path ends with PATH), "reward" (asks for a rewarded video),
+/// "play" (starts a match), "squares" (the squares' world positions), "drop FILE" (FILE dropped on the window), "frames" (the
+/// collections of each generation since the last ask, then one line "frame MS GC-MS" per frame since then: its length and
+/// the time the collector held the threads in it), "quit"; any other goes to the <see cref="IProbeScene"/> the run was
+/// started with. At quit "probe/frames.txt" in the data folder holds
 /// the frame-time percentiles of each mode.
 /// </summary>
 public sealed class TestProbe : Behaviour
 {
     public const string VARIABLE = "SQUARENA_TEST_PROBE";
 
+    public const string SCENE_VARIABLE = "SQUARENA_TEST_SCENE";
+
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly Dictionary<string, List<double>> frames = new();
     private readonly ConcurrentQueue<string> requests = new();
     private readonly List<(string Id, string Path)> shots = new();
+    private readonly List<string> drawnWaits = new();
+    private readonly List<(string Id, string Path)> clickWaits = new();
     private string folder = "";
     private readonly List<(double Length, double Collecting)> sinceAsked = new();
+    private IProbeScene? scene;
     private double lastFrame;
     private TimeSpan lastPauses;
     private readonly int[] collectionsAsked = new int[3];
 
     public static bool Wanted => Environment.GetEnvironmentVariable(VARIABLE) == "1";
 
-    public static void Install(World world, string dataDirectory)
+    /// <summary>The test's own scene named by <see cref="SCENE_VARIABLE"/>, or none; only with the probe on.</summary>
+    public static IProbeScene? RequestedScene()
+    {
+        if (!Wanted || Environment.GetEnvironmentVariable(SCENE_VARIABLE) is not { Length: > 0 } named) return null;
+        var parts = named.Split(", ", 2);
+        if (parts.Length != 2) throw new ArgumentException($"{SCENE_VARIABLE} is not \"TYPE, ASSEMBLY_FILE\": {named}");
+        var type = System.Reflection.Assembly.LoadFrom(parts[1]).GetType(parts[0], throwOnError: true)!;
+        return Activator.CreateInstance(type) as IProbeScene ?? throw new ArgumentException($"{parts[0]} is not an {nameof(IProbeScene)}.");
+    }
+
+    public static void Install(World world, string dataDirectory, IProbeScene? scene = null)
     {
         var go = new GameObject(world, nameof(TestProbe));
         DontDestroyOnLoad(go);
         var probe = go.AddComponent<TestProbe>();
         probe.folder = Path.Combine(dataDirectory, "probe");
+        probe.scene = scene;
         world.Drawing += probe.OnFrameDrawn;
         new Thread(probe.ReadRequests) { IsBackground = true, Name = "test probe" }.Start();
     }
@@ -83,6 +102,12 @@ public sealed class TestProbe : Behaviour
             case "shot":
                 shots.Add((id, argument));
                 break;
+            case "drawn":
+                drawnWaits.Add(id);
+                break;
+            case "clickable":
+                clickWaits.Add((id, argument));
+                break;
             case "reward":
                 SAdsManager.Instance?.ShowRewardVideo("test");
                 Answer(id, "ok");
@@ -110,7 +135,7 @@ public sealed class TestProbe : Behaviour
                 World.FindService<DesktopGame>()?.RequestClose();
                 break;
             default:
-                Answer(id, "unknown " + command);
+                Answer(id, scene?.Serve(command, argument) ?? "unknown " + command);
                 break;
         }
     }
@@ -125,6 +150,15 @@ public sealed class TestProbe : Behaviour
     // After the renderer has drawn the frame: the capture shows it.
     private void OnFrameDrawn()
     {
+        string frame = "frame " + World.Clock.FrameCount.ToString(CultureInfo.InvariantCulture);
+        foreach (var id in drawnWaits) Answer(id, frame);
+        drawnWaits.Clear();
+        for (int i = clickWaits.Count - 1; i >= 0; i--)
+        {
+            if (!ScreenReport.TakesClick(World, clickWaits[i].Path)) continue;
+            Answer(clickWaits[i].Id, frame);
+            clickWaits.RemoveAt(i);
+        }
         if (shots.Count == 0) return;
         var picture = World.FindService<IScreenCapture>()!.CaptureScreen();
         var png = PngCodec.Encode(picture);

@@ -1,6 +1,7 @@
 using Squarena.Common;
 using Squarena.Content;
 using Squarena.Engine.Core;
+using Squarena.Engine.Hosting;
 using Squarena.Engine.Storage;
 using Squarena.Fsm.Mode;
 using Squarena.Manager;
@@ -28,6 +29,7 @@ public sealed class MatchRun : IDisposable
     public const float Frame = 1f / MatchOutcome.FramesPerSecond;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "squarena-match-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost host;
     private readonly FSMSModePlay play;
 
     /// <param name="seed">The world's seed, as the game's --seed.</param>
@@ -35,19 +37,27 @@ public sealed class MatchRun : IDisposable
     /// <param name="services">Installs services into the new world before the game is built (a text measurer for drawing it).</param>
     public MatchRun(UDMMap map, int seed, int? matchSeed = null, Action<World>? services = null)
     {
-        World = new World(seed, ownThreadOnly: true) { LogOutputEnabled = false };
-        DataStorage.Use(World, folder);
-        DesktopVendors.Provide(World, folder);
-        WithoutAdvertisements(World);
-        WithoutVendorDelays(World);
-        services?.Invoke(World);
-        StartupScene.Build(World);
-        World.Step(Frame);
+        host = new HeadlessHost(new HostSetup(folder)
+        {
+            Seed = seed,
+            OwnThreadOnly = true,
+            QuietLog = true,
+            Services = world =>
+            {
+                DesktopVendors.Provide(world, folder);
+                WithoutAdvertisements(world);
+                WithoutVendorDelays(world);
+                services?.Invoke(world);
+            },
+            Scene = world => StartupScene.Build(world),
+        }, Frame);
+        World = host.World;
+        host.Step();
         DataManager.Instance!.UdmApp.SetMapData(new UDMMap(map));
         // The loading screen's end is what starts the application.
         if (UIManager.Instance?.GetExistScreen<ScreenLoading>() is { } loading) loading.Finish();
         else LevelManager.Instance!.StartApp();
-        World.Step(Frame);
+        host.Step();
         var scene = (SceneMain)SceneController.Instance!.CurScene!;
         play = scene.Fsm.GetState<FSMSModePlay>()!;
         play.NextMatchSeed = matchSeed;
@@ -64,7 +74,7 @@ public sealed class MatchRun : IDisposable
     /// <summary>The winning square kind, or <see cref="MatchOutcome.Draw"/> while running or when nobody won.</summary>
     public int Winner => play.IsEnd ? play.Winner : MatchOutcome.Draw;
 
-    public void Step() => World.Step(Frame);
+    public void Step() => host.Step();
 
     /// <summary>Plays on until the match ends or has run <paramref name="frameLimit"/> frames.</summary>
     public void RunToEnd(int frameLimit)
@@ -74,7 +84,7 @@ public sealed class MatchRun : IDisposable
 
     public void Dispose()
     {
-        World.Shutdown();
+        host.Dispose();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
