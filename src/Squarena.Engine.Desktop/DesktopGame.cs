@@ -29,6 +29,7 @@ public sealed class DesktopGame : Game
     private int appliedVSync = int.MinValue;
     private World? world;
     private readonly WindowKeeper keeper;
+    private readonly FramePacer pacer;
 
     // Field initialisers run before the base constructor opens the window: the fonts are looked up meanwhile, on a
     // worker thread. The sound device still opens on the main thread, after SDL has started: OpenAL and SDL starting
@@ -53,9 +54,15 @@ public sealed class DesktopGame : Game
         Window.Title = options.Title;
         IsMouseVisible = true;
         InactiveSleepTime = TimeSpan.Zero;
+        // The frame rate is held by the pacer, which sleeps where MonoGame's fixed step would spin.
+        IsFixedTimeStep = false;
+        pacer = new FramePacer(() => clock.Elapsed, Thread.Sleep);
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>The time between frames the window holds to; none when frames come as fast as presenting allows.</summary>
+    public TimeSpan? FramePeriod => pacer.Period;
 
     public World World => world ?? throw new InvalidOperationException("The world is made when the window opens.");
 
@@ -98,6 +105,7 @@ public sealed class DesktopGame : Game
     protected override void Update(GameTime gameTime)
     {
         ApplyFrameSettings();
+        pacer.Wait();
         base.Update(gameTime);
     }
 
@@ -141,8 +149,7 @@ public sealed class DesktopGame : Game
         if (fps != appliedFrameRate)
         {
             appliedFrameRate = fps;
-            IsFixedTimeStep = fps > 0;
-            if (fps > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / fps);
+            pacer.Period = fps > 0 ? TimeSpan.FromSeconds(1.0 / fps) : null;
         }
         int vsync = world.Clock.VSyncCount;
         if (vsync != appliedVSync)
