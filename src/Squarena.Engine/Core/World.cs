@@ -12,6 +12,8 @@ public sealed class World
 {
     [ThreadStatic] private static World? threadCurrent;
     private static World? current;
+    // Threads and tasks started while a world runs carry it, so what a worker of that world says stays its own.
+    private static readonly AsyncLocal<World?> carried = new();
 
     private readonly List<GameObject> objects = new();
     private readonly List<GameObject> roots = new();
@@ -67,9 +69,9 @@ public sealed class World
 
     /// <summary>
     /// The world whose lines this thread says: the one it runs, quitting included (what it saves on the way
-    /// out is still its own), until it is shut down.
+    /// out is still its own), else the one it was started from, until that world is shut down.
     /// </summary>
-    internal static World? SpeakerOfThisThread => threadCurrent is { isShutDown: false } own ? own : null;
+    internal static World? SpeakerOfThisThread => (threadCurrent ?? carried.Value) is { isShutDown: false } own ? own : null;
 
     /// <summary>
     /// Runs <paramref name="action"/> for this world on the calling thread (a vendor's worker calling
@@ -78,7 +80,9 @@ public sealed class World
     public void RunOnThisThread(Action action)
     {
         var before = threadCurrent;
+        var carriedBefore = carried.Value;
         threadCurrent = this;
+        carried.Value = this;
         try
         {
             action();
@@ -86,6 +90,7 @@ public sealed class World
         finally
         {
             threadCurrent = before;
+            carried.Value = carriedBefore;
         }
     }
 
@@ -122,6 +127,7 @@ public sealed class World
         HomeThreadId = Environment.CurrentManagedThreadId;
         if (!ownThreadOnly) current = this;
         threadCurrent = this;
+        carried.Value = this;
     }
 
     // ---- services and phase handlers -------------------------------------------------------

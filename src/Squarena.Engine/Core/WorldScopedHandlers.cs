@@ -3,8 +3,9 @@ namespace Squarena.Engine.Core;
 /// <summary>
 /// Handlers of a process-wide event that each hear only their own world: a handler added on a
 /// thread that runs a world hears what that world says, and what any world run from the thread it
-/// was added on says (a worker calling back for it included). A handler added on a thread without a
-/// world hears everything, and every handler hears a line said where no world runs. Safe from any thread.
+/// was added on says (a worker calling back for it, or started while it ran, included). A handler added
+/// on a thread without a world hears everything, and every handler hears a line said by a thread that
+/// neither runs a world nor was started from one. Safe from any thread.
 /// </summary>
 public sealed class WorldScopedHandlers<T> where T : Delegate
 {

@@ -17,7 +17,8 @@ internal sealed class CallbackThread
     public CallbackThread(string name)
     {
         var thread = new Thread(Run) { IsBackground = true, Name = name };
-        thread.Start();
+        // The worker serves every world; it must not speak for the one that happened to start it.
+        using (ExecutionContext.SuppressFlow()) thread.Start();
     }
 
     public int ManagedThreadId { get; private set; }

@@ -47,7 +47,7 @@ public sealed class EngineLogTests
                 EngineLog.MessageLogged -= Listen;
             }
         });
-        // Lines said where no world runs reach every listener, those of tests running beside this one too.
+        // The worker was started while the world ran, so its line is that world's.
         Assert.Equal(["mine", "from a worker"], heard.Where(l => l is "mine" or "another world's" or "from a worker"));
     }
 
@@ -121,5 +121,58 @@ public sealed class EngineLogTests
             }
         });
         Assert.Equal(["called back"], heard.Where(l => l == "called back"));
+    }
+
+    /// <summary>Runs <paramref name="work"/> on a worker of the kind named and waits for it.</summary>
+    private static void OnWorker(string kind, Action work)
+    {
+        switch (kind)
+        {
+            case "thread":
+                var thread = new Thread(() => work());
+                thread.Start();
+                thread.Join();
+                break;
+            case "task":
+                Task.Run(work).Wait();
+                break;
+            case "continuation":
+                Task.Run(() => { }).ContinueWith(_ => work(), TaskScheduler.Default).Wait();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
+        }
+    }
+
+    [Theory]
+    [InlineData("thread")]
+    [InlineData("task")]
+    [InlineData("continuation")]
+    public void AWorkerStartedWhileAWorldRunsSpeaksForThatWorldOnly(string kind)
+    {
+        var heard = new List<string>();
+        void Listen(LogLevel level, string line)
+        {
+            lock (heard) heard.Add(line);
+        }
+        OnOwnThread(world =>
+        {
+            world.LogOutputEnabled = false;
+            EngineLog.MessageLogged += Listen;
+            try
+            {
+                OnOwnThread(other =>
+                {
+                    other.LogOutputEnabled = false;
+                    OnWorker(kind, () => EngineLog.Info("the other world's worker"));
+                });
+                OnWorker(kind, () => EngineLog.Info("my worker"));
+            }
+            finally
+            {
+                EngineLog.MessageLogged -= Listen;
+            }
+        });
+        Assert.Equal(["my worker"], heard.Where(l => l.EndsWith("worker", StringComparison.Ordinal)));
     }
 }
