@@ -69,9 +69,10 @@ public sealed class World
 
     /// <summary>
     /// The world whose lines this thread says: the one it runs, quitting included (what it saves on the way
-    /// out is still its own), else the one it was started from, until that world is shut down.
+    /// out is still its own), until it is shut down. What a thread or task carries from where it was started
+    /// comes first: a pooled thread still holds the last world that ran on it, another test's perhaps.
     /// </summary>
-    internal static World? SpeakerOfThisThread => (threadCurrent ?? carried.Value) is { isShutDown: false } own ? own : null;
+    internal static World? SpeakerOfThisThread => (carried.Value ?? threadCurrent) is { isShutDown: false } own ? own : null;
 
     /// <summary>
     /// Runs <paramref name="action"/> for this world on the calling thread (a vendor's worker calling
