@@ -13,7 +13,8 @@ public sealed class World
     [ThreadStatic] private static World? threadCurrent;
     private static World? current;
     // Threads and tasks started while a world runs carry it, so what a worker of that world says stays its own.
-    private static readonly AsyncLocal<World?> carried = new();
+    // Weakly: a timer or a thread that lives on must not keep a finished world alive.
+    private static readonly AsyncLocal<WeakReference<World>?> carried = new();
 
     private readonly List<GameObject> objects = new();
     private readonly List<GameObject> roots = new();
@@ -38,6 +39,7 @@ public sealed class World
     private float fixedAccumulator;
     private readonly bool ownThreadOnly;
     private bool isShutDown;
+    private readonly WeakReference<World> carrier;
 
     /// <param name="ownThreadOnly">
     /// A world run on a worker thread beside the program's own (a simulated match): it is current
@@ -46,6 +48,7 @@ public sealed class World
     public World(int? seed = null, bool ownThreadOnly = false)
     {
         this.ownThreadOnly = ownThreadOnly;
+        carrier = new WeakReference<World>(this);
         // A new world speaks to the log as its creator's world did, so switching the output off before a run holds for it.
         LogOutputEnabled = EngineLog.OutputEnabled;
         Clock = new FrameClock();
@@ -72,7 +75,9 @@ public sealed class World
     /// out is still its own), until it is shut down. What a thread or task carries from where it was started
     /// comes first: a pooled thread still holds the last world that ran on it, another test's perhaps.
     /// </summary>
-    internal static World? SpeakerOfThisThread => (carried.Value ?? threadCurrent) is { isShutDown: false } own ? own : null;
+    internal static World? SpeakerOfThisThread => (Carried ?? threadCurrent) is { isShutDown: false } own ? own : null;
+
+    private static World? Carried => carried.Value is { } weak && weak.TryGetTarget(out var world) ? world : null;
 
     /// <summary>
     /// Runs <paramref name="action"/> for this world on the calling thread (a vendor's worker calling
@@ -83,7 +88,7 @@ public sealed class World
         var before = threadCurrent;
         var carriedBefore = carried.Value;
         threadCurrent = this;
-        carried.Value = this;
+        carried.Value = carrier;
         try
         {
             action();
@@ -128,7 +133,7 @@ public sealed class World
         HomeThreadId = Environment.CurrentManagedThreadId;
         if (!ownThreadOnly) current = this;
         threadCurrent = this;
-        carried.Value = this;
+        carried.Value = carrier;
     }
 
     // ---- services and phase handlers -------------------------------------------------------
