@@ -22,11 +22,16 @@ public sealed class SharingWindowTests(VirtualDisplay display) : IDisposable
         try { Directory.Delete(home, recursive: true); } catch (IOException) { }
     }
 
-    /// <summary>The button at the right of the map row named <paramref name="name"/>.</summary>
-    private static ProbeControl RowButton(ProbeState s, string name, string button)
+    /// <summary>
+    /// Clicks the button at the right of the map row named <paramref name="name"/> where the list shows it once it
+    /// has come to rest: the first state that lists a row may catch the dialog still growing open or the list still
+    /// moving, and a click at such a place lands on something else.
+    /// </summary>
+    private static void ClickRowButton(PlayedGame game, string name, string button)
     {
+        var s = game.WaitSettled();
         var row = s.Clickable("MapItemView/Card").Single(c => c.Caption == name);
-        return s.Clickable("MapItemView/Card/" + button).Single(c => Math.Abs(c.Centre.Y - row.Centre.Y) < row.Height / 2);
+        game.ClickAt(s.Clickable("MapItemView/Card/" + button).Single(c => Math.Abs(c.Centre.Y - row.Centre.Y) < row.Height / 2).Centre);
     }
 
     private static string WithoutName(string file) =>
@@ -43,11 +48,12 @@ public sealed class SharingWindowTests(VirtualDisplay display) : IDisposable
 
         Assert.Equal("ok", game.Ask("drop " + dropped).Trim());
         game.Click("EditorBar/Dock/Maps");
-        var list = game.WaitFor(s => s.Clickable("MapItemView/Card").Any(c => c.Caption == "Friend's arena - 101"), "the dropped map in the map list");
+        game.WaitFor(s => s.Clickable("MapItemView/Card").Any(c => c.Caption == "Friend's arena - 101"), "the dropped map in the map list");
         game.Shot("sharing-1-dropped-map-listed");
 
         // The row's code onto the clipboard, then pasted into the import dialog.
-        game.ClickAt(RowButton(list, "Friend's arena - 101", "Code").Centre);
+        ClickRowButton(game, "Friend's arena - 101", "Code");
+        game.WaitForElement("NotifyToast");
         game.Click("PopupMap/Panel/BtnImport");
         game.WaitForElement("NotifyImportCode");
         game.WaitSettled();
@@ -59,13 +65,12 @@ public sealed class SharingWindowTests(VirtualDisplay display) : IDisposable
         game.WaitForGone("NotifyImportCode");
         game.Shot("sharing-3-code-imported");
         // The list shows seven rows: the dropped map makes room for the pasted one.
-        game.ClickAt(RowButton(game.State, "Friend's arena - 101", "Remove").Centre);
+        ClickRowButton(game, "Friend's arena - 101", "Remove");
         game.Click("NotifyCommon2Button/Card/BtnOke");
         game.WaitForGone("NotifyCommon2Button");
-        game.WaitSettled();
-        list = game.WaitFor(s => s.Clickable("MapItemView/Card").Any(c => c.Caption == "Friend's arena - 102"), "the pasted map in the map list");
+        game.WaitFor(s => s.Clickable("MapItemView/Card").Any(c => c.Caption == "Friend's arena - 102"), "the pasted map in the map list");
 
-        game.ClickAt(RowButton(list, "Friend's arena - 102", "Export").Centre);
+        ClickRowButton(game, "Friend's arena - 102", "Export");
         string exported = Path.Combine(home, "Documents", "Squarena", "Friend's arena - 102.squarena");
         game.WaitFrames(10);
         game.Shot("sharing-4-exported");
