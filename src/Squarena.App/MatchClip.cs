@@ -18,9 +18,9 @@ public sealed class MatchClip : IClipSource
     private readonly MatchRun run;
     private readonly int matchFrames, winner;
 
-    public MatchClip(UDMMap map, int seed, int? matchSeed, int matchFrames, int winner, Action<World> services)
+    public MatchClip(UDMMap map, int seed, int? matchSeed, MatchClock? clock, int matchFrames, int winner, Action<World> services)
     {
-        run = new MatchRun(map, seed, matchSeed, services);
+        run = new MatchRun(map, seed, matchSeed, services, clock);
         this.matchFrames = matchFrames;
         this.winner = winner;
         FrameCount = FramesFor(matchFrames);

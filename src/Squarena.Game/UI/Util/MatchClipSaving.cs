@@ -8,8 +8,8 @@ using Squarena.Manager;
 namespace Squarena.UI.Util;
 
 /// <summary>
-/// The results dialog's "Save clip": the match that just ended is filmed again from its map and
-/// seed into "Squarena" in the player's videos (or the data folder's "clips"); the player is told
+/// The results dialog's "Save clip": the match that just ended is filmed again from its map,
+/// seed and clock into "Squarena" in the player's videos (or the data folder's "clips"); the player is told
 /// where it went, and whether the film ended as the match on screen did.
 /// </summary>
 public sealed class MatchClipSaving
@@ -48,7 +48,7 @@ public sealed class MatchClipSaving
         string stem = SafeFileName.FromTitle(name + " " + DateTime.Now.ToString("yyyy-MM-dd HH-mm-ss", CultureInfo.InvariantCulture), "clip");
         string path = UserFolder.FreeName(folder, stem, ".mp4");
         Directory.CreateDirectory(folder);
-        return new MatchClipSaving(maker.Start(new UDMMap(play.MatchMap), play.MatchSeed, path), path, play.Winner, play.MatchFrames);
+        return new MatchClipSaving(maker.Start(new UDMMap(play.MatchMap), play.MatchSeed, play.MatchClock.Copy(), path), path, play.Winner, play.MatchFrames);
     }
 
     /// <summary>Called each frame until done: tells the player the outcome once.</summary>
@@ -61,8 +61,11 @@ public sealed class MatchClipSaving
             Toast("Could not save the clip: " + failure);
             return;
         }
-        // The window's frames are not the film's fixed ones, so a replay can part from what was seen: say so.
-        if (job.Filmed is { } filmed && (filmed.Winner != winner || Math.Abs(filmed.Frames - frames) > 1))
+        if (job.Filmed is { } told)
+            EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "Clip {0}: the match on screen won by {1} after {2} frames, the film by {3} after {4}",
+                path, winner, frames, told.Winner, told.Frames));
+        // The replay takes the match's own frame times, so it can only part from what was seen by a fault: say so.
+        if (job.Filmed is { } filmed && (filmed.Winner != winner || filmed.Frames != frames))
             Toast(string.Format(CultureInfo.InvariantCulture, "Clip saved: the replay ran {0:0.0} s, your match {1:0.0} s", filmed.Frames / 60f, frames / 60f));
         else
             Toast("Clip saved to " + UserFolder.Shown(Path.GetDirectoryName(path)!));
