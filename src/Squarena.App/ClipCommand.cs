@@ -78,8 +78,9 @@ public static class ClipCommand
         }
 
         bool lines = Console.IsOutputRedirected;
-        using var recorder = new ClipRecorder(new ClipSettings(output, encoder),
-            services => new MatchClip(map, seed, matchSeed, clock, frames, winner, services),
+        var settings = new ClipSettings(output, encoder);
+        using var recorder = new ClipRecorder(settings,
+            services => new MatchClip(map, seed, matchSeed, clock, frames, winner, settings.FramesPerSecond, services),
             (done, all) =>
             {
                 if (lines) Console.WriteLine("progress " + done.ToString(CultureInfo.InvariantCulture) + "/" + all.ToString(CultureInfo.InvariantCulture));

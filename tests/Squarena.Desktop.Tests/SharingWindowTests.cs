@@ -99,16 +99,18 @@ public sealed class SharingWindowTests(VirtualDisplay display) : IDisposable
 
         string clip = Directory.EnumerateFiles(Path.Combine(videos, "Squarena"), "*.mp4").Single();
         string told = File.ReadLines(Path.Combine(game.Run.DataDirectory, "logs", "squarena.log")).Single(l => l.Contains("Clip " + clip, StringComparison.Ordinal));
-        var said = System.Text.RegularExpressions.Regex.Match(told, @"won by (-?\d+) after (\d+) frames, the film by (-?\d+) after (\d+)$");
+        var said = System.Text.RegularExpressions.Regex.Match(told, @"won by (-?\d+) after (\d+) frames \(([\d.]+) s\), the film by (-?\d+) after (\d+)$");
         Assert.True(said.Success, told);
         int winner = int.Parse(said.Groups[1].Value, CultureInfo.InvariantCulture), frames = int.Parse(said.Groups[2].Value, CultureInfo.InvariantCulture);
-        Assert.Equal((winner, frames), (int.Parse(said.Groups[3].Value, CultureInfo.InvariantCulture), int.Parse(said.Groups[4].Value, CultureInfo.InvariantCulture)));
+        double seconds = double.Parse(said.Groups[3].Value, CultureInfo.InvariantCulture);
+        Assert.Equal((winner, frames), (int.Parse(said.Groups[4].Value, CultureInfo.InvariantCulture), int.Parse(said.Groups[5].Value, CultureInfo.InvariantCulture)));
         Assert.True(winner >= 500, "the match had no winner");
 
         var facts = ClipCheck.Run("ffprobe", "-v", "error", "-select_streams", "v:0", "-count_frames", "-show_entries", "stream=codec_name,width,height,nb_read_frames", "-of", "csv=p=0", clip).Trim().Split(',');
         Assert.Equal(["h264", "540", "960"], facts[..3]);
+        // 30 pictures a second of the match's own time, however fast the window drew it.
         int clipFrames = int.Parse(facts[3], CultureInfo.InvariantCulture);
-        Assert.Equal((frames + 1) / 2, clipFrames);
+        Assert.InRange(clipFrames, (int)Math.Floor(seconds * 30 - 0.1), (int)Math.Ceiling(seconds * 30 + 0.1));
 
         // The last frame is the results dialog with the winner's square on its stage.
         ClipCheck.LastFrameShowsTheWinner(clip, clipFrames, winner, Path.Combine(home, "last.png"));

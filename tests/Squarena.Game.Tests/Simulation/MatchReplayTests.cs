@@ -102,6 +102,23 @@ public sealed class MatchReplayTests
         Assert.Equal(frames + 3, game.Play.MatchFrames);
     }
 
+    public static TheoryData<string, float[], int, int[]> ClipSchedules() => new()
+    {
+        { "60 frames a second: two a picture", [], 7, [2, 4, 6, 7] },
+        { "30 frames a second: one a picture", [1f / 30, 1f / 30, 1f / 30], 3, [1, 2, 3] },
+        { "144 frames a second", Enumerable.Repeat(1f / 144, 12).ToArray(), 12, [5, 10, 12] },
+        { "a hitch shows three times", [1f / 60, 0.1f, 1f / 60], 3, [2, 2, 2, 3] },
+        { "a match shorter than a picture", [0.01f], 1, [1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClipSchedules))]
+    public void AClipShowsTheMatchAtThePaceOfItsOwnTime(string pace, float[] frameTimes, int matchFrames, int[] shownAfter)
+    {
+        var clock = frameTimes.Length == 0 ? null : new MatchClock(0, frameTimes);
+        Assert.True(shownAfter.SequenceEqual(App.MatchClip.Schedule(clock, matchFrames, 30)), pace);
+    }
+
     public static TheoryData<string> DamagedClocks() => new()
     {
         "",
