@@ -167,6 +167,8 @@ public sealed class ShareCommandTests(VirtualDisplay display) : IDisposable
     [InlineData("import a.squarena --code SQ1.x.y")]
     [InlineData("clip --map 1 --seed x --out a.mp4")]
     [InlineData("clip --map 1 --seed 1 --out a.avi")]
+    [InlineData("clip --map 1 --seed 1 --match-clock a.clock --out a.mp4")]
+    [InlineData("clip --map 1 --match-seed 1 --match-clock no-such.clock --out a.mp4")]
     public void BadArgumentsExitWith2(string line)
     {
         var result = Squarena([.. line.Split(' '), "--data-dir", DataDir]);
