@@ -64,12 +64,14 @@ public static class Program
 
     private static int Run(HostOptions options, CommandLine command, string data)
     {
+        var testScene = TestProbe.RequestedScene();
         var setup = new HostSetup(data)
         {
             Seed = command.Seed,
             Services = command.Start == StartKind.Demo ? null : world => GameVendors.Provide(world, data),
-            Scene = command.Start == StartKind.Demo ? world => DemoScene.Build(world, data) : world => GameStart.Build(world, command.Start),
-            Probe = TestProbe.Wanted ? world => TestProbe.Install(world, data) : null,
+            Scene = testScene != null ? testScene.Build
+                : command.Start == StartKind.Demo ? world => DemoScene.Build(world, data) : world => GameStart.Build(world, command.Start),
+            Probe = TestProbe.Wanted ? world => TestProbe.Install(world, data, testScene) : null,
         };
         using var game = new DesktopGame(options, setup);
         // Logging out or a terminal's Ctrl+C closes the game like its window, so it can save on the way out.

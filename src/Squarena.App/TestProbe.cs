@@ -18,28 +18,43 @@ namespace Squarena.App;
 /// output between "@probe ID begin" and "@probe ID end", in one write, so log lines never split it.
 /// Commands: "state" (the <see cref="ScreenReport"/> and the window's place on the screen), "shot FILE"
 /// (a PNG of the next drawn frame), "reward" (asks for a rewarded video), "play" (starts a match),
-/// "squares" (the squares' world positions), "drop FILE" (FILE dropped on the window), "quit". At quit "probe/frames.txt" in the data folder holds
-/// the frame-time percentiles of each mode.
+/// "squares" (the squares' world positions), "drop FILE" (FILE dropped on the window), "quit"; any other goes to the
+/// <see cref="IProbeScene"/> the run was started with. At quit "probe/frames.txt" in the data folder holds the frame-time
+/// percentiles of each mode.
 /// </summary>
 public sealed class TestProbe : Behaviour
 {
     public const string VARIABLE = "SQUARENA_TEST_PROBE";
+
+    public const string SCENE_VARIABLE = "SQUARENA_TEST_SCENE";
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly Dictionary<string, List<double>> frames = new();
     private readonly ConcurrentQueue<string> requests = new();
     private readonly List<(string Id, string Path)> shots = new();
     private string folder = "";
+    private IProbeScene? scene;
     private double lastFrame;
 
     public static bool Wanted => Environment.GetEnvironmentVariable(VARIABLE) == "1";
 
-    public static void Install(World world, string dataDirectory)
+    /// <summary>The test's own scene named by <see cref="SCENE_VARIABLE"/>, or none; only with the probe on.</summary>
+    public static IProbeScene? RequestedScene()
+    {
+        if (!Wanted || Environment.GetEnvironmentVariable(SCENE_VARIABLE) is not { Length: > 0 } named) return null;
+        var parts = named.Split(", ", 2);
+        if (parts.Length != 2) throw new ArgumentException($"{SCENE_VARIABLE} is not \"TYPE, ASSEMBLY_FILE\": {named}");
+        var type = System.Reflection.Assembly.LoadFrom(parts[1]).GetType(parts[0], throwOnError: true)!;
+        return Activator.CreateInstance(type) as IProbeScene ?? throw new ArgumentException($"{parts[0]} is not an {nameof(IProbeScene)}.");
+    }
+
+    public static void Install(World world, string dataDirectory, IProbeScene? scene = null)
     {
         var go = new GameObject(world, nameof(TestProbe));
         DontDestroyOnLoad(go);
         var probe = go.AddComponent<TestProbe>();
         probe.folder = Path.Combine(dataDirectory, "probe");
+        probe.scene = scene;
         world.Drawing += probe.OnFrameDrawn;
         new Thread(probe.ReadRequests) { IsBackground = true, Name = "test probe" }.Start();
     }
@@ -97,7 +112,7 @@ public sealed class TestProbe : Behaviour
                 World.FindService<DesktopGame>()?.RequestClose();
                 break;
             default:
-                Answer(id, "unknown " + command);
+                Answer(id, scene?.Serve(command, argument) ?? "unknown " + command);
                 break;
         }
     }

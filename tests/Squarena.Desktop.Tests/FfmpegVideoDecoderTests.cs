@@ -16,19 +16,17 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
     private static List<byte[]> ReadAll(IVideoStream stream)
     {
         var frames = new List<byte[]>();
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!stream.Finished && !stream.Failed)
+        Poll.Until(() =>
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("The stream did not end.");
-            if (stream.Info is not { } info)
+            // Every frame ready now, then another look once the decoder has made more.
+            while (stream.Info is { } info)
             {
-                Thread.Sleep(5);
-                continue;
+                var frame = new byte[info.FrameBytes];
+                if (!stream.TryReadFrame(frame)) break;
+                frames.Add(frame);
             }
-            var frame = new byte[info.FrameBytes];
-            if (stream.TryReadFrame(frame)) frames.Add(frame);
-            else Thread.Sleep(2);
-        }
+            return stream.Finished || stream.Failed;
+        }, "the stream to end", TimeSpan.FromSeconds(30));
         return frames;
     }
 
@@ -108,7 +106,7 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
         var file = TestVideo.Make(Path.Combine(folder, "long.mp4"), 320, 240, 25, 30);
         var stream = new FfmpegVideoDecoder().Open(file);
         Poll.Until(() => stream.Info != null, "the video's size and rate");
-        Assert.True(ReadOneSoon(stream));
+        ReadOne(stream);
         Assert.NotEmpty(DecodersOf(file));
 
         stream.Dispose();
@@ -116,16 +114,10 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
         Poll.Until(() => DecodersOf(file).Count == 0, "the decoder process to end");
     }
 
-    private static bool ReadOneSoon(IVideoStream stream)
+    private static void ReadOne(IVideoStream stream)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
         var frame = new byte[stream.Info!.Value.FrameBytes];
-        while (DateTime.UtcNow < deadline)
-        {
-            if (stream.TryReadFrame(frame)) return true;
-            Thread.Sleep(5);
-        }
-        return false;
+        Poll.Until(() => stream.TryReadFrame(frame), "a decoded frame", TimeSpan.FromSeconds(20), () => stream.Failed);
     }
 
     /// <summary>ffmpeg processes whose command line names the file.</summary>

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Squarena.App;
 using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.UI;
@@ -7,9 +9,10 @@ namespace Squarena.Desktop.Tests;
 
 /// <summary>
 /// A screen (rich-text label, toggle, scrolling list of 20 rows) under a popup (button and input
-/// field) on a higher canvas, laid out in canvas units of 1080 x 1920.
+/// field) on a higher canvas, laid out in canvas units of 1080 x 1920. "widgets" answers the button's clicks, the
+/// toggle, the field's focus and its text (quoted, so trailing spaces show).
 /// </summary>
-public sealed class InterfaceScene
+public sealed class InterfaceScene : IProbeScene
 {
     public static readonly Color ScreenColor = Color.Hex("#20263F");
     public static readonly Color PopupColor = Color.Hex("#F4F1EA");
@@ -25,11 +28,14 @@ public sealed class InterfaceScene
 
     public static readonly Vector2 ButtonAt = new(0, -630), FieldAt = new(0, -430), ToggleAt = new(-380, 620);
 
-    public int Clicks;
+    private int clicks;
+    private InputField field = null!;
+    private Toggle toggle = null!;
 
-    public InputField Field = null!;
-
-    public Toggle Toggle = null!;
+    public string? Serve(string command, string argument) => command == "widgets"
+        ? string.Create(CultureInfo.InvariantCulture,
+            $"clicks {clicks}\ntoggle {(toggle.IsOn ? "on" : "off")}\nfocused {(field.IsFocused ? "yes" : "no")}\ntext \"{field.Text}\"")
+        : null;
 
     public void Build(World world)
     {
@@ -46,12 +52,12 @@ public sealed class InterfaceScene
 
         var toggleRect = Rect(screen.Transform, "Toggle", ToggleAt, new Vector2(120, 120));
         toggleRect.GameObject.AddComponent<Image>().Color = Color.Hex("#3A4470");
-        Toggle = toggleRect.GameObject.AddComponent<Toggle>();
+        toggle = toggleRect.GameObject.AddComponent<Toggle>();
         var check = Rect(toggleRect, "Check", Vector2.Zero, new Vector2(80, 80)).GameObject.AddComponent<Image>();
         check.Color = Color.Hex("#FFC93C");
         check.RaycastTarget = false;
-        Toggle.Graphic = check;
-        Toggle.IsOn = true;
+        toggle.Graphic = check;
+        toggle.IsOn = true;
 
         var view = Rect(screen.Transform, "List", ListAt, ListSize);
         view.GameObject.AddComponent<Image>().Color = Color.Hex("#2A3152");
@@ -83,7 +89,7 @@ public sealed class InterfaceScene
 
         var button = Rect(popup.Transform, "Button", ButtonAt, new Vector2(500, 130));
         button.GameObject.AddComponent<Image>().Color = ButtonColor;
-        button.GameObject.AddComponent<Button>().OnClick.AddListener(() => Clicks++);
+        button.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
         var caption = Rect(button, "Caption", Vector2.Zero, new Vector2(480, 110)).GameObject.AddComponent<Label>();
         caption.Text = "OK";
         caption.FontSize = 56;
@@ -92,14 +98,14 @@ public sealed class InterfaceScene
 
         var fieldRect = Rect(popup.Transform, "Field", FieldAt, new Vector2(700, 110));
         fieldRect.GameObject.AddComponent<Image>().Color = Color.White;
-        Field = fieldRect.GameObject.AddComponent<InputField>();
+        field = fieldRect.GameObject.AddComponent<InputField>();
         var text = Rect(fieldRect, "Text", Vector2.Zero, new Vector2(660, 100)).GameObject.AddComponent<Label>();
         text.FontSize = 48;
         text.Color = Color.Hex("#1B2036");
         text.Alignment = TextAlignment.Left;
         text.RichText = false;
         text.RaycastTarget = false;
-        Field.TextComponent = text;
+        field.TextComponent = text;
     }
 
     /// <summary>A canvas point (y up from the centre) in window pixels (y down) for a window of the given size.</summary>

@@ -1,40 +1,40 @@
 namespace Squarena.Desktop.Tests;
 
-/// <summary>The interface toolkit drawn and driven in a real window of this test process.</summary>
+/// <summary>The interface toolkit drawn and driven in a real window.</summary>
 [Collection(DesktopCollection.Name)]
 public sealed class InterfaceWindowTests(VirtualDisplay display)
 {
-    private const int Width = HostedWindow.Width, Height = HostedWindow.Height;
+    private const int Width = 540, Height = 960;
 
     [Fact]
     public void A_popup_over_a_screen_draws_clips_and_takes_clicks_and_typed_text()
     {
-        var scene = new InterfaceScene();
-        using var host = new HostedWindow(display, scene.Build);
-        CheckPicture(host.WaitForScreenshot());
+        using var game = PlayedGame.WithScene<InterfaceScene>(display, "--size", $"{Width}x{Height}");
+        IReadOnlyDictionary<string, string> Await(Func<IReadOnlyDictionary<string, string>, bool> holds, string what) =>
+            game.WaitForValues("widgets", holds, what);
 
-        host.Click(InterfaceScene.ToWindow(InterfaceScene.ButtonAt, Width, Height));
-        host.WaitFor(() => Volatile.Read(ref scene.Clicks) == 1, "the button's click");
+        game.WaitFrames(3);
+        CheckPicture(game.Shot("interface"));
 
-        host.Click(InterfaceScene.ToWindow(InterfaceScene.ToggleAt, Width, Height));
-        host.WaitFor(() => !scene.Toggle.IsOn, "the toggle to switch off");
+        game.Click("Popup/Button");
+        Await(w => w["clicks"] == "1", "the button's click");
 
-        host.Click(InterfaceScene.ToWindow(InterfaceScene.FieldAt, Width, Height));
-        host.WaitFor(() => scene.Field.IsFocused, "the field to take focus");
-        XDoTool.Run(display, "windowfocus", "--sync", host.FindWindow());
-        using var keys = new XTest(display.Name);
-        keys.Type("Hi There 42");
-        host.WaitFor(() => scene.Field.Text == "Hi There 42", "the typed text", state: () => $"Text \"{scene.Field.Text}\", focused {scene.Field.IsFocused}");
-        // A key at a time: two presses of one key within a frame count as one.
-        keys.Key("BackSpace");
-        host.WaitFor(() => scene.Field.Text == "Hi There 4", "the first backspace", state: () => $"Text \"{scene.Field.Text}\"");
-        keys.Key("BackSpace");
-        host.WaitFor(() => scene.Field.Text == "Hi There ", "the second backspace", state: () => $"Text \"{scene.Field.Text}\"");
+        game.Click("Screen/Toggle");
+        Await(w => w["toggle"] == "off", "the toggle to switch off");
+
+        game.Click("Popup/Field");
+        Await(w => w["focused"] == "yes", "the field to take focus");
+        game.Focus();
+        game.Type("Hi There 42");
+        Await(w => w["text"] == "\"Hi There 42\"", "the typed text");
+        // A key at a time, each held until the game has seen it: two presses of one key within a frame count as one.
+        game.Key("BackSpace");
+        Await(w => w["text"] == "\"Hi There 4\"", "the first backspace");
+        game.Key("BackSpace");
+        Await(w => w["text"] == "\"Hi There \"", "the second backspace");
         // Held down, backspace repeats.
-        keys.KeyDown("BackSpace");
-        host.WaitFor(() => scene.Field.Text.Length < "Hi There".Length - 2, "the held backspace to repeat");
-        keys.KeyUp("BackSpace");
-        Assert.Equal(1, scene.Clicks);
+        game.HoldKey("BackSpace", () => Await(w => w["text"].Length - 2 < "Hi There".Length - 2, "the held backspace to repeat"));
+        Assert.Equal("1", game.AskValues("widgets")["clicks"]);
     }
 
     private static void CheckPicture(Picture p)

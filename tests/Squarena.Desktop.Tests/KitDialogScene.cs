@@ -1,41 +1,34 @@
+using System.Globalization;
+using System.Security.Cryptography;
 using System.Text.Json;
 using Orvex.Content;
 using Orvex.Data;
 using Orvex.Manager;
 using Orvex.Mobile;
 using Orvex.Popup;
+using Squarena.App;
 using Squarena.Engine.Core;
-using Squarena.Engine.Desktop;
 using Squarena.Engine.Rendering;
+using Squarena.Engine.Tweening;
 using Squarena.Engine.UI;
 
 namespace Squarena.Desktop.Tests;
 
 /// <summary>
-/// The services kit in a real window: its cross-promotion picture and video are downloaded from a
-/// local server, then each kit dialog is shown in turn and the window is saved once it has settled.
+/// The services kit alone on a plain background, driven by the test a dialog at a time. "kit PICTURE_URL VIDEO_URL"
+/// starts the kit with a cross-promotion of a picture and a video at those addresses; "status" answers the
+/// downloads, the running animations, the toast and the video's frames (with a hash of its picture); the other
+/// commands show and close the dialogs.
 /// </summary>
-public sealed class KitDialogScene(string pictureUrl, string videoUrl, string shotFolder)
+public sealed class KitDialogScene : IProbeScene
 {
     private static readonly JsonSerializerOptions WithFields = new() { IncludeFields = true };
 
     public static readonly Color Background = Color.Hex("#232A4A");
 
-    public readonly List<string> Shots = new();
+    private World world = null!;
 
-    public string ShotFolder => shotFolder;
-
-    /// <summary>Frames the video had shown when its screenshot was taken, and whether the picture then differed from its first frame.</summary>
-    public long VideoFramesAtShot;
-
-    public bool VideoMovedOn;
-
-    /// <summary>The video's first frame, to tell a playing video from a stuck one.</summary>
-    public byte[]? FirstVideoFrame { get; init; }
-
-    public volatile bool Finished;
-
-    public volatile string? Failure;
+    private SManager Kit => SManager.Instance!;
 
     public static SDataModel Config(string pictureUrl, string videoUrl)
     {
@@ -57,138 +50,88 @@ public sealed class KitDialogScene(string pictureUrl, string videoUrl, string sh
 
     public void Build(World world)
     {
+        this.world = world;
         var canvas = new GameObject(world, "Canvas").AddComponent<Canvas>();
         var back = new GameObject(world, "Background");
         var rt = back.AddComponent<RectTransform>();
         rt.SetParent(canvas.Transform, false);
         rt.StretchToParent();
         back.AddComponent<Image>().Color = Background;
-
-        OrvexContent.Register(world);
-        world.Resources.Register(SDataManager.LOCAL_CONFIG_PATH, new TextAsset("config_app_local-android",
-            JsonSerializer.Serialize(Config(pictureUrl, videoUrl), WithFields)));
-        SListenerManager.Instance!.Init(false);
-        SManager.Instance!.Init(false);
-        var director = new GameObject(world, "Director").AddComponent<Director>();
-        director.Scene = this;
-        // After the host's own drawing handler: the frame is complete in the back buffer.
-        world.Drawing += director.OnFrameDrawn;
     }
 
-    private sealed class Director : Behaviour
+    public string? Serve(string command, string argument)
     {
-        public KitDialogScene Scene = null!;
-        private IEnumerator<double>? steps;
-        private double waitUntil;
-        private string? pendingShot;
-
-        private SManager Kit => SManager.Instance!;
-
-        private double Now => World.Clock.UnscaledTime;
-
-        protected override void Update()
+        switch (command)
         {
-            base.Update();
-            try
-            {
-                if (pendingShot != null || Now < waitUntil) return;
-                steps ??= Steps().GetEnumerator();
-                if (steps.MoveNext()) waitUntil = Now + steps.Current;
-                else
-                {
-                    Scene.Finished = true;
-                    World.FindService<DesktopGame>()?.Exit();
-                }
-            }
-            catch (Exception e)
-            {
-                Scene.Failure = e.ToString();
-                World.FindService<DesktopGame>()?.Exit();
-            }
-        }
-
-        /// <summary>Each step returns how long to let it settle before the next.</summary>
-        private IEnumerable<double> Steps()
-        {
-            var suggest = Kit.Suggest!;
-            var deadline = Now + 30;
-            while (!suggest.Downloads.IsCompleted)
-            {
-                if (Now > deadline) throw new TimeoutException("Downloads did not finish.");
-                yield return 0.1;
-            }
-            if (!File.Exists(suggest.GetRemoteImagePath("skyhop")) || !File.Exists(suggest.GetRemoteVideoPath("tinyrace")))
-                throw new InvalidOperationException("The picture or the video was not downloaded.");
-
-            Kit.ShowSuggestPopup();
-            yield return 1.4;
-            pendingShot = "suggest-picture";
-            yield return 0;
-
-            // Shown again while it is up: still one dialog on screen.
-            Kit.ShowSuggestPopup();
-            yield return 1.4;
-            pendingShot = "suggest-shown-twice";
-            yield return 0;
-
-            Popup().OnClickedCloseButton();
-            Kit.Data!.Suggest.ForceID = "tinyrace";
-            Kit.ShowSuggestPopup();
-            yield return 1.8;
-            var video = Popup().videoGame!;
-            Scene.VideoFramesAtShot = video.FramesShown;
-            Scene.VideoMovedOn = Scene.FirstVideoFrame is { } first && video.Texture is { } texture &&
-                                 first.Length == texture.Pixels.Length && !first.AsSpan().SequenceEqual(texture.Pixels);
-            pendingShot = "suggest-video";
-            yield return 0;
-
-            Popup().OnClickedCloseButton();
-            Kit.ShowThankMessage();
-            yield return 0.6;
-            pendingShot = "toast";
-            // The toast has gone before the next dialog, so each picture shows one thing.
-            yield return 2.2;
-
-            Kit.ShowForceUpdate();
-            yield return 1.4;
-            pendingShot = "force-en";
-            yield return 0;
-
-            var container = Kit.ContainerUI!;
-            var dialog = Instantiate<ForceDialog>(container, "pForce-vn");
-            foreach (var d in EngineObject.FindObjectsOfType<ForceDialog>()) if (d != dialog) d.Hide();
-            dialog.Show(Kit.Data!.ForceUpdate);
-            yield return 1.4;
-            pendingShot = "force-vn";
-            yield return 0;
-
-            // The landscape layouts, for apps that ask for them.
-            dialog.Hide();
-            var wide = Instantiate<SuggestPopup>(container, "pSuggest-horizontal");
-            wide.Show(Kit.Data!.Suggest.Packages.First(p => p.GameID == "skyhop"));
-            var wideToast = Instantiate<ToastMessage>(container, "pToast-horizontal");
-            wideToast.ShowMesage("Không có kết nối mạng !");
-            yield return 1.2;
-            pendingShot = "landscape";
-            yield return 0;
-        }
-
-        private T Instantiate<T>(GameObject container, string template) where T : Orvex.Base.SBaseElement
-        {
-            var element = ((Template)World.Resources.Load(SManager.PREFABS_PATH + template)!).Instantiate<T>(container.Transform);
-            element.Init();
-            return element;
-        }
-
-        private static SuggestPopup Popup() => EngineObject.FindObjectsOfType<SuggestPopup>().Single();
-
-        public void OnFrameDrawn()
-        {
-            if (pendingShot == null) return;
-            var path = Path.Combine(Scene.ShotFolder, pendingShot + ".png");
-            File.WriteAllBytes(path, PngCodec.Encode(World.FindService<IScreenCapture>()!.CaptureScreen()));
-            lock (Scene.Shots) Scene.Shots.Add(path);
-            pendingShot = null;
+            case "kit":
+                var urls = argument.Split(' ');
+                OrvexContent.Register(world);
+                world.Resources.Register(SDataManager.LOCAL_CONFIG_PATH, new TextAsset("config_app_local-android",
+                    JsonSerializer.Serialize(Config(urls[0], urls[1]), WithFields)));
+                SListenerManager.Instance!.Init(false);
+                Kit.Init(false);
+                return "ok";
+            case "status":
+                return Status();
+            case "suggest":
+                Kit.ShowSuggestPopup();
+                return "ok";
+            case "suggest-game":
+                Kit.Data!.Suggest.ForceID = argument;
+                return "ok";
+            case "close":
+                Popup().OnClickedCloseButton();
+                return "ok";
+            case "thanks":
+                Kit.ShowThankMessage();
+                return "ok";
+            case "time":
+                // 0 holds a rising toast still for its picture.
+                world.Clock.TimeScale = float.Parse(argument, CultureInfo.InvariantCulture);
+                return "ok";
+            case "force":
+                Kit.ShowForceUpdate();
+                return "ok";
+            case "force-vn":
+                var dialog = Instantiate<ForceDialog>("pForce-vn");
+                foreach (var d in world.FindObjectsOfType<ForceDialog>()) if (d != dialog) d.Hide();
+                dialog.Show(Kit.Data!.ForceUpdate);
+                return "ok";
+            case "landscape-suggest":
+                // The landscape layouts, for apps that ask for them.
+                foreach (var d in world.FindObjectsOfType<ForceDialog>()) d.Hide();
+                Instantiate<SuggestPopup>("pSuggest-horizontal").Show(Kit.Data!.Suggest.Packages.First(p => p.GameID == "skyhop"));
+                return "ok";
+            case "landscape-toast":
+                Instantiate<ToastMessage>("pToast-horizontal").ShowMesage("Không có kết nối mạng !");
+                return "ok";
+            default:
+                return null;
         }
     }
+
+    private string Status()
+    {
+        var suggest = Kit.Suggest!;
+        var video = world.FindObjectsOfType<SuggestPopup>().SingleOrDefault(p => !p.IsHide)?.videoGame;
+        bool toast = world.FindObjectsOfType<ToastMessage>().Any(t => t.pContainer is { ActiveInHierarchy: true });
+        var pixels = video?.Texture?.Pixels;
+        return string.Join('\n',
+            "downloads " + (suggest.Downloads.IsCompleted ? "done" : "running"),
+            "picture " + (File.Exists(suggest.GetRemoteImagePath("skyhop")) ? "yes" : "no"),
+            "video " + (File.Exists(suggest.GetRemoteVideoPath("tinyrace")) ? "yes" : "no"),
+            "tweens " + TweenRunner.Of(world).Count.ToString(CultureInfo.InvariantCulture),
+            "toast " + (toast ? "shown" : "gone"),
+            "frames " + (video?.FramesShown ?? 0).ToString(CultureInfo.InvariantCulture),
+            "texture " + (pixels != null ? Convert.ToHexString(SHA256.HashData(pixels)) : "none"));
+    }
+
+    private T Instantiate<T>(string template) where T : Orvex.Base.SBaseElement
+    {
+        var element = ((Template)world.Resources.Load(SManager.PREFABS_PATH + template)!).Instantiate<T>(Kit.ContainerUI!.Transform);
+        element.Init();
+        return element;
+    }
+
+    private SuggestPopup Popup() => world.FindObjectsOfType<SuggestPopup>().Single();
 }

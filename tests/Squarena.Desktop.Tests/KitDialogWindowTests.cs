@@ -1,6 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
-
+using System.Security.Cryptography;
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.Rendering.Painting;
@@ -19,18 +18,8 @@ public sealed class KitDialogWindowTests(SecondDisplay display) : IDisposable
     public void Dispose()
     {
         server.Dispose();
-        // Set SQUARENA_KEEP_SHOTS to a folder to look at the screenshots after the run.
-        var keep = Environment.GetEnvironmentVariable("SQUARENA_KEEP_SHOTS");
-        if (!string.IsNullOrWhiteSpace(keep))
-        {
-            Directory.CreateDirectory(keep);
-            foreach (var f in Directory.GetFiles(Path.Combine(folder, "shots"))) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
-        }
         Directory.Delete(folder, true);
     }
-
-    private static string DotNet() =>
-        Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
 
     /// <summary>A promotional picture whose upper half is one bright colour, easy to find on screen.</summary>
     private static byte[] PromoPicture()
@@ -43,35 +32,39 @@ public sealed class KitDialogWindowTests(SecondDisplay display) : IDisposable
         return PngCodec.Encode(p.ToTexture());
     }
 
-    [Fact]
-    public async Task The_cross_promotion_update_and_toast_dialogs_draw_with_downloaded_picture_and_video()
+    /// <summary>A hash of the video's first frame as the player would get it, to tell a playing video from a stuck one.</summary>
+    private static string FirstFrameHash(string file)
     {
-        var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
-        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
-        var video = File.ReadAllBytes(TestVideo.Make(Path.Combine(folder, "race.mp4"), 360, 360, 10, 6));
-        var videoFile = Path.Combine(folder, "race.mp4");
+        using var stream = new FfmpegVideoDecoder().Open(file);
+        byte[]? frame = null;
+        Poll.Until(() => stream.Info is { } info && stream.TryReadFrame(frame ??= new byte[info.FrameBytes]), "the test video's first frame",
+            ended: () => stream.Failed);
+        return Convert.ToHexString(SHA256.HashData(frame!));
+    }
+
+    [Fact]
+    public void The_cross_promotion_update_and_toast_dialogs_draw_with_downloaded_picture_and_video()
+    {
+        var videoFile = TestVideo.Make(Path.Combine(folder, "race.mp4"), 360, 360, 10, 6);
+        var video = File.ReadAllBytes(videoFile);
+        string firstFrame = FirstFrameHash(videoFile);
         var pictureUrl = server.Add("skyhop.png", new(200, PromoPicture()));
         var videoUrl = server.Add("race.mp4", new(200, video));
-        var start = new ProcessStartInfo(DotNet()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { typeof(KitDialogProgram).Assembly.Location, KitDialogProgram.Command, shots, pictureUrl, videoUrl, videoFile, data })
-            start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display.Name;
-        start.Environment["ALSOFT_DRIVERS"] = "null";
-        using (var program = Process.Start(start)!)
+        using var game = PlayedGame.WithScene<KitDialogScene>(display, "--size", $"{Width}x{Height}");
+        IReadOnlyDictionary<string, string> Await(Func<IReadOnlyDictionary<string, string>, bool> holds, string what) =>
+            game.WaitForValues("status", holds, what);
+        // A dialog's picture is taken once its opening animation has ended.
+        void Show(string command)
         {
-            var output = program.StandardOutput.ReadToEndAsync();
-            var errors = program.StandardError.ReadToEndAsync();
-            if (!program.WaitForExit(90_000))
-            {
-                program.Kill(true);
-                Assert.Fail("The kit's window did not close.");
-            }
-            var result = File.Exists(Path.Combine(shots, "result.txt")) ? File.ReadAllText(Path.Combine(shots, "result.txt")) : "(no result)";
-            Assert.True(program.ExitCode == 0, $"exit {program.ExitCode}: {result}\n{await output}\n{await errors}");
+            Assert.Equal("ok", game.Ask(command));
+            Await(s => s["tweens"] == "0", $"the animations after '{command}' to end");
         }
-        var results = File.ReadAllLines(Path.Combine(shots, "result.txt")).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
+        Assert.Equal("ok", game.Ask($"kit {pictureUrl} {videoUrl}"));
+        var downloaded = Await(s => s["downloads"] == "done", "the kit's downloads");
+        Assert.Equal(("yes", "yes"), (downloaded["picture"], downloaded["video"]));
         // The downloads were stored under the data folder by their entries' ids.
+        var data = game.Run.DataDirectory;
         Assert.True(File.Exists(Path.Combine(data, "data", "image", "skyhop.png")));
         Assert.Equal(video, File.ReadAllBytes(Path.Combine(data, "data", "video", "tinyrace.mp4")));
 
@@ -82,33 +75,55 @@ public sealed class KitDialogWindowTests(SecondDisplay display) : IDisposable
             (int)(Width / 2f + 376 * s), (int)(Height / 2f - (650 + 10 - 150 - 766) * s));
         int frameArea = (frame.X1 - frame.X0) * (frame.Y1 - frame.Y0);
 
+        // Shown again while it is up: still one dialog on screen.
         foreach (var name in new[] { "suggest-picture", "suggest-shown-twice" })
         {
-            var picture = new Picture(Path.Combine(shots, name + ".png"));
+            Show("suggest");
+            var picture = game.Shot("kit-" + name);
             Assert.True(picture.Count(frame.X0, frame.Y0, frame.X1, frame.Y1, PictureMark, 12) > frameArea * 0.3, name + ": downloaded picture not in its frame");
             Assert.Equal(0, picture.Count(0, 0, Width, frame.Y0 - 4, PictureMark, 12));
             Assert.True(picture.Count(0, 0, Width, Height, p => p.G > 150 && p.R < 110 && p.B < 130) > 2000, name + ": green play button missing");
         }
 
-        Assert.True(long.Parse(results["frames"], CultureInfo.InvariantCulture) > 5, $"only {results["frames"]} video frames shown");
-        Assert.Equal("True", results["movedOn"]);
-        var playing = new Picture(Path.Combine(shots, "suggest-video.png"));
+        Assert.Equal("ok", game.Ask("close"));
+        Assert.Equal("ok", game.Ask("suggest-game tinyrace"));
+        Show("suggest");
+        var playing = Await(v => int.Parse(v["frames"], CultureInfo.InvariantCulture) > 5, "the video to play a few frames");
+        Assert.NotEqual(firstFrame, playing["texture"]);
+        var videoShot = game.Shot("kit-suggest-video");
         static bool Saturated((int R, int G, int B) p) => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 120;
-        Assert.True(playing.Count(frame.X0, frame.Y0, frame.X1, frame.Y1, Saturated) > frameArea * 0.3, "no video picture in the frame");
+        Assert.True(videoShot.Count(frame.X0, frame.Y0, frame.X1, frame.Y1, Saturated) > frameArea * 0.3, "no video picture in the frame");
 
-        var toast = new Picture(Path.Combine(shots, "toast.png"));
+        Assert.Equal("ok", game.Ask("close"));
+        Await(v => v["tweens"] == "0", "the video dialog to close");
+        // Time stands still while the toast's picture is taken: it would rise and fade on its own.
+        Assert.Equal("ok", game.Ask("time 0"));
+        Assert.Equal("ok", game.Ask("thanks"));
+        Await(v => v["toast"] == "shown", "the toast");
+        var toast = game.Shot("kit-toast");
+        Assert.Equal("ok", game.Ask("time 1"));
         int toastTop = Height - (int)((360 + 75 + 40) * s), toastBottom = Height - (int)((360 - 75 - 10) * s);
         Assert.True(toast.Count(0, toastTop, Width, toastBottom, p => p.R > 235 && p.G > 235 && p.B > 235) > 300, "toast text missing");
         Assert.True(toast.Count(0, toastTop, Width, toastBottom, Color.Hex("#2A3253"), 14) > 5000, "toast panel missing");
         Assert.True(toast.Count(0, 0, Width, toastTop - 10, KitDialogScene.Background, 4) > Width * (toastTop - 10) * 0.95);
+        // Gone before the next dialog, so each picture shows one thing.
+        Await(v => v["toast"] == "gone", "the toast to go");
 
-        foreach (var name in new[] { "force-en", "force-vn" })
+        foreach (var (command, name) in new[] { ("force", "force-en"), ("force-vn", "force-vn") })
         {
-            var force = new Picture(Path.Combine(shots, name + ".png"));
+            Show(command);
+            var force = game.Shot("kit-" + name);
             int badgeY = (int)(Height / 2f - (520 - 340) * s);
             Assert.True(force.Count(Width / 2 - 60, badgeY - 60, Width / 2 + 60, badgeY + 60, p => p.B > 200 && p.R < 150) > 2000, name + ": update badge missing");
             int messageY = (int)(Height / 2f - (520 - 640) * s);
             Assert.True(force.Count(60, messageY - 60, Width - 60, messageY + 60, p => p.R < 90 && p.G < 90 && p.B < 110) > 500, name + ": message text missing");
         }
+
+        // The landscape layouts are only looked at.
+        Show("landscape-suggest");
+        Assert.Equal("ok", game.Ask("time 0"));
+        Assert.Equal("ok", game.Ask("landscape-toast"));
+        Await(v => v["toast"] == "shown", "the landscape toast");
+        game.Shot("kit-landscape");
     }
 }

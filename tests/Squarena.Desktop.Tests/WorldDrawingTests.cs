@@ -1,6 +1,5 @@
-using System.Numerics;
-using Squarena.Engine.Core;
-using Squarena.Engine.Rendering;
+using static Squarena.Desktop.Tests.WorldDrawingScene;
+using Color = Squarena.Engine.Rendering.Color;
 
 namespace Squarena.Desktop.Tests;
 
@@ -8,75 +7,20 @@ namespace Squarena.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class WorldDrawingTests(VirtualDisplay display)
 {
-    private const int Width = HostedWindow.Width, Height = HostedWindow.Height;
+    private const int Width = 540, Height = 960;
 
     /// <summary>The camera shows 10 units of height: 96 pixels a unit.</summary>
     private const float PixelsPerUnit = Height / 10f;
 
-    private static readonly Color Background = Color.Hex("#101010");
-    private static readonly Color Green = Color.Hex("#00C000"), Yellow = Color.Hex("#E0E000");
-    private static readonly Color Red = Color.Hex("#E00000"), Blue = Color.Hex("#0000E0");
-    private static readonly Color White = Color.Hex("#FFFFFF"), Magenta = Color.Hex("#E000E0");
-
     private static (int X, int Y) ToWindow(float x, float y) => ((int)(Width / 2f + x * PixelsPerUnit), (int)(Height / 2f - y * PixelsPerUnit));
-
-    /// <summary>A one-unit sprite split in two colours: left and right, or bottom and top.</summary>
-    private static Sprite Halves(Color first, Color second, bool sideBySide)
-    {
-        var t = new Texture(8, 8) { Smooth = false };
-        for (int y = 0; y < 8; y++)
-            for (int x = 0; x < 8; x++)
-                // Pixel rows count from the top.
-                t.SetPixel(x, y, sideBySide ? (x < 4 ? first : second) : (y >= 4 ? first : second));
-        return new Sprite(t, 8f);
-    }
-
-    private static SpriteRenderer Put(World world, Sprite sprite, float x, float y, int order = 0)
-    {
-        var go = new GameObject(world, "sprite");
-        go.Transform.Position = new Vector3(x, y, 0);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingOrder = order;
-        return r;
-    }
-
-    private static void Build(World world)
-    {
-        var camera = new GameObject(world, "Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.OrthographicSize = 5;
-        camera.BackgroundColor = Background;
-
-        var leftRight = Halves(Green, Yellow, sideBySide: true);
-        var bottomTop = Halves(Blue, Red, sideBySide: false);
-        Put(world, leftRight, -2, 3);
-        Put(world, leftRight, -0.7f, 3).FlipX = true;
-        Put(world, bottomTop, 0.6f, 3);
-        Put(world, bottomTop, 1.9f, 3).FlipY = true;
-        Put(world, leftRight, 1.5f, 1).Transform.Rotation = 90;
-
-        // Made first but ordered above: order decides, not creation.
-        var plain = Halves(Red, Red, true);
-        Put(world, plain, -1.5f, 1, order: 5);
-        Put(world, Halves(Blue, Blue, true), -1.0f, 1, order: 2);
-
-        var mask = new GameObject(world, "Mask");
-        mask.Transform.Position = new Vector3(0, -2, 0);
-        mask.AddComponent<SpriteMask>().Size = new Vector2(2, 1);
-        foreach (var (color, interaction) in new[] { (White, SpriteMaskInteraction.VisibleInsideMask), (Magenta, SpriteMaskInteraction.VisibleOutsideMask) })
-        {
-            var r = Put(world, Halves(color, color, true), 0, -2);
-            r.DrawMode = SpriteDrawMode.Tiled;
-            r.Size = new Vector2(4, 2);
-            r.MaskInteraction = interaction;
-        }
-    }
 
     [Fact]
     public void Sprites_follow_flips_turns_sorting_order_and_masks()
     {
-        using var host = new HostedWindow(display, Build);
-        var picture = host.WaitForScreenshot();
+        using var game = PlayedGame.WithScene<WorldDrawingScene>(display, "--size", $"{Width}x{Height}");
+        // The sprites' textures are uploaded as they are first drawn: a few frames in, every one is on screen.
+        game.WaitFrames(3);
+        var picture = game.Shot("world-drawing");
 
         void Expect(float x, float y, Color expected, string what)
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Squarena.App;
 
 namespace Squarena.Testing;
 
@@ -11,7 +12,9 @@ namespace Squarena.Testing;
 /// </summary>
 public sealed class PlayedGame : IDisposable
 {
-    public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "squarena-e2e-shots");
+    /// <summary>A folder per test run: runs side by side on one machine must not write over each other's pictures.</summary>
+    public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "squarena-e2e-shots",
+        string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Environment.ProcessId}"));
 
     /// <summary>How long a click holds the button at least: frame polling misses shorter presses.</summary>
     private static readonly TimeSpan ClickHold = TimeSpan.FromMilliseconds(50);
@@ -32,6 +35,16 @@ public sealed class PlayedGame : IDisposable
 
     public AppRun Run { get; }
 
+    /// <summary>
+    /// The program with a window test's own scene in place of the game: for what the game never shows by itself.
+    /// The program loads the scene from the test's assembly; the probe passes it the requests it does not know.
+    /// </summary>
+    public static PlayedGame WithScene<TScene>(VirtualDisplay display, params string[] args) where TScene : IProbeScene =>
+        new(display, args, new Dictionary<string, string>
+        {
+            [TestProbe.SCENE_VARIABLE] = typeof(TScene).FullName + ", " + typeof(TScene).Assembly.Location,
+        });
+
     /// <summary>The program's X window, looked up each time: the host may replace its first window when it applies the game's frame settings.</summary>
     public string Window => XDoTool.FindWindow(display, Run.Id);
 
@@ -40,6 +53,18 @@ public sealed class PlayedGame : IDisposable
 
     /// <summary>Asks the probe <paramref name="command"/> and returns its answer.</summary>
     public string Ask(string command) => Run.Ask(command);
+
+    /// <summary>Asks the probe <paramref name="command"/> and reads its answer's lines "NAME VALUE" by name.</summary>
+    public IReadOnlyDictionary<string, string> AskValues(string command) => Values(Run.Ask(command));
+
+    /// <summary>Asks <paramref name="command"/> again until its answer satisfies <paramref name="condition"/>.</summary>
+    public IReadOnlyDictionary<string, string> WaitForValues(string command, Func<IReadOnlyDictionary<string, string>, bool> condition, string what) =>
+        // Polled as text, so a wait that fails shows the last answer as the game gave it.
+        Values(Poll.Until(() => Run.Ask(command), answer => condition(Values(answer)), what, ended: () => Run.HasExited,
+            context: () => "Output:\n" + Run.Output));
+
+    private static Dictionary<string, string> Values(string answer) =>
+        answer.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(' ', 2)).ToDictionary(p => p[0], p => p.Length > 1 ? p[1] : "");
 
     /// <summary>Waits until the game reports a state that satisfies <paramref name="condition"/>.</summary>
     public ProbeState WaitFor(Func<ProbeState, bool> condition, string what, TimeSpan? timeout = null) =>
@@ -164,6 +189,24 @@ public sealed class PlayedGame : IDisposable
     /// it down: the game reads the keyboard once a frame, so a press and release between two reads is lost.
     /// </summary>
     public void Key(string keyName) => Chord(keyName);
+
+    /// <summary>Holds a key down while <paramref name="whileHeld"/> runs, to see it repeat; it goes up even when that fails.</summary>
+    public void HoldKey(string keyName, Action whileHeld)
+    {
+        input.KeyDown(keyName);
+        try
+        {
+            whileHeld();
+        }
+        finally
+        {
+            input.KeyUp(keyName);
+        }
+        WaitFrames(2);
+    }
+
+    /// <summary>Gives the game's window the keyboard, as a player clicking into it would.</summary>
+    public void Focus() => XDoTool.Run(display, "windowfocus", "--sync", Window);
 
     /// <summary>Keys held together ("Control_L", "z"), down in order and up in reverse once the game has drawn frames with them held.</summary>
     public void Chord(params string[] keyNames)

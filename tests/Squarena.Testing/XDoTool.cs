@@ -24,32 +24,19 @@ public static class XDoTool
     }
 
     /// <summary>The window the program with this process id opened.</summary>
-    public static string FindWindow(VirtualDisplay display, int pid)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (DateTime.UtcNow < deadline)
+    public static string FindWindow(VirtualDisplay display, int pid) =>
+        Poll.Until(() =>
         {
             try
             {
                 // Every condition must hold: by default xdotool matches any of them.
                 var ids = Run(display, "search", "--all", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", "Squarena");
-                var first = ids.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
-                if (first != null) return first;
+                return ids.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
             }
             catch (InvalidOperationException)
             {
                 // Not shown yet: search exits non-zero when nothing matches.
+                return null;
             }
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException("The program's window did not appear.");
-    }
-
-    /// <summary>
-    /// A left click at window pixels, held long enough for frame polling to see it. The window is
-    /// raised first: the pointer clicks whatever window is on top at that spot.
-    /// </summary>
-    public static void Click(VirtualDisplay display, string window, int x, int y) =>
-        Run(display, "windowraise", window, "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "sleep", "0.1",
-            "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        }, id => id != null, $"the window of process {pid}", TimeSpan.FromSeconds(20))!;
 }
