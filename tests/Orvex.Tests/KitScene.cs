@@ -1,9 +1,9 @@
-using System.Numerics;
 using System.Text.Json;
 using Orvex.Content;
 using Orvex.Data;
 using Orvex.Manager;
 using Orvex.Tests.Manager;
+using Orvex.Utils;
 using Squarena.Engine.Core;
 using Squarena.Engine.Platform;
 using Squarena.Engine.UI;
@@ -17,7 +17,6 @@ namespace Orvex.Tests;
 public sealed class KitScene : IDisposable
 {
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
-    private readonly bool logOutput = EngineLog.OutputEnabled;
 
     public KitStart Kit { get; } = new();
 
@@ -48,20 +47,24 @@ public sealed class KitScene : IDisposable
         ResUrl = resUrl, LocalPath = localPath, ApplyLang = applyLang, ResW = 4, ResH = 4,
     };
 
+    /// <summary>Longest wait for a stalled download in the runs that follow (the kit's own when not set).</summary>
+    public TimeSpan? DownloadIdleTimeout { get; set; }
+
     /// <summary>A new start with this built-in configuration (none: the kit's own), up to the services manager's start-up.</summary>
     public SManager Start(SDataModel? config, bool withCanvas = true)
     {
         Events.Clear();
         ButtonSounds = 0;
-        var world = Kit.NewRun();
-        OrvexContent.Register(world);
-        if (config != null)
-            world.Resources.Register(KitStart.BuiltInPath, new TextAsset("config_app_local-android", JsonSerializer.Serialize(config, Json)));
-        Platform = new HeadlessDevicePlatform(Kit.Folder);
-        DevicePlatform.Use(world, Platform);
-        world.Input.ScreenWidth = 540;
-        world.Input.ScreenHeight = 960;
-        if (withCanvas) new GameObject(world, "Canvas").AddComponent<Canvas>();
+        Kit.NewRun(config == null ? null : JsonSerializer.Serialize(config, Json), services: world =>
+        {
+            Platform = new HeadlessDevicePlatform(Kit.Folder);
+            DevicePlatform.Use(world, Platform);
+            if (DownloadIdleTimeout is { } idle) DownloadLimits.Of(world).IdleTimeout = idle;
+        }, scene: world =>
+        {
+            OrvexContent.Register(world);
+            if (withCanvas) new GameObject(world, "Canvas").AddComponent<Canvas>();
+        });
         var bus = SListenerManager.Instance!;
         bus.Init(false);
         bus.Register(SListenType.ANALYTIS_RECORD, v => Events.Add((string)v!));
@@ -73,26 +76,17 @@ public sealed class KitScene : IDisposable
     }
 
     /// <summary>Runs frames of 1/60 s for about <paramref name="seconds"/>.</summary>
-    public void Run(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds * 60f);
-        for (int i = 0; i < frames; i++) World.Step(1f / 60f);
-    }
+    public void Run(float seconds) => Kit.Step((int)MathF.Round(seconds * 60f));
 
     /// <summary>Presses and releases the pointer on the middle of a control, a frame each.</summary>
     public void Tap(Component control)
     {
-        var rect = ((RectTransform)control.Transform).ScreenRect;
-        var at = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        var at = ((RectTransform)control.Transform).ScreenRect.Center;
         World.Input.PointerDown(at);
-        World.Step(1f / 60f);
+        Kit.Step();
         World.Input.PointerUp(at);
-        World.Step(1f / 60f);
+        Kit.Step();
     }
 
-    public void Dispose()
-    {
-        EngineLog.OutputEnabled = logOutput;
-        Kit.Dispose();
-    }
+    public void Dispose() => Kit.Dispose();
 }

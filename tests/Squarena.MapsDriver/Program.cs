@@ -1,12 +1,9 @@
 using System.Globalization;
 using Squarena.Common;
-using Squarena.Content;
-using Squarena.Engine.Core;
-using Squarena.Engine.Storage;
 using Squarena.Manager;
+using Squarena.Testing;
 using Squarena.UI;
 using Squarena.UI.Notify;
-using Squarena.Vendors;
 
 namespace Squarena.MapsDriver;
 
@@ -25,7 +22,6 @@ public static class Program
     public static int Main(string[] args)
     {
         string folder = args[0];
-        EngineLog.OutputEnabled = false;
         var data = Start(folder);
         if (args[1] == "full") return OnAFullDisk(folder, data);
         var random = new Random(int.Parse(args[1], CultureInfo.InvariantCulture));
@@ -62,15 +58,8 @@ public static class Program
         return 0;
     }
 
-    private static DataManager Start(string folder)
-    {
-        var world = new World(1);
-        DataStorage.Use(world, folder);
-        DesktopVendors.Provide(world, folder);
-        StartupScene.Build(world);
-        world.Step(1 / 60f);
-        return DataManager.Instance ?? throw new InvalidOperationException("no data manager");
-    }
+    // Never disposed: the process ends, or is killed, with the game running.
+    private static DataManager Start(string folder) => new GameHarness(folder, seed: 1).Data;
 
     private static int OnAFullDisk(string folder, DataManager data)
     {

@@ -21,7 +21,6 @@ public sealed class GameHarness : IDisposable
     public const float Frame = 1f / 60f;
 
     private readonly bool ownsFolder;
-    private readonly bool logOutput = EngineLog.OutputEnabled;
 
     /// <param name="folder">The data folder; a fresh temporary one, removed at the end, when none is given.</param>
     /// <param name="advertising">Let the ad networks fill and the consent form ask, as on a first start; off, nothing the
@@ -32,10 +31,10 @@ public sealed class GameHarness : IDisposable
     {
         ownsFolder = folder == null;
         Folder = folder ?? Directory.CreateTempSubdirectory("squarena-harness-").FullName;
-        EngineLog.OutputEnabled = false;
         Host = new HeadlessHost(new HostSetup(Folder)
         {
             Seed = seed,
+            QuietLog = true,
             Services = world =>
             {
                 GameVendors.Provide(world, Folder);
@@ -152,7 +151,6 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        EngineLog.OutputEnabled = logOutput;
         if (!ownsFolder) return;
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }

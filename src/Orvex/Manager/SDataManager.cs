@@ -46,11 +46,11 @@ public sealed class SDataManager : SSingleton<SDataManager>
 
     /// <summary>Fetches the remote configuration for the next start; the stored copy stays unless the download reads as one.</summary>
     public Task<bool> DownloadRemoteConfig(string? url) =>
-        SDownloader.DownloadConfigAsync<SDataModel>(url, GetRemoteConfigPath());
+        SDownloader.DownloadConfigAsync<SDataModel>(url, GetRemoteConfigPath(), DownloadLimits.Of(World).IdleTimeout);
 
     /// <summary>Fetches the global suggestion file for the next start, on the same terms.</summary>
     public Task<bool> DownloadGobalSuggest(string? url) =>
-        SDownloader.DownloadConfigAsync<SuggestGlobalModel>(url, GetGobalSuggestPath());
+        SDownloader.DownloadConfigAsync<SuggestGlobalModel>(url, GetGobalSuggestPath(), DownloadLimits.Of(World).IdleTimeout);
 
     // ---- flags -----------------------------------------------------------------------------
 

@@ -129,10 +129,10 @@ public sealed class SSuggestApp : Behaviour
     }
 
     private void DowloadImage(string path, string url) =>
-        Track(SDownloader.DownloadFileAsync(url, path, MAX_IMAGE_BYTES));
+        Track(SDownloader.DownloadFileAsync(url, path, MAX_IMAGE_BYTES, idleTimeout: DownloadLimits.Of(World).IdleTimeout));
 
     private void DowloadVideo(string path, string url) =>
-        Track(SDownloader.DownloadFileAsync(url, path, MAX_VIDEO_BYTES));
+        Track(SDownloader.DownloadFileAsync(url, path, MAX_VIDEO_BYTES, idleTimeout: DownloadLimits.Of(World).IdleTimeout));
 
     private static SuggestItemModel? GetSuggestById(List<SuggestItemModel> list, string id) =>
         list.FirstOrDefault(p => p.GameID.Trim() == id.Trim());

@@ -28,12 +28,6 @@ public static class SDownloader
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };
 
-    /// <summary>
-    /// Longest wait for the server to answer or to send the next bytes. A slow but steady download
-    /// may take as long as it needs; one that stalls is given up.
-    /// </summary>
-    public static TimeSpan IdleTimeout { get; set; } = TimeSpan.FromSeconds(15);
-
     /// <summary>Whether an address may be fetched: absolute http or https only.</summary>
     public static bool IsFetchable(string? url, out Uri uri)
     {
@@ -47,18 +41,19 @@ public static class SDownloader
 
     /// <summary>
     /// The body of a successful response of 1 to <paramref name="maxBytes"/> bytes, or none; it never
-    /// throws, whatever the server answers.
+    /// throws, whatever the server answers. <paramref name="idleTimeout"/> is the longest wait for the next bytes
+    /// (<see cref="DownloadLimits.DefaultIdleTimeout"/> when not given).
     /// </summary>
-    public static async Task<byte[]?> GetBytesAsync(string? url, long maxBytes, CancellationToken cancel = default)
+    public static async Task<byte[]?> GetBytesAsync(string? url, long maxBytes, TimeSpan? idleTimeout = null, CancellationToken cancel = default)
     {
         if (!IsFetchable(url, out var uri)) return null;
-        var idleTimeout = IdleTimeout;
+        var idleAfter = idleTimeout ?? DownloadLimits.DefaultIdleTimeout;
         using var idle = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         try
         {
             for (int redirects = 0; ; redirects++)
             {
-                idle.CancelAfter(idleTimeout);
+                idle.CancelAfter(idleAfter);
                 using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, idle.Token)
                     .ConfigureAwait(false);
                 if (IsRedirect(response.StatusCode))
@@ -74,7 +69,7 @@ public static class SDownloader
                 var buffer = new byte[81920];
                 while (true)
                 {
-                    idle.CancelAfter(idleTimeout);
+                    idle.CancelAfter(idleAfter);
                     int read = await body.ReadAsync(buffer, idle.Token).ConfigureAwait(false);
                     if (read == 0) break;
                     if (copy.Length + read > maxBytes) return null;
@@ -109,9 +104,9 @@ public static class SDownloader
     /// in one step; answers whether the file was written.
     /// </summary>
     public static async Task<bool> DownloadFileAsync(string? url, string path, long maxBytes,
-        Func<byte[], bool>? accept = null, CancellationToken cancel = default)
+        Func<byte[], bool>? accept = null, TimeSpan? idleTimeout = null, CancellationToken cancel = default)
     {
-        var bytes = await GetBytesAsync(url, maxBytes, cancel).ConfigureAwait(false);
+        var bytes = await GetBytesAsync(url, maxBytes, idleTimeout, cancel).ConfigureAwait(false);
         if (bytes == null || (accept != null && !accept(bytes))) return false;
         return WriteAtomically(path, bytes);
     }
@@ -121,9 +116,9 @@ public static class SDownloader
     /// <typeparamref name="T"/>: a stored file that is not one would leave the kit unconfigured at
     /// every later start, with nothing left to fetch a better one.
     /// </summary>
-    public static Task<bool> DownloadConfigAsync<T>(string? url, string path, CancellationToken cancel = default)
+    public static Task<bool> DownloadConfigAsync<T>(string? url, string path, TimeSpan? idleTimeout = null, CancellationToken cancel = default)
         where T : class, new() =>
-        DownloadFileAsync(url, path, MAX_CONFIG_BYTES, bytes => SJsonReader.Read<T>(DecodeText(bytes)) != null, cancel);
+        DownloadFileAsync(url, path, MAX_CONFIG_BYTES, bytes => SJsonReader.Read<T>(DecodeText(bytes)) != null, idleTimeout, cancel);
 
     /// <summary>Text of downloaded bytes, honouring a byte-order mark.</summary>
     public static string DecodeText(byte[] bytes)

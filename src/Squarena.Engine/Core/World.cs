@@ -29,6 +29,7 @@ public sealed class World
     private int prototypeBuilds;
     private float fixedAccumulator;
     private readonly bool ownThreadOnly;
+    private bool isShutDown;
 
     /// <param name="ownThreadOnly">
     /// A world run on a worker thread beside the program's own (a simulated match): it is current
@@ -57,6 +58,12 @@ public sealed class World
     /// (a worker calling back from a network, a download).
     /// </summary>
     public static World? OwnOfThisThread => threadCurrent is { IsQuitting: false } own ? own : null;
+
+    /// <summary>
+    /// The world whose lines this thread says: the one it runs, quitting included (what it saves on the way
+    /// out is still its own), until it is shut down.
+    /// </summary>
+    internal static World? SpeakerOfThisThread => threadCurrent is { isShutDown: false } own ? own : null;
 
     /// <summary>
     /// Runs <paramref name="action"/> for this world on the calling thread (a vendor's worker calling
@@ -321,6 +328,7 @@ public sealed class World
         IsQuitting = true;
         foreach (var root in roots.ToArray()) Destroy(root);
         FlushDestroyed();
+        isShutDown = true;
     }
 
     // ---- registration and activation -------------------------------------------------------

@@ -34,7 +34,7 @@ public sealed class WorldScopedHandlers<T> where T : Delegate
     {
         var now = Volatile.Read(ref entries);
         if (now.Length == 0) return;
-        var speaker = World.OwnOfThisThread;
+        var speaker = World.SpeakerOfThisThread;
         int thread = Environment.CurrentManagedThreadId;
         foreach (var e in now)
         {

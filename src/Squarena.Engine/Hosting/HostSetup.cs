@@ -13,6 +13,12 @@ public sealed record HostSetup(string DataDirectory)
     /// <summary>Seeds the engine's random source, so a run can be replayed.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>A world run on a worker thread beside the program's own: current on that thread only.</summary>
+    public bool OwnThreadOnly { get; init; }
+
+    /// <summary>Keeps the world's log lines off standard error; the log's listeners still hear them.</summary>
+    public bool QuietLog { get; init; }
+
     /// <summary>Provides the vendor services (ad networks, consent, review, analytics, notifications, leaderboards).</summary>
     public Action<World>? Services { get; init; }
 
@@ -25,7 +31,8 @@ public sealed record HostSetup(string DataDirectory)
     /// <param name="engineServices">The host's drawing, text, sound, video and platform services.</param>
     public World Start(Action<World> engineServices)
     {
-        var world = new World(Seed);
+        var world = new World(Seed, OwnThreadOnly);
+        if (QuietLog) world.LogOutputEnabled = false;
         DataStorage.Use(world, DataDirectory);
         engineServices(world);
         Services?.Invoke(world);

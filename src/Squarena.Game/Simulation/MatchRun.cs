@@ -1,6 +1,7 @@
 using Squarena.Common;
 using Squarena.Content;
 using Squarena.Engine.Core;
+using Squarena.Engine.Hosting;
 using Squarena.Engine.Storage;
 using Squarena.Fsm.Mode;
 using Squarena.Manager;
@@ -27,6 +28,7 @@ public sealed class MatchRun : IDisposable
     public const float Frame = 1f / MatchOutcome.FramesPerSecond;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "squarena-match-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost host;
     private readonly FSMSModePlay play;
     private readonly MatchClock? clock;
     private int clockFrame;
@@ -38,18 +40,26 @@ public sealed class MatchRun : IDisposable
     public MatchRun(UDMMap map, int seed, int? matchSeed = null, Action<World>? services = null, MatchClock? clock = null)
     {
         this.clock = clock;
-        World = new World(seed, ownThreadOnly: true) { LogOutputEnabled = false };
-        DataStorage.Use(World, folder);
-        DesktopVendors.Provide(World, folder);
-        WithoutAdvertisements(World);
-        services?.Invoke(World);
-        StartupScene.Build(World);
-        World.Step(Frame);
+        host = new HeadlessHost(new HostSetup(folder)
+        {
+            Seed = seed,
+            OwnThreadOnly = true,
+            QuietLog = true,
+            Services = world =>
+            {
+                DesktopVendors.Provide(world, folder);
+                WithoutAdvertisements(world);
+                services?.Invoke(world);
+            },
+            Scene = world => StartupScene.Build(world),
+        }, Frame);
+        World = host.World;
+        host.Step();
         DataManager.Instance!.UdmApp.SetMapData(new UDMMap(map));
         // The loading screen's end is what starts the application.
         if (UIManager.Instance?.GetExistScreen<ScreenLoading>() is { } loading) loading.Finish();
         else LevelManager.Instance!.StartApp();
-        World.Step(Frame);
+        host.Step();
         var scene = (SceneMain)SceneController.Instance!.CurScene!;
         play = scene.Fsm.GetState<FSMSModePlay>()!;
         play.NextMatchSeed = matchSeed;
@@ -67,7 +77,11 @@ public sealed class MatchRun : IDisposable
     /// <summary>The winning square kind, or <see cref="MatchOutcome.Draw"/> while running or when nobody won.</summary>
     public int Winner => play.IsEnd ? play.Winner : MatchOutcome.Draw;
 
-    public void Step() => World.Step(clock != null && clockFrame < clock.Frames.Count ? clock.Frames[clockFrame++] : Frame);
+    public void Step()
+    {
+        if (clock != null && clockFrame < clock.Frames.Count) World.Step(clock.Frames[clockFrame++]);
+        else host.Step();
+    }
 
     /// <summary>Plays on until the match ends or has run <paramref name="frameLimit"/> frames.</summary>
     public void RunToEnd(int frameLimit)
@@ -77,7 +91,7 @@ public sealed class MatchRun : IDisposable
 
     public void Dispose()
     {
-        World.Shutdown();
+        host.Dispose();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

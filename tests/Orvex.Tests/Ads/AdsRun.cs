@@ -31,8 +31,6 @@ public sealed class AdsRun : IDisposable
     private readonly List<string> logs = new();
     private int mainThread;
 
-    public AdsRun() => SLogger.OnLog += OnLog;
-
     public World World => kit.World;
 
     public DesktopMobileAds Mobile { get; private set; } = null!;
@@ -67,17 +65,22 @@ public sealed class AdsRun : IDisposable
     /// <summary>A new run: kit started, ad manager up and, with immediate networks, the first ads loaded.</summary>
     public AdsRun Start(string config, AdNetworkSettings? mobile = null, AdNetworkSettings? unity = null, ConsentSettings? consent = null, Action<World>? beforeFirstFrame = null)
     {
-        kit.NewRun(config);
         mainThread = Environment.CurrentManagedThreadId;
         Events.Clear();
         Records.Clear();
         lock (logs) logs.Clear();
-        Mobile = new DesktopMobileAds(World, mobile ?? AdNetworkSettings.Immediate());
-        Unity = new DesktopUnityAds(World, unity ?? AdNetworkSettings.Immediate());
-        Consent = new DesktopConsent(World, Path.Combine(kit.Folder, "consent.json"), consent ?? new ConsentSettings { AutoAnswer = true, UpdateDelay = 0 });
-        World.SetService<IMobileAds>(Mobile);
-        World.SetService<IUnityAds>(Unity);
-        World.SetService<IConsentService>(Consent);
+        SLogger.OnLog -= OnLog;
+        kit.NewRun(config, services: world =>
+        {
+            // Added while the new world runs on this thread: only its lines are heard.
+            SLogger.OnLog += OnLog;
+            Mobile = new DesktopMobileAds(world, mobile ?? AdNetworkSettings.Immediate());
+            Unity = new DesktopUnityAds(world, unity ?? AdNetworkSettings.Immediate());
+            Consent = new DesktopConsent(world, Path.Combine(kit.Folder, "consent.json"), consent ?? new ConsentSettings { AutoAnswer = true, UpdateDelay = 0 });
+            world.SetService<IMobileAds>(Mobile);
+            world.SetService<IUnityAds>(Unity);
+            world.SetService<IConsentService>(Consent);
+        });
         SManager.Instance!.Init(false);
         beforeFirstFrame?.Invoke(World);
         var bus = SListenerManager.Instance!;
@@ -94,7 +97,7 @@ public sealed class AdsRun : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            World.Step(1f / 60f);
+            kit.Step();
             Settle();
         }
     }

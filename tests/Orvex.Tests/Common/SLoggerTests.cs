@@ -8,9 +8,11 @@ public sealed class SLoggerTests : IDisposable
     private readonly List<(Channel Channel, Priority Priority, string Line)> lines = new();
     private readonly List<(LogLevel Level, string Line)> engine = new();
 
+    // A world of its own on this thread: the handlers hear its lines, not those of tests running beside it.
+    private readonly World world = new() { LogOutputEnabled = false };
+
     public SLoggerTests()
     {
-        EngineLog.OutputEnabled = false;
         SLogger.OnLog += Capture;
         EngineLog.MessageLogged += CaptureEngine;
     }
@@ -19,7 +21,7 @@ public sealed class SLoggerTests : IDisposable
     {
         SLogger.OnLog -= Capture;
         EngineLog.MessageLogged -= CaptureEngine;
-        EngineLog.OutputEnabled = true;
+        world.Shutdown();
     }
 
     private void Capture(Channel c, Priority p, string line) => lines.Add((c, p, line));

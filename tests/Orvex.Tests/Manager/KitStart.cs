@@ -1,5 +1,6 @@
 using Orvex.Manager;
 using Squarena.Engine.Core;
+using Squarena.Engine.Hosting;
 using Squarena.Engine.Storage;
 
 namespace Orvex.Tests.Manager;
@@ -15,15 +16,25 @@ public sealed class KitStart : IDisposable
 
     public string GlobalSuggest => Path.Combine(Folder, "data", "config", "config_suggest_remote-android.json");
 
-    public World World { get; private set; } = null!;
+    /// <summary>The headless host of the current run.</summary>
+    public HeadlessHost Host { get; private set; } = null!;
+
+    public World World => Host.World;
 
     public SettingsStore Settings => DataStorage.Of(World).Settings;
 
-    /// <summary>A fresh world over the same folder, optionally with a built-in configuration; the configuration manager not yet initialised.</summary>
-    public World NewRun(string? builtIn = null)
+    /// <summary>
+    /// A fresh world over the same folder, optionally with a built-in configuration, the run's own services
+    /// and its scene; the configuration manager not yet initialised.
+    /// </summary>
+    public World NewRun(string? builtIn = null, Action<World>? services = null, Action<World>? scene = null)
     {
-        World = TestWorlds.Create(5, Folder);
-        if (builtIn != null) World.Resources.Register(BuiltInPath, new TextAsset("config_app_local-android", builtIn));
+        Host = TestWorlds.Host(5, Folder, services, world =>
+        {
+            scene?.Invoke(world);
+            // Over the kit's own, when the scene registered its content.
+            if (builtIn != null) world.Resources.Register(BuiltInPath, new TextAsset("config_app_local-android", builtIn));
+        });
         return World;
     }
 
@@ -35,6 +46,8 @@ public sealed class KitStart : IDisposable
         m.Init(false);
         return m;
     }
+
+    public void Step(int frames = 1) => Host.Step(frames);
 
     public void WriteRemote(string text) => Write(RemoteConfig, text);
 

@@ -14,10 +14,9 @@ namespace Orvex.Tests.Mobile;
 /// </summary>
 public sealed class DeviceKit : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameHarness.Frame;
 
     private readonly KitStart kit = new();
-    private readonly bool logOutput = EngineLog.OutputEnabled;
 
     public string Folder => kit.Folder;
 
@@ -60,24 +59,23 @@ public sealed class DeviceKit : IDisposable
     /// <summary>A new run over the same data folder; the kit has started and seen its first frame.</summary>
     public SManager Start(string config, Action<World>? before = null)
     {
-        var world = kit.NewRun();
-        OrvexContent.Register(world);
-        world.Resources.Register(KitStart.BuiltInPath, new TextAsset("config_app_local-android", config));
-        var root = new GameObject(world, "Canvas");
-        root.AddComponent<Canvas>();
-        Platform = new HeadlessDevicePlatform(Path.Combine(Folder, "platform"));
-        DevicePlatform.Use(world, Platform);
-        before?.Invoke(world);
+        kit.NewRun(config, services: world =>
+        {
+            Platform = new HeadlessDevicePlatform(Path.Combine(Folder, "platform"));
+            DevicePlatform.Use(world, Platform);
+        }, scene: world =>
+        {
+            OrvexContent.Register(world);
+            new GameObject(world, "Canvas").AddComponent<Canvas>();
+            before?.Invoke(world);
+        });
         Kit = SManager.Instance!;
         Kit.Init(false);
         Step();
         return Kit;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) World.Step(Frame);
-    }
+    public void Step(int frames = 1) => kit.Step(frames);
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
@@ -117,9 +115,5 @@ public sealed class DeviceKit : IDisposable
         throw new InvalidOperationException($"No {name} under {root.Name}.");
     }
 
-    public void Dispose()
-    {
-        EngineLog.OutputEnabled = logOutput;
-        kit.Dispose();
-    }
+    public void Dispose() => kit.Dispose();
 }

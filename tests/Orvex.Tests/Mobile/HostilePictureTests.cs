@@ -13,20 +13,14 @@ namespace Orvex.Tests.Mobile;
 /// <summary>Pictures from a hostile server, downloaded over loopback and shown by the cross-promotion dialog.</summary>
 public sealed class HostilePictureTests : IDisposable
 {
-    private readonly KitScene scene = new();
+    private readonly KitScene scene = new() { DownloadIdleTimeout = TimeSpan.FromSeconds(5) };
     private readonly LocalHttpServer server = new();
     private readonly ITestOutputHelper output;
-    private readonly TimeSpan oldTimeout = SDownloader.IdleTimeout;
 
-    public HostilePictureTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        SDownloader.IdleTimeout = TimeSpan.FromSeconds(5);
-    }
+    public HostilePictureTests(ITestOutputHelper output) => this.output = output;
 
     public void Dispose()
     {
-        SDownloader.IdleTimeout = oldTimeout;
         server.Dispose();
         scene.Dispose();
     }

@@ -12,15 +12,12 @@ namespace Orvex.Tests.Mobile;
 public sealed class SSuggestAppTests : IDisposable
 {
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
-    private readonly KitScene scene = new();
+    // A stalled download is given up quickly.
+    private readonly KitScene scene = new() { DownloadIdleTimeout = TimeSpan.FromMilliseconds(600) };
     private readonly LocalHttpServer server = new();
-    private readonly TimeSpan oldTimeout = SDownloader.IdleTimeout;
-
-    public SSuggestAppTests() => SDownloader.IdleTimeout = TimeSpan.FromMilliseconds(600);
 
     public void Dispose()
     {
-        SDownloader.IdleTimeout = oldTimeout;
         server.Dispose();
         scene.Dispose();
     }

@@ -9,13 +9,12 @@ public sealed class SDownloaderTests : IDisposable
     private const string Stored = """{"ID": 1}""";
     private readonly LocalHttpServer server = new();
     private readonly string folder = Directory.CreateTempSubdirectory("orvex-dl-").FullName;
-    private readonly TimeSpan oldTimeout = SDownloader.IdleTimeout;
 
-    public SDownloaderTests() => SDownloader.IdleTimeout = TimeSpan.FromMilliseconds(600);
+    // Short, so a stalled server is given up quickly, yet far longer than a steady server's pauses.
+    private static readonly TimeSpan Idle = TimeSpan.FromMilliseconds(600);
 
     public void Dispose()
     {
-        SDownloader.IdleTimeout = oldTimeout;
         server.Dispose();
         Directory.Delete(folder, true);
     }
@@ -73,7 +72,7 @@ public sealed class SDownloaderTests : IDisposable
         var path = StoredFile();
         var url = server.Add("cfg.json", reply);
 
-        Assert.False(await SDownloader.DownloadConfigAsync<SDataModel>(url, path), why);
+        Assert.False(await SDownloader.DownloadConfigAsync<SDataModel>(url, path, Idle), why);
 
         Assert.Equal(Stored, File.ReadAllText(path));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!));
@@ -130,7 +129,7 @@ public sealed class SDownloaderTests : IDisposable
         // Twenty pieces 100 ms apart: three times the idle time-out in all, never idle for one.
         var url = server.Add("slow.png", new LocalHttpServer.Reply(200, bytes, Pace: TimeSpan.FromMilliseconds(100), PieceSize: 64));
 
-        Assert.True(await SDownloader.DownloadFileAsync(url, path, 1 << 20));
+        Assert.True(await SDownloader.DownloadFileAsync(url, path, 1 << 20, idleTimeout: Idle));
 
         Assert.Equal(bytes, File.ReadAllBytes(path));
     }
@@ -143,7 +142,7 @@ public sealed class SDownloaderTests : IDisposable
         var path = Path.Combine(folder, "stalled.png");
         var url = server.Add("stalled.png", new LocalHttpServer.Reply(200, new byte[4096], Chunked: chunked, StallAfter: 100));
 
-        Assert.False(await SDownloader.DownloadFileAsync(url, path, 1 << 20));
+        Assert.False(await SDownloader.DownloadFileAsync(url, path, 1 << 20, idleTimeout: Idle));
 
         Assert.False(File.Exists(path));
     }

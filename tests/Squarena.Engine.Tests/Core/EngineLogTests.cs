@@ -47,7 +47,8 @@ public sealed class EngineLogTests
                 EngineLog.MessageLogged -= Listen;
             }
         });
-        Assert.Equal(["mine", "from a worker"], heard);
+        // Lines said where no world runs reach every listener, those of tests running beside this one too.
+        Assert.Equal(["mine", "from a worker"], heard.Where(l => l is "mine" or "another world's" or "from a worker"));
     }
 
     [Fact]
@@ -87,6 +88,6 @@ public sealed class EngineLogTests
                 EngineLog.MessageLogged -= Listen;
             }
         });
-        Assert.Equal(["called back"], heard);
+        Assert.Equal(["called back"], heard.Where(l => l == "called back"));
     }
 }

@@ -7,7 +7,12 @@ public sealed class FailingPartTests : IDisposable
 {
     private readonly List<(LogLevel Level, string Line)> lines = new();
 
-    public FailingPartTests() => EngineLog.MessageLogged += Listen;
+    public FailingPartTests()
+    {
+        // Added while a world runs on this thread: the worlds of this thread are heard, not those of tests beside it.
+        new World().LogOutputEnabled = false;
+        EngineLog.MessageLogged += Listen;
+    }
 
     public void Dispose() => EngineLog.MessageLogged -= Listen;
 

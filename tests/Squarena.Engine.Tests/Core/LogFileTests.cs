@@ -6,7 +6,15 @@ namespace Squarena.Engine.Tests.Core;
 public sealed class LogFileTests : IDisposable
 {
     private readonly string folder = Path.Combine(Directory.CreateTempSubdirectory("squarena-log-").FullName, "logs");
-    public void Dispose() => Directory.Delete(Path.GetDirectoryName(folder)!, true);
+
+    // A world of its own on this thread: the log hears its lines, not those of worlds of tests running beside it.
+    private readonly World world = new() { LogOutputEnabled = false };
+
+    public void Dispose()
+    {
+        world.Shutdown();
+        Directory.Delete(Path.GetDirectoryName(folder)!, true);
+    }
 
     private static int LineNumber(string line) =>
         int.Parse(Regex.Match(line, @"line (\d{4})").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
@@ -53,20 +61,22 @@ public sealed class LogFileTests : IDisposable
     [Fact]
     public void LinesFromManyThreadsAreWholeLines()
     {
+        string mark = Guid.NewGuid().ToString("N");
         using (new LogFile(folder, 1 << 20))
         {
-            // Threads of their own, which run no world: every log hears them.
+            // Threads of their own, which run no world: every log hears them, those of other tests' threads too,
+            // so this test's lines carry a mark.
             var threads = Enumerable.Range(0, 8).Select(t => new Thread(() =>
             {
-                for (int i = 0; i < 200; i++) EngineLog.Info($"thread {t} line {i}");
+                for (int i = 0; i < 200; i++) EngineLog.Info($"{mark} thread {t} line {i}");
             })).ToList();
             threads.ForEach(t => t.Start());
             threads.ForEach(t => t.Join());
         }
 
-        var lines = File.ReadAllLines(LogPath());
-        Assert.Equal(1600, lines.Length);
-        Assert.All(lines, l => Assert.Matches(@" Info +thread \d line \d+$", l));
+        var lines = File.ReadAllLines(LogPath()).Where(l => l.Contains(mark, StringComparison.Ordinal)).ToList();
+        Assert.Equal(1600, lines.Count);
+        Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} Info +" + mark + @" thread \d line \d+$", l));
     }
 
     [Fact]

@@ -1,10 +1,14 @@
 using System.Text.Json.Nodes;
+using Squarena.Engine.Core;
 using Squarena.Engine.Storage;
 
 namespace Squarena.Engine.Tests.Storage;
 
 public class DataFileTests
 {
+    // A world of its own on this thread: what the stores log about damaged files reaches this test's listeners only.
+    public DataFileTests() => new World().LogOutputEnabled = false;
+
     [Fact]
     public void AFileThatCannotBeReadIsNeverWrittenOver()
     {

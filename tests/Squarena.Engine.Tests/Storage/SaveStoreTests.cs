@@ -6,6 +6,9 @@ namespace Squarena.Engine.Tests.Storage;
 
 public class SaveStoreTests
 {
+    // A world of its own on this thread: what the stores log about damaged files reaches this test's listeners only.
+    public SaveStoreTests() => new World().LogOutputEnabled = false;
+
     public sealed class PlacedObject
     {
         public int MapId;

@@ -5,6 +5,9 @@ namespace Squarena.Engine.Tests.Storage;
 
 public class SettingsStoreTests
 {
+    // A world of its own on this thread: what the stores log about damaged files reaches this test's listeners only.
+    public SettingsStoreTests() => new World().LogOutputEnabled = false;
+
     [Fact]
     public void SavedValuesComeBackInANewStore()
     {

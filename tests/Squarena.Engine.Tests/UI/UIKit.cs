@@ -1,5 +1,6 @@
 using System.Numerics;
 using Squarena.Engine.Core;
+using Squarena.Engine.Hosting;
 using Squarena.Engine.UI;
 
 namespace Squarena.Engine.Tests.UI;
@@ -7,27 +8,27 @@ namespace Squarena.Engine.Tests.UI;
 /// <summary>Builds small interfaces and drives them through the world's input, as a player would.</summary>
 internal sealed class UIKit
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameHarness.Frame;
 
     public UIKit(int width = 540, int height = 960, int seed = 1)
     {
-        World = new World(seed);
-        World.Input.ScreenWidth = width;
-        World.Input.ScreenHeight = height;
-        Canvas = NewCanvas("Canvas");
-        World.Step(Frame);
+        Host = TestWorlds.Host(seed, scene: world => Canvas = NewCanvas(world, "Canvas", 0), width: width, height: height);
+        Step();
     }
 
-    public World World { get; }
+    public HeadlessHost Host { get; }
 
-    public Canvas Canvas { get; }
+    public World World => Host.World;
+
+    public Canvas Canvas { get; private set; } = null!;
 
     public EventSystem Events => EventSystem.Get(World);
 
-    public Canvas NewCanvas(string name, int sortOrder = 0)
+    public Canvas NewCanvas(string name, int sortOrder = 0) => NewCanvas(World, name, sortOrder);
+
+    private static Canvas NewCanvas(World world, string name, int sortOrder)
     {
-        var go = new GameObject(World, name);
-        var c = go.AddComponent<Canvas>();
+        var c = new GameObject(world, name).AddComponent<Canvas>();
         c.SortOrder = sortOrder;
         return c;
     }
@@ -56,10 +57,7 @@ internal sealed class UIKit
 
     public Vector2 CenterOf(RectTransform rt) => rt.ScreenRect.Center;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) World.Step(Frame);
-    }
+    public void Step(int frames = 1) => Host.Step(frames);
 
     public void Tap(Vector2 at)
     {

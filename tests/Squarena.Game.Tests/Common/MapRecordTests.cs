@@ -1,5 +1,6 @@
 using System.Reflection;
 using Squarena.Common;
+using Squarena.Engine.Core;
 
 namespace Squarena.Game.Tests.Common;
 
@@ -75,6 +76,8 @@ public class MapRecordTests
     [Fact]
     public void EmbeddedMapsLoadInNumericOrderAndBrokenOnesAreSkipped()
     {
+        // The broken one is reported: as this world's, so tests listening beside this one do not hear it.
+        new World().LogOutputEnabled = false;
         var maps = AppConfigSO.LoadEmbeddedMaps(Assembly.GetExecutingAssembly(), "Squarena.Game.Tests.Maps.");
         Assert.Equal(new[] { 7, 9, 21 }, maps.Select(m => m.Size));
     }

@@ -17,7 +17,7 @@ namespace Squarena.Game.Tests.Manager;
 /// <summary>The built-in configuration's advertising in the whole game, over networks that answer at once.</summary>
 public sealed class AdvertisingTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Patience = Poll.Patience;
 
     [Fact]
     public void ANewPlayerGetsAnAppOpenAdThenTheBannerAndAnInterstitialSilencesTheGameAndIsRecorded()
@@ -37,6 +37,8 @@ public sealed class AdvertisingTests
             w.SetService<IAnalyticsService>(analytics);
         });
         game.StartApp();
+        // Events are dropped until the service has answered from its worker; on a busy machine that takes a while.
+        StepUntil(game, mobile, () => AnalyticManager.Instance!.IsAnalyticsReady);
         var overlay = AdOverlay.Of(game.World);
         StepUntil(game, mobile, () => overlay.CurrentFullScreen != null);
         Assert.Equal(FullScreenKind.AppOpen, overlay.CurrentFullScreen!.Kind);

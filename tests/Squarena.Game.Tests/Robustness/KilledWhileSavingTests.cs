@@ -33,7 +33,7 @@ public sealed class KilledWhileSavingTests
                 failures.Add($"lane {lane}: {e}");
             }
         });
-        Assert.Empty(failures);
+        Assert.True(failures.IsEmpty, string.Join("\n", failures));
         Assert.True(kills.Sum() >= 200, $"only {kills.Sum()} kills");
     }
 
@@ -92,6 +92,8 @@ public sealed class KilledWhileSavingTests
         }
         driver.Kill();
         if (!driver.WaitForExit(patience)) throw new TimeoutException("the driver outlived its kill");
+        // The timed wait does not wait for the output already written to be read; this one does, so no confirmed step is missed.
+        driver.WaitForExit();
         Assert.True(confirmed.Count >= steps, $"the driver stopped by itself after {confirmed.Count} steps: {driver.StandardError.ReadToEnd()}");
         // Lines printed after the last one read were in flight too; only the newest step can be unfinished.
         while (lines.TryTake(out var more))

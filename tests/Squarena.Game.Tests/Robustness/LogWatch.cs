@@ -4,8 +4,9 @@ using Squarena.Engine.Core;
 namespace Squarena.Game.Tests.Robustness;
 
 /// <summary>
-/// Collects every error line of the engine log and of the kit's logger while it lives. Lines the
-/// game writes on purpose for a failure it handles (an ad network without an ad) can be let through.
+/// Collects every error line of the engine log and of the kit's logger while it lives, from the worlds
+/// the thread it is made on runs (make it while one runs, or it hears every test's). Lines the game
+/// writes on purpose for a failure it handles (an ad network without an ad) can be let through.
 /// </summary>
 internal sealed class LogWatch : IDisposable
 {

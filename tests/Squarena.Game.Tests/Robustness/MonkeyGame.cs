@@ -27,6 +27,7 @@ internal sealed class MonkeyGame : IDisposable
     private DesktopConsent consent = null!;
 
     private readonly string? ownFolder;
+    private LogWatch? log;
 
     /// <summary>The game as a player who started it <paramref name="earlierStarts"/> times before (the rating prompt shows from the third start).</summary>
     public MonkeyGame(AdWeather weather, int seed, int earlierStarts = 0)
@@ -35,10 +36,17 @@ internal sealed class MonkeyGame : IDisposable
         if (earlierStarts > 0)
         {
             folder = ownFolder = Path.Combine(Path.GetTempPath(), "squarena-monkey-" + Guid.NewGuid().ToString("N"));
-            for (int i = 0; i < earlierStarts; i++) new ArenaGame(folder).Dispose();
+            for (int i = 0; i < earlierStarts; i++) new ArenaGame(folder, beforeStart: Watch).Dispose();
         }
-        Game = new ArenaGame(folder, seed, w => Vendors(w, weather, seed));
+        Game = new ArenaGame(folder, seed, w =>
+        {
+            Watch(w);
+            Vendors(w, weather, seed);
+        });
     }
+
+    /// <summary>Every error line of the game's starts, from the first on.</summary>
+    public LogWatch Log => log!;
 
     public ArenaGame Game { get; }
 
@@ -52,6 +60,10 @@ internal sealed class MonkeyGame : IDisposable
 
     public static IReadOnlyList<int> Listed() =>
         (DataManager.Instance!.UdmMapSumary.ListMap ?? []).Select(i => i.Id).ToList();
+
+    // Made while the first world runs on this thread, the watch hears that world and the later ones of this
+    // thread, and none of the tests running beside it.
+    private void Watch(World _) => log ??= new LogWatch();
 
     private void Vendors(World w, AdWeather weather, int seed)
     {
@@ -182,6 +194,7 @@ internal sealed class MonkeyGame : IDisposable
     public void Dispose()
     {
         Game.Dispose();
+        log?.Dispose();
         if (ownFolder == null) return;
         try { Directory.Delete(ownFolder, recursive: true); } catch (IOException) { }
     }

@@ -19,8 +19,8 @@ public sealed class MonkeyTests
     [InlineData(5, AdWeather.Flaky, 2)]
     public void RandomTapsLeaveAUsableGameAndEverySavedMap(int seed, AdWeather weather, int earlierStarts)
     {
-        using var log = new LogWatch();
         using var game = new MonkeyGame(weather, seed, earlierStarts);
+        var log = game.Log;
         var monkey = new Monkey(game.Game, seed, game.AfterFrame);
         monkey.Run(Frames);
         monkey.Release();
@@ -63,8 +63,8 @@ public sealed class MonkeyTests
     [InlineData(13, AdWeather.Flaky)]
     public void QuittingInTheEditorKeepsTheBoardForTheNextStart(int seed, AdWeather weather)
     {
-        using var log = new LogWatch();
         using var game = new MonkeyGame(weather, seed);
+        var log = game.Log;
         game.Game.StartApp();
         game.Step();
         game.Tap(FindButton("MenuBar/Dock/Editor"));

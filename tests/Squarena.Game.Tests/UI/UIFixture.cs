@@ -1,5 +1,6 @@
 using System.Numerics;
 using Squarena.Engine.Core;
+using Squarena.Engine.Hosting;
 using Squarena.Engine.UI;
 using Squarena.UI;
 using Squarena.UI.Base;
@@ -85,36 +86,46 @@ internal sealed class OverlapA : BaseOverlap, IRecorded
 /// <summary>A world with the interface root the start-up scene authors and templates for the test elements.</summary>
 internal sealed class UIFixture
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameHarness.Frame;
 
     public UIFixture(int width = 540, int height = 960)
     {
-        World = new World(3);
-        World.Input.ScreenWidth = width;
-        World.Input.ScreenHeight = height;
-        var canvasGo = new GameObject(World, "UICanvas");
-        Canvas = canvasGo.AddComponent<Canvas>();
+        Host = TestWorlds.Host(3, scene: BuildRoot, width: width, height: height);
+        Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public Canvas Canvas { get; private set; } = null!;
+
+    public UIManager Manager { get; private set; } = null!;
+
+    private void BuildRoot(World world)
+    {
+        Canvas = new GameObject(world, "UICanvas").AddComponent<Canvas>();
         Manager = UIManager.Instance!;
         Manager.uiCanvas = Canvas;
-        Manager.gWrapper = Stretched("Wrapper", Canvas.Transform).GameObject;
-        Manager.gScreenContainer = Stretched("Screens", Manager.gWrapper.Transform).GameObject;
-        Manager.gHudContainer = Stretched("Huds", Manager.gWrapper.Transform).GameObject;
-        Manager.gPopupContainer = Stretched("Popups", Manager.gWrapper.Transform).GameObject;
-        Manager.gNotifyContainer = Stretched("Notifies", Manager.gWrapper.Transform).GameObject;
-        Manager.gOverlapContainer = Stretched("Overlaps", Manager.gWrapper.Transform).GameObject;
-        Manager.uiES = EventSystem.Get(World);
+        Manager.gWrapper = Stretched(world, "Wrapper", Canvas.Transform).GameObject;
+        Manager.gScreenContainer = Stretched(world, "Screens", Manager.gWrapper.Transform).GameObject;
+        Manager.gHudContainer = Stretched(world, "Huds", Manager.gWrapper.Transform).GameObject;
+        Manager.gPopupContainer = Stretched(world, "Popups", Manager.gWrapper.Transform).GameObject;
+        Manager.gNotifyContainer = Stretched(world, "Notifies", Manager.gWrapper.Transform).GameObject;
+        Manager.gOverlapContainer = Stretched(world, "Overlaps", Manager.gWrapper.Transform).GameObject;
+        Manager.uiES = EventSystem.Get(world);
 
-        Register<ScreenA>(UIManager.SCREEN_RESOURCES_PATH, withButton: true);
-        Register<ScreenLoading>(UIManager.SCREEN_RESOURCES_PATH);
-        Register<PopupA>(UIManager.POPUP_RESOURCES_PATH, withImage: true);
-        Register<PopupB>(UIManager.POPUP_RESOURCES_PATH, withImage: true, ignoreBg: true);
-        Register<PopupPlain>(UIManager.POPUP_RESOURCES_PATH);
-        Register<NotifyA>(UIManager.NOTIFY_RESOURCES_PATH);
-        Register<NotifyB>(UIManager.NOTIFY_RESOURCES_PATH);
-        Register<NotifyRate>(UIManager.NOTIFY_RESOURCES_PATH);
-        Register<OverlapA>(UIManager.OVERLAP_RESOURCES_PATH);
+        Register<ScreenA>(world, UIManager.SCREEN_RESOURCES_PATH, withButton: true);
+        Register<ScreenLoading>(world, UIManager.SCREEN_RESOURCES_PATH);
+        Register<PopupA>(world, UIManager.POPUP_RESOURCES_PATH, withImage: true);
+        Register<PopupB>(world, UIManager.POPUP_RESOURCES_PATH, withImage: true, ignoreBg: true);
+        Register<PopupPlain>(world, UIManager.POPUP_RESOURCES_PATH);
+        Register<NotifyA>(world, UIManager.NOTIFY_RESOURCES_PATH);
+        Register<NotifyB>(world, UIManager.NOTIFY_RESOURCES_PATH);
+        Register<NotifyRate>(world, UIManager.NOTIFY_RESOURCES_PATH);
+        Register<OverlapA>(world, UIManager.OVERLAP_RESOURCES_PATH);
         // A template whose root carries an element of another kind.
-        World.Resources.RegisterTemplate(UIManager.SCREEN_RESOURCES_PATH + "ScreenWrong", w =>
+        world.Resources.RegisterTemplate(UIManager.SCREEN_RESOURCES_PATH + "ScreenWrong", w =>
         {
             var go = new GameObject(w, "ScreenWrong");
             go.AddComponent<RectTransform>();
@@ -122,26 +133,19 @@ internal sealed class UIFixture
             return go;
         });
         Manager.Init(false);
-        Step();
     }
 
-    public World World { get; }
-
-    public Canvas Canvas { get; }
-
-    public UIManager Manager { get; }
-
-    private RectTransform Stretched(string name, Transform parent)
+    private static RectTransform Stretched(World world, string name, Transform parent)
     {
-        var rt = new GameObject(World, name).AddComponent<RectTransform>();
+        var rt = new GameObject(world, name).AddComponent<RectTransform>();
         rt.SetParent(parent, false);
         rt.StretchToParent();
         return rt;
     }
 
-    private void Register<T>(string folder, bool withImage = false, bool ignoreBg = false, bool withButton = false) where T : BaseUIElement, new()
+    private static void Register<T>(World world, string folder, bool withImage = false, bool ignoreBg = false, bool withButton = false) where T : BaseUIElement, new()
     {
-        World.Resources.RegisterTemplate(folder + typeof(T).Name, w =>
+        world.Resources.RegisterTemplate(folder + typeof(T).Name, w =>
         {
             var go = new GameObject(w, typeof(T).Name);
             var rt = go.AddComponent<RectTransform>();
@@ -161,10 +165,7 @@ internal sealed class UIFixture
         });
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) World.Step(Frame);
-    }
+    public void Step(int frames = 1) => Host.Step(frames);
 
     public void Tap(Vector2 at)
     {
