@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Squarena.Common;
+using Squarena.Content;
 using Squarena.Engine.Core;
 using Squarena.Engine.Desktop;
 using Squarena.Engine.Hosting;
@@ -51,6 +52,11 @@ public static class Program
         using var held = folderLock;
         using var log = new LogFile(LogFile.FolderOf(data));
         using var crashes = CrashReport.Install(data);
+        if (command.Start != StartKind.Demo)
+        {
+            ContentCache.Shared = new ContentCache(ContentCache.DefaultFolder());
+            GeneratedContent.PrepareInBackground();
+        }
         try
         {
             return Run(options, command, data);

@@ -37,23 +37,13 @@ public static class ScreenReport
             foreach (var element in shown)
                 if (!element.IsDestroyed && element.GameObject.ActiveInHierarchy && !element.IsHided) sb.Append("element ").AppendLine(element.GameObject.Name);
         }
-        var events = EventSystem.Get(world);
-        var canvases = new List<Canvas>();
-        events.GetCanvases(canvases);
-        foreach (var canvas in canvases)
-            foreach (var control in canvas.GameObject.GetComponentsInChildren<Selectable>())
-            {
-                if (!control.IsActiveAndEnabled) continue;
-                var r = control.RectTransform.ScreenRect;
-                if (r.Width < 1 || r.Height < 1) continue;
-                // What a click at its centre would reach: this control, or something over it.
-                var hit = events.Raycast(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)).GameObject;
-                bool onTop = hit != null && IsWithin(hit.Transform, control.Transform);
-                string caption = control.GameObject.GetComponentInChildren<Label>()?.Text.Replace('\n', ' ') ?? "";
-                sb.Append(string.Create(CultureInfo.InvariantCulture,
-                    $"control {PathOf(control.GameObject)} {r.X:F0} {height - r.YMax:F0} {r.Width:F0} {r.Height:F0} {(control.IsInteractable() ? 1 : 0)} {(onTop ? 1 : 0)} {caption}"));
-                sb.AppendLine();
-            }
+        foreach (var (control, r, onTop) in Controls(world))
+        {
+            string caption = control.GameObject.GetComponentInChildren<Label>()?.Text.Replace('\n', ' ') ?? "";
+            sb.Append(string.Create(CultureInfo.InvariantCulture,
+                $"control {PathOf(control.GameObject)} {r.X:F0} {height - r.YMax:F0} {r.Width:F0} {r.Height:F0} {(control.IsInteractable() ? 1 : 0)} {(onTop ? 1 : 0)} {caption}"));
+            sb.AppendLine();
+        }
         if (DataManager.HasInstance && DataManager.Instance is { } data) sb.Append("rows ").AppendLine(data.UdmApp.MapData.Size.ToString(CultureInfo.InvariantCulture));
         if (Camera.Main is { } camera)
         {
@@ -73,6 +63,39 @@ public static class ScreenReport
             }
         }
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// Whether a player's click would work a control whose path is <paramref name="pathEnd"/> or ends with "/" and it:
+    /// the control is shown, interactable and not covered at its centre.
+    /// </summary>
+    public static bool TakesClick(World world, string pathEnd)
+    {
+        foreach (var (control, _, onTop) in Controls(world))
+        {
+            if (!onTop || !control.IsInteractable()) continue;
+            string path = PathOf(control.GameObject);
+            if (path == pathEnd || path.EndsWith("/" + pathEnd, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Every shown control with its screen rectangle (origin bottom-left) and whether a click at its centre reaches it.</summary>
+    private static IEnumerable<(Selectable Control, Rect Rect, bool OnTop)> Controls(World world)
+    {
+        var events = EventSystem.Get(world);
+        var canvases = new List<Canvas>();
+        events.GetCanvases(canvases);
+        foreach (var canvas in canvases)
+            foreach (var control in canvas.GameObject.GetComponentsInChildren<Selectable>())
+            {
+                if (!control.IsActiveAndEnabled) continue;
+                var r = control.RectTransform.ScreenRect;
+                if (r.Width < 1 || r.Height < 1) continue;
+                // What a click at its centre would reach: this control, or something over it.
+                var hit = events.Raycast(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)).GameObject;
+                yield return (control, r, hit != null && IsWithin(hit.Transform, control.Transform));
+            }
     }
 
     /// <summary>One rectangle in window pixels from the top-left.</summary>

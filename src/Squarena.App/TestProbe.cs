@@ -17,10 +17,11 @@ namespace Squarena.App;
 /// request is one line on standard input, "ID COMMAND [ARGUMENT]"; its answer is written to standard
 /// output between "@probe ID begin" and "@probe ID end", in one write, so log lines never split it.
 /// Commands: "state" (the <see cref="ScreenReport"/> and the window's place on the screen), "shot FILE"
-/// (a PNG of the next drawn frame), "reward" (asks for a rewarded video), "play" (starts a match),
-/// "squares" (the squares' world positions), "drop FILE" (FILE dropped on the window), "quit"; any other goes to the
-/// <see cref="IProbeScene"/> the run was started with. At quit "probe/frames.txt" in the data folder holds the frame-time
-/// percentiles of each mode.
+/// (a PNG of the next drawn frame), "drawn" (answered once the next frame is drawn), "clickable PATH" (answered at the
+/// first drawn frame where a click would work the control whose path ends with PATH), "reward" (asks for a rewarded video),
+/// "play" (starts a match), "squares" (the squares' world positions), "drop FILE" (FILE dropped on the window), "quit"; any
+/// other goes to the <see cref="IProbeScene"/> the run was started with. At quit "probe/frames.txt" in the data folder holds
+/// the frame-time percentiles of each mode.
 /// </summary>
 public sealed class TestProbe : Behaviour
 {
@@ -32,6 +33,8 @@ public sealed class TestProbe : Behaviour
     private readonly Dictionary<string, List<double>> frames = new();
     private readonly ConcurrentQueue<string> requests = new();
     private readonly List<(string Id, string Path)> shots = new();
+    private readonly List<string> drawnWaits = new();
+    private readonly List<(string Id, string Path)> clickWaits = new();
     private string folder = "";
     private IProbeScene? scene;
     private double lastFrame;
@@ -91,6 +94,12 @@ public sealed class TestProbe : Behaviour
             case "shot":
                 shots.Add((id, argument));
                 break;
+            case "drawn":
+                drawnWaits.Add(id);
+                break;
+            case "clickable":
+                clickWaits.Add((id, argument));
+                break;
             case "reward":
                 SAdsManager.Instance?.ShowRewardVideo("test");
                 Answer(id, "ok");
@@ -127,6 +136,15 @@ public sealed class TestProbe : Behaviour
     // After the renderer has drawn the frame: the capture shows it.
     private void OnFrameDrawn()
     {
+        string frame = "frame " + World.Clock.FrameCount.ToString(CultureInfo.InvariantCulture);
+        foreach (var id in drawnWaits) Answer(id, frame);
+        drawnWaits.Clear();
+        for (int i = clickWaits.Count - 1; i >= 0; i--)
+        {
+            if (!ScreenReport.TakesClick(World, clickWaits[i].Path)) continue;
+            Answer(clickWaits[i].Id, frame);
+            clickWaits.RemoveAt(i);
+        }
         if (shots.Count == 0) return;
         var picture = World.FindService<IScreenCapture>()!.CaptureScreen();
         var png = PngCodec.Encode(picture);

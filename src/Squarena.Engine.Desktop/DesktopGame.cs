@@ -30,6 +30,10 @@ public sealed class DesktopGame : Game
     private World? world;
     private readonly WindowKeeper keeper;
 
+    // Field initialisers run before the base constructor opens the window: the fonts are looked up meanwhile, on a
+    // worker thread. (Not the sound device: MonoGame's OpenAL context belongs to the thread that opens it.)
+    private readonly Task<FontLibrary> fontsLoading = Task.Run(FontLibrary.FromSystem);
+
     /// <param name="setup">What the run is made of; its world starts once the window is open, with the desktop's engine services.</param>
     public DesktopGame(HostOptions options, HostSetup setup)
     {
@@ -67,7 +71,7 @@ public sealed class DesktopGame : Game
     protected override void LoadContent()
     {
         keeper.Restore();
-        Fonts = FontLibrary.FromSystem();
+        Fonts = fontsLoading.GetAwaiter().GetResult();
         Renderer = new FrameRenderer(GraphicsDevice, Fonts);
         Mixer = OpenAlMixer.TryCreate();
         Window.ClientSizeChanged += OnClientSizeChanged;

@@ -44,7 +44,7 @@ public sealed class DataFolderWindowTests(VirtualDisplay display)
         game.WaitFor(s => s.Mode == "Editor" && s.Clickable("EditorBar/Dock/Save").Any(), "the editor");
         string folder = game.Run.DataDirectory;
         // Root writes through permission bits; an immutable folder refuses even root.
-        Chattr("+i", folder);
+        ImmutableFolder.Lock(folder);
         try
         {
             game.Click("EditorBar/Dock/Save");
@@ -56,17 +56,10 @@ public sealed class DataFolderWindowTests(VirtualDisplay display)
         }
         finally
         {
-            Chattr("-i", folder);
+            ImmutableFolder.Unlock(folder);
         }
         Assert.Contains("Could not write " + Path.Combine(folder, "map_101.es3"), File.ReadAllText(Path.Combine(folder, "logs", "squarena.log")), StringComparison.Ordinal);
         Assert.Equal(0, game.Close());
-    }
-
-    private static void Chattr(string flag, string folder)
-    {
-        using var run = System.Diagnostics.Process.Start("chattr", [flag, folder]);
-        run.WaitForExit();
-        Assert.True(run.ExitCode == 0, $"chattr {flag} {folder} failed: the test needs root on a file system with immutable folders");
     }
 
     [Theory]

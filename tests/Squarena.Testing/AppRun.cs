@@ -22,8 +22,9 @@ public sealed class AppRun : IDisposable
     /// <param name="consentAnswered">Start as a returning player who already answered the ad consent form, so it does not cover the game.</param>
     /// <param name="prepare">Fills the data folder before the program starts.</param>
     /// <param name="probe">Turns the program's test probe on.</param>
+    /// <param name="program">Another build of the program than the one beside the tests.</param>
     public AppRun(VirtualDisplay display, IEnumerable<string> args, IDictionary<string, string>? environment = null, bool consentAnswered = true,
-        Action<string>? prepare = null, bool probe = false)
+        Action<string>? prepare = null, bool probe = false, string? program = null)
     {
         DataDirectory = Directory.CreateTempSubdirectory("squarena-test-").FullName;
         prepare?.Invoke(DataDirectory);
@@ -32,7 +33,7 @@ public sealed class AppRun : IDisposable
             Directory.CreateDirectory(Path.Combine(DataDirectory, "consent"));
             File.WriteAllText(Path.Combine(DataDirectory, "consent", "answer.json"), "{\"consented\":false}");
         }
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "squarena"))
+        var start = new ProcessStartInfo(program ?? Path.Combine(AppContext.BaseDirectory, "squarena"))
         {
             UseShellExecute = false,
             RedirectStandardInput = true,
@@ -46,6 +47,8 @@ public sealed class AppRun : IDisposable
         start.Environment["DISPLAY"] = display.Name;
         // A machine without a sound card still gets a device: a silent one unless a test records.
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        // The generated-content cache of the run's own, not the user's: every run paints afresh, as a first start does.
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(DataDirectory, "cache");
         if (probe) start.Environment["SQUARENA_TEST_PROBE"] = "1";
         if (environment != null)
             foreach (var (k, v) in environment) start.Environment[k] = v;

@@ -3,6 +3,8 @@ using Orvex.Libs.Cheater;
 using Orvex.Manager;
 using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
+using Squarena.Engine.Rendering.Painting;
+using Squarena.Engine.Storage;
 using Squarena.Engine.UI;
 
 namespace Orvex.Content;
@@ -13,13 +15,28 @@ public static class OrvexContent
     /// <summary>Resource folder of the built-in cross-promotion pictures.</summary>
     public const string SUGGEST_TEXTURES_PATH = "Textures/Suggest/";
 
-    // Painted once per process; every run shares the pictures.
-    private static readonly Lazy<(string Name, Sprite Sprite)[]> Cards = new(() =>
+    /// <summary>The built-in cards' file in the generated-content cache.</summary>
+    public const string CACHE_BUNDLE = "suggest";
+
+    private static readonly (string Name, Func<Texture> Paint)[] CardArt =
     [
-        ("brickfall", new Sprite(SuggestArt.BrickFall())),
-        ("marblerun", new Sprite(SuggestArt.MarbleRun())),
-        ("game_default_orvex", new Sprite(SuggestArt.MakerCard())),
-    ]);
+        ("brickfall", SuggestArt.BrickFall),
+        ("marblerun", SuggestArt.MarbleRun),
+        ("game_default_orvex", SuggestArt.MakerCard),
+    ];
+
+    // Made when a card is first shown, not at start-up; every run of the process shares them.
+    private static readonly Lazy<Sprite[]> Cards = new(() =>
+    {
+        string version = ContentCache.CodeIdentity(typeof(SuggestArt), typeof(Painter)) + "\n" + string.Join('\n', CardArt.Select(c => c.Name));
+        var textures = ContentCache.Shared.Pictures(CACHE_BUNDLE, version, () =>
+        {
+            var painted = new Texture[CardArt.Length];
+            Parallel.For(0, CardArt.Length, i => painted[i] = CardArt[i].Paint());
+            return painted;
+        });
+        return textures.Select(t => new Sprite(t)).ToArray();
+    });
 
     public static void Register(World world)
     {
@@ -34,7 +51,11 @@ public static class OrvexContent
         r.RegisterTemplate(SManager.PREFABS_PATH + "pForce-vn", KitTemplates.ForceVietnamese);
         r.RegisterTemplate(SManager.PREFABS_PATH + "pToast-vertical", KitTemplates.ToastVertical);
         r.RegisterTemplate(SManager.PREFABS_PATH + "pToast-horizontal", KitTemplates.ToastHorizontal);
-        foreach (var (name, sprite) in Cards.Value) r.Register(SUGGEST_TEXTURES_PATH + name, sprite);
+        for (int i = 0; i < CardArt.Length; i++)
+        {
+            int card = i;
+            r.RegisterDeferred(SUGGEST_TEXTURES_PATH + CardArt[card].Name, () => Cards.Value[card]);
+        }
         CheatTemplates.Register(world);
     }
 

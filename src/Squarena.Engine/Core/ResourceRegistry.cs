@@ -10,6 +10,9 @@ public sealed class ResourceRegistry
 
     public void Register(string path, object asset) => assets[path] = asset;
 
+    /// <summary>Registers an asset that is made the first time it is loaded, so that start-up does not pay for it.</summary>
+    public void RegisterDeferred(string path, Func<object> make) => assets[path] = new Lazy<object>(make);
+
     public Template RegisterTemplate(string path, Func<World, GameObject> build)
     {
         var t = new Template(world, path, build);
@@ -19,7 +22,11 @@ public sealed class ResourceRegistry
 
     public bool Contains(string path) => assets.ContainsKey(path);
 
-    public object? Load(string path) => assets.GetValueOrDefault(path);
+    public object? Load(string path)
+    {
+        var asset = assets.GetValueOrDefault(path);
+        return asset is Lazy<object> deferred ? deferred.Value : asset;
+    }
 
     /// <summary>The asset under the path, or none when it is missing or of another kind.</summary>
     public T? Load<T>(string path) where T : class => Load(path) as T;

@@ -37,13 +37,16 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Removes temporary files an interrupted writer of <paramref name="path"/> left behind.</summary>
-    public static void DeleteStaleTemporaries(string path)
+    /// <summary>
+    /// Removes temporary files an interrupted writer of <paramref name="path"/> left behind; with <paramref name="olderThan"/>,
+    /// only those last written longer ago, so that a writer still at work keeps its own.
+    /// </summary>
+    public static void DeleteStaleTemporaries(string path, TimeSpan? olderThan = null)
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder == null || !Directory.Exists(folder)) return;
         foreach (var stale in Directory.EnumerateFiles(folder, Path.GetFileName(path) + TempMarker + "*"))
-            TryDelete(stale);
+            if (olderThan is not { } age || File.GetLastWriteTimeUtc(stale) < DateTime.UtcNow - age) TryDelete(stale);
     }
 
     /// <summary>

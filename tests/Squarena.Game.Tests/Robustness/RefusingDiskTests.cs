@@ -30,7 +30,7 @@ public sealed class RefusingDiskTests
         var saved = ArenaGame.Content(game.Data.LoadMapId(101));
         var before = Snapshot(game.Folder);
 
-        Chattr("+i", game.Folder);
+        ImmutableFolder.Lock(game.Folder);
         try
         {
             editor.NewMap();
@@ -49,7 +49,7 @@ public sealed class RefusingDiskTests
         }
         finally
         {
-            Chattr("-i", game.Folder);
+            ImmutableFolder.Unlock(game.Folder);
         }
 
         using var next = new ArenaGame(game.Folder);
@@ -104,12 +104,4 @@ public sealed class RefusingDiskTests
 
     private static Dictionary<string, string> Snapshot(string folder) =>
         Directory.GetFiles(folder).ToDictionary(f => Path.GetFileName(f)!, File.ReadAllText);
-
-    private static void Chattr(string flag, string folder)
-    {
-        var run = Process.Start(new ProcessStartInfo("chattr", [flag, folder]) { RedirectStandardError = true, UseShellExecute = false })!;
-        string error = run.StandardError.ReadToEnd();
-        run.WaitForExit();
-        Assert.True(run.ExitCode == 0, $"chattr {flag} {folder} failed (the test needs root on a file system with immutable folders): {error}");
-    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Squarena.Engine.Rendering;
 using Squarena.Engine.Rendering.Painting;
+using Squarena.Engine.Storage;
 
 namespace Squarena.Content.Art;
 
@@ -15,6 +16,9 @@ public static class GameArt
     public const int CellPixels = BlockArt.Cell;
     public const float PixelsPerUnit = CellPixels / 0.7f;
     public const float InterfacePixelsPerUnit = 100f;
+
+    /// <summary>The pictures' file in the generated-content cache.</summary>
+    public const string CACHE_BUNDLE = "art";
 
     private static readonly Color[] Teams =
     [
@@ -104,14 +108,15 @@ public static class GameArt
     private static Dictionary<string, Sprite> Build()
     {
         var jobs = Jobs().ToArray();
-        var sprites = new Sprite[jobs.Length];
-        Parallel.For(0, jobs.Length, i =>
+        // The painting code and the list of pictures make the version: a change to either paints them anew.
+        string version = ContentCache.CodeIdentity(typeof(GameArt), typeof(Painter)) + "\n" + string.Join('\n', jobs.Select(j => j.Name));
+        var textures = ContentCache.Shared.Pictures(CACHE_BUNDLE, version, () =>
         {
-            var job = jobs[i];
-            var texture = job.Draw().ToTexture(job.Name);
-            sprites[i] = new Sprite(texture, job.PixelsPerUnit, job.Pivot, job.Border, job.Name);
+            var painted = new Texture[jobs.Length];
+            Parallel.For(0, jobs.Length, i => painted[i] = jobs[i].Draw().ToTexture(jobs[i].Name));
+            return painted;
         });
-        return jobs.Select((j, i) => (j.Name, sprites[i])).ToDictionary(e => e.Name, e => e.Item2);
+        return jobs.Select((job, i) => new Sprite(textures[i], job.PixelsPerUnit, job.Pivot, job.Border, job.Name)).ToDictionary(s => s.Name);
     }
 
     private static IEnumerable<Job> Jobs()

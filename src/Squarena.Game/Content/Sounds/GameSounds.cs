@@ -1,5 +1,7 @@
+using System.Globalization;
 using Squarena.Engine.Audio;
 using Squarena.Engine.Audio.Synthesis;
+using Squarena.Engine.Storage;
 using Squarena.Manager;
 
 namespace Squarena.Content.Sounds;
@@ -24,6 +26,9 @@ public static class GameSounds
         IReadOnlyDictionary<SoundGame, AudioClip> Effects,
         IReadOnlyDictionary<EffectSound, AudioClip> Extras,
         IReadOnlyList<CollisionSoundSet> Sets);
+
+    /// <summary>The sounds' file in the generated-content cache.</summary>
+    public const string CACHE_BUNDLE = "sounds";
 
     private static readonly Lazy<Library> Built = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -63,35 +68,32 @@ public static class GameSounds
             (EffectSound.MachineGunFire, () => EffectSynth.Shot(95, 9000, 43, 0.12f), 0.85f),
         };
 
-        var effectClips = new AudioClip[effects.Length];
-        var extraClips = new AudioClip[extras.Length];
-        var notes = Melodies.Select(m => new AudioClip[m.Melody.Split(' ').Length]).ToArray();
-        var work = new List<Action>();
-        for (int i = 0; i < effects.Length; i++)
+        var work = new List<(string Name, Func<SoundBuffer> Make, float Peak)>();
+        work.AddRange(effects.Select(e => (e.Id.ToString(), e.Make, e.Peak)));
+        work.AddRange(extras.Select(e => (e.Id.ToString(), e.Make, e.Peak)));
+        foreach (var (name, voice, melody) in Melodies)
+            work.AddRange(melody.Split(' ').Select((note, n) => ($"{name} {n + 1} {note}", (Func<SoundBuffer>)(() => voice(Note.Frequency(note))), 0.8f)));
+        // The synthesis code and every clip's name and level make the version: a change to either synthesises them anew.
+        string version = ContentCache.CodeIdentity(typeof(GameSounds), typeof(SoundBuffer)) + "\n" +
+            string.Join('\n', work.Select(w => w.Name + " " + w.Peak.ToString(CultureInfo.InvariantCulture)));
+        var clips = ContentCache.Shared.Sounds(CACHE_BUNDLE, version, () =>
         {
-            int k = i;
-            work.Add(() => effectClips[k] = Finish(effects[k].Make(), effects[k].Peak, effects[k].Id.ToString()));
-        }
-        for (int i = 0; i < extras.Length; i++)
+            var made = new AudioClip[work.Count];
+            Parallel.For(0, work.Count, i => made[i] = Finish(work[i].Make(), work[i].Peak, work[i].Name));
+            return made;
+        });
+        int next = effects.Length + extras.Length;
+        var sets = new CollisionSoundSet[Melodies.Length];
+        for (int m = 0; m < Melodies.Length; m++)
         {
-            int k = i;
-            work.Add(() => extraClips[k] = Finish(extras[k].Make(), extras[k].Peak, extras[k].Id.ToString()));
+            int count = Melodies[m].Melody.Split(' ').Length;
+            sets[m] = new CollisionSoundSet(Melodies[m].Name, clips.Skip(next).Take(count).ToArray());
+            next += count;
         }
-        for (int s = 0; s < Melodies.Length; s++)
-        {
-            var names = Melodies[s].Melody.Split(' ');
-            for (int n = 0; n < names.Length; n++)
-            {
-                int si = s, ni = n;
-                work.Add(() => notes[si][ni] = Finish(Melodies[si].Voice(Note.Frequency(names[ni])), 0.8f, $"{Melodies[si].Name} {ni + 1} {names[ni]}"));
-            }
-        }
-        Parallel.ForEach(work, w => w());
-
         return new Library(
-            effects.Select((e, i) => (e.Id, effectClips[i])).ToDictionary(e => e.Id, e => e.Item2),
-            extras.Select((e, i) => (e.Id, extraClips[i])).ToDictionary(e => e.Id, e => e.Item2),
-            Melodies.Select((m, i) => new CollisionSoundSet(m.Name, notes[i])).ToArray());
+            effects.Select((e, i) => (e.Id, Clip: clips[i])).ToDictionary(e => e.Id, e => e.Clip),
+            extras.Select((e, i) => (e.Id, Clip: clips[effects.Length + i])).ToDictionary(e => e.Id, e => e.Clip),
+            sets);
     }
 
     private static AudioClip Finish(SoundBuffer b, float peak, string name) =>
