@@ -9,7 +9,7 @@ int Count(int fallback) => args.Length > 1 ? int.Parse(args[1], CultureInfo.Inva
 switch (args.FirstOrDefault())
 {
     case "crowded":
-        CrowdedMatchReport.Run(Count(20));
+        CrowdedMatchReport.Run(Count(100), CrowdedMatchReport.DefaultWarmUp, args.Contains("allocations"));
         break;
     case "throughput":
         ThroughputReport.Run(Count(200));

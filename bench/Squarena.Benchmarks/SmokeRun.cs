@@ -24,7 +24,7 @@ internal static class SmokeRun
             var summaries = BenchmarkRunner.Run(typeof(SmokeRun).Assembly, config);
             var failed = summaries.SelectMany(s => s.Reports).Where(r => !r.Success).Select(r => r.BenchmarkCase.DisplayInfo).ToList();
             failed.AddRange(summaries.Where(s => s.HasCriticalValidationErrors).Select(s => s.Title));
-            CrowdedMatchReport.Run(1);
+            CrowdedMatchReport.Run(1, TimeSpan.Zero, allocations: true);
             ThroughputReport.Run(1);
             RestReport.Run();
             SoakReport.Run(3, recording: false);

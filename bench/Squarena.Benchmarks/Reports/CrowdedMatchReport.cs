@@ -12,45 +12,81 @@ namespace Squarena.Benchmarks.Reports;
 internal static class CrowdedMatchReport
 {
     private const int MachineGun = 306;
-    private const int WarmRounds = 2;
     private const int Frames = 60;
 
-    public static void Run(int rounds)
+    /// <summary>
+    /// Rounds played before measuring: a few rounds leave the hot code at the runtime's first tiers,
+    /// which read several times slower than what a player's match runs after a few seconds.
+    /// </summary>
+    public static readonly TimeSpan DefaultWarmUp = TimeSpan.FromSeconds(5);
+
+    public static void Run(int rounds, TimeSpan warmUp, bool allocations)
     {
         using var arena = new BenchArena(3, _ => CombatBenchmarks.CrowdedMap());
         var physics = PhysicsWorld2D.Of(arena.World);
-        var times = new List<double>();
-        long bytes = 0, stepTicks = 0, solverTicks = 0, deliveryTicks = 0;
-        for (int round = 0; round < WarmRounds + rounds; round++)
+        var warming = Stopwatch.StartNew();
+        int warmRounds = 0;
+        do
         {
-            arena.Play.ResetMatch();
-            arena.World.Step(BenchArena.Frame);
-            foreach (var p in arena.Scene.Players) ((Square)p).skill!.ActiveSkill(MachineGun, null);
-            long step0 = physics.StepTicks, solver0 = physics.SolverTicks, delivery0 = physics.DeliveryTicks;
-            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-            for (int f = 0; f < Frames; f++)
-            {
-                long t = Stopwatch.GetTimestamp();
-                arena.World.Step(BenchArena.Frame);
-                if (round >= WarmRounds) times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
-            }
-            if (round < WarmRounds) continue;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
-            stepTicks += physics.StepTicks - step0;
-            solverTicks += physics.SolverTicks - solver0;
-            deliveryTicks += physics.DeliveryTicks - delivery0;
-        }
-        times.Sort();
+            PlayRound(arena, null, null);
+            warmRounds++;
+        } while (warming.Elapsed < warmUp);
+
+        using var sampler = allocations ? new AllocationSampler() : null;
+        var times = new List<double>();
+        var byFrame = new double[Frames];
+        long step0 = physics.StepTicks, solver0 = physics.SolverTicks, delivery0 = physics.DeliveryTicks;
+        int collections0 = GC.CollectionCount(0);
+        long bytes = 0;
+        for (int round = 0; round < rounds; round++) bytes += PlayRound(arena, times, sampler);
+        int collections = GC.CollectionCount(0) - collections0;
+        long stepTicks = physics.StepTicks - step0, solverTicks = physics.SolverTicks - solver0, deliveryTicks = physics.DeliveryTicks - delivery0;
+        for (int i = 0; i < times.Count; i++) byFrame[i % Frames] += times[i] / rounds;
+
         int frames = times.Count;
+        var sorted = times.Order().ToList();
         long engine = stepTicks - deliveryTicks;
-        Console.WriteLine($"crowded spray match, {rounds} rounds of the first {Frames} frames:");
-        Console.WriteLine($"  frame ms: p50 {Percentile(times, 0.5):F3}  p99 {Percentile(times, 0.99):F3}  max {times[^1]:F3}");
-        Console.WriteLine($"  allocated per frame: {bytes / frames:N0} B");
+        Console.WriteLine($"crowded spray match, {rounds} rounds of the first {Frames} frames after {warmRounds} rounds ({warming.Elapsed.TotalSeconds:F1} s) of warm-up:");
+        Console.WriteLine($"  frame ms: p50 {Percentile(sorted, 0.5):F3}  p99 {Percentile(sorted, 0.99):F3}  max {sorted[^1]:F3}");
+        Console.WriteLine($"  slowest frames of a round on average: " +
+                          string.Join("  ", byFrame.Select((ms, i) => (ms, i)).OrderByDescending(f => f.ms).Take(4).Select(f => $"#{f.i} {f.ms:F3} ms")));
+        Console.WriteLine($"  allocated per frame: {bytes / frames:N0} B ({collections} gen-0 collections{(sampler != null ? "; sampling allocations adds to it" : "")})");
         Console.WriteLine($"  solver step {Ms(solverTicks) / frames:F3} ms/frame");
         Console.WriteLine($"  physics phase {Ms(stepTicks) / frames:F3} ms/frame = {(double)stepTicks / solverTicks:F2}x the solver");
         Console.WriteLine($"  of which contact delivery with the game's handlers {Ms(deliveryTicks) / frames:F3} ms/frame;" +
                           $" the rest {Ms(engine) / frames:F3} ms/frame = {(double)engine / solverTicks:F2}x the solver");
+        sampler?.Print(25);
+        
     }
+
+    /// <summary>
+    /// A fresh match whose squares all spray at once, its first frames timed into <paramref name="times"/>
+    /// when given; the bytes those frames allocated on this thread.
+    /// </summary>
+    private static long PlayRound(BenchArena arena, List<double>? times, AllocationSampler? sampler)
+    {
+        arena.Play.ResetMatch();
+        arena.World.Step(BenchArena.Frame);
+        foreach (var p in arena.Scene.Players) ((Square)p).skill!.ActiveSkill(MachineGun, null);
+        sampler?.Start();
+        long bytes = TimedFrames(arena, times);
+        sampler?.Stop();
+        return bytes;
+    }
+
+    /// <summary>The measured frames, apart so that a profiler's stacks tell them from the round's set-up.</summary>
+    private static long TimedFrames(BenchArena arena, List<double>? times)
+    {
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < Frames; f++)
+        {
+            long t = Stopwatch.GetTimestamp();
+            arena.World.Step(BenchArena.Frame);
+            times?.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - bytes0;
+    }
+
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 

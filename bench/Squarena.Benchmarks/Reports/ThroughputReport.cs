@@ -15,13 +15,16 @@ internal static class ThroughputReport
         long frames = 0;
         var clock = Stopwatch.StartNew();
         double cpu0 = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
+        double thread0 = ThreadCpuClock.Seconds();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < matches; i++) frames += PlayOne(arena);
         double wall = clock.Elapsed.TotalSeconds;
         double cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds - cpu0;
+        double thread = ThreadCpuClock.Seconds() - thread0;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         Console.WriteLine($"default map 1: {matches} matches, {frames / matches} frames each, {matches / wall:F1} matches/s on one thread," +
-                          $" {matches / cpu:F1} per second of the process's CPU time, {bytes / frames:N0} B allocated per frame");
+                          $" {matches / thread:F1} per CPU second of that thread, {matches / cpu:F1} per second of the process's CPU time," +
+                          $" {bytes / frames:N0} B allocated per frame");
     }
 
     /// <summary>One seeded match from its redraw to its end; the number of frames it took.</summary>

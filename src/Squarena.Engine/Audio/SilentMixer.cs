@@ -9,6 +9,8 @@ public class SilentMixer : IAudioMixer
 {
     private readonly Func<double> clock;
     private readonly Dictionary<int, VoiceState> voices = new();
+    // Voices that are over, kept for the next ones: a match starts sounds by the hundred.
+    private readonly Stack<VoiceState> spare = new();
     private int nextVoice = 1;
 
     /// <param name="clock">Seconds, growing; the world's real time by default.</param>
@@ -17,7 +19,8 @@ public class SilentMixer : IAudioMixer
     public int Start(AudioClip clip, float volume, bool loop)
     {
         int id = nextVoice++;
-        var v = new VoiceState(clip, volume, loop, clock());
+        var v = spare.Count > 0 ? spare.Pop() : new VoiceState();
+        v.Begin(clip, volume, loop, clock());
         voices[id] = v;
         OnCall(MixerAction.Start, id, v);
         return id;
@@ -28,6 +31,7 @@ public class SilentMixer : IAudioMixer
         if (!TryLive(voice, out var v)) return;
         voices.Remove(voice);
         OnCall(MixerAction.Stop, voice, v);
+        spare.Push(v);
     }
 
     public void Pause(int voice)
@@ -73,15 +77,25 @@ public class SilentMixer : IAudioMixer
         double played = (v.PausedAt ?? clock()) - v.StartedAt;
         if (v.Loop || played < v.Clip.Length) return true;
         voices.Remove(voice);
+        spare.Push(v);
         return false;
     }
 
-    private sealed class VoiceState(AudioClip clip, float volume, bool loop, double startedAt)
+    private sealed class VoiceState
     {
-        public AudioClip Clip { get; } = clip;
-        public bool Loop { get; } = loop;
-        public float Volume { get; set; } = volume;
-        public double StartedAt { get; set; } = startedAt;
+        public AudioClip Clip { get; private set; } = null!;
+        public bool Loop { get; private set; }
+        public float Volume { get; set; }
+        public double StartedAt { get; set; }
         public double? PausedAt { get; set; }
+
+        public void Begin(AudioClip clip, float volume, bool loop, double startedAt)
+        {
+            Clip = clip;
+            Volume = volume;
+            Loop = loop;
+            StartedAt = startedAt;
+            PausedAt = null;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Squarena.Engine.Input;
 using Squarena.Engine.Routines;
 
@@ -15,6 +16,11 @@ public sealed class World
     private readonly List<GameObject> objects = new();
     private readonly List<GameObject> roots = new();
     private readonly List<Behaviour> live = new();
+    // The live behaviours that have each per-frame hook, in the order they went live, so a pass
+    // visits only those it calls.
+    private readonly List<Behaviour> liveFixedUpdate = new();
+    private readonly List<Behaviour> liveUpdate = new();
+    private readonly List<Behaviour> liveLateUpdate = new();
     private readonly List<Behaviour> pendingStart = new();
     private List<EngineObject> pendingDestroy = new();
     private List<EngineObject> destroying = new();
@@ -232,7 +238,7 @@ public sealed class World
                 fixedAccumulator -= fdt;
                 steps++;
                 Clock.InFixedStep = true;
-                CallLive(Behaviour.HookMask.FixedUpdate, static b => b.CallFixedUpdate());
+                CallLive(liveFixedUpdate, static b => b.CallFixedUpdate());
                 RunPhase(FramePhase.Physics, fdt);
                 Clock.InFixedStep = false;
             }
@@ -240,10 +246,10 @@ public sealed class World
         }
 
         RunStarts();
-        CallLive(Behaviour.HookMask.Update, static b => b.CallUpdate());
+        CallLive(liveUpdate, static b => b.CallUpdate());
         Routines.RunFrame();
         RunPhase(FramePhase.Tweens, Clock.DeltaTime);
-        CallLive(Behaviour.HookMask.LateUpdate, static b => b.CallLateUpdate());
+        CallLive(liveLateUpdate, static b => b.CallLateUpdate());
         RunPhase(FramePhase.LateSystems, Clock.UnscaledDeltaTime);
         try
         {
@@ -280,17 +286,51 @@ public sealed class World
         }
     }
 
-    private void CallLive(Behaviour.HookMask hook, Action<Behaviour> call)
+    /// <summary>Calls the hook on the behaviours live when the pass began that are still live and started.</summary>
+    private void CallLive(List<Behaviour> withHook, Action<Behaviour> call)
     {
-        int n = live.Count;
+        int n = withHook.Count;
         if (snapshot.Length < n) snapshot = new Behaviour[System.Math.Max(n, snapshot.Length * 2)];
-        live.CopyTo(snapshot);
+        withHook.CopyTo(snapshot);
         for (int i = 0; i < n; i++)
         {
             var b = snapshot[i];
             snapshot[i] = null!;
-            if ((b.Hooks & hook) == 0 || !b.IsLive || !b.HasStarted) continue;
+            if (!b.IsLive || !b.HasStarted) continue;
             Guard(b, call);
+        }
+    }
+
+    private void AddLive(Behaviour b)
+    {
+        b.IsLive = true;
+        live.Add(b);
+        if ((b.Hooks & Behaviour.HookMask.FixedUpdate) != 0) liveFixedUpdate.Add(b);
+        if ((b.Hooks & Behaviour.HookMask.Update) != 0) liveUpdate.Add(b);
+        if ((b.Hooks & Behaviour.HookMask.LateUpdate) != 0) liveLateUpdate.Add(b);
+    }
+
+    private void RemoveLive(Behaviour b)
+    {
+        b.IsLive = false;
+        RemoveByReference(live, b);
+        if ((b.Hooks & Behaviour.HookMask.FixedUpdate) != 0) RemoveByReference(liveFixedUpdate, b);
+        if ((b.Hooks & Behaviour.HookMask.Update) != 0) RemoveByReference(liveUpdate, b);
+        if ((b.Hooks & Behaviour.HookMask.LateUpdate) != 0) RemoveByReference(liveLateUpdate, b);
+    }
+
+    /// <summary>
+    /// Removes the one entry of <paramref name="b"/>, looking from the end, where the objects that come
+    /// and go most (bullets, pooled pieces) went live, and comparing references instead of calling Equals.
+    /// </summary>
+    private static void RemoveByReference(List<Behaviour> list, Behaviour b)
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = span.Length - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(span[i], b)) continue;
+            list.RemoveAt(i);
+            return;
         }
     }
 
@@ -374,15 +414,13 @@ public sealed class World
         bool shouldLive = go.ActiveInHierarchy && b.Enabled && !b.IsDestroying;
         if (shouldLive && !b.IsLive)
         {
-            b.IsLive = true;
-            live.Add(b);
+            AddLive(b);
             Guard(b, static x => x.CallOnEnable());
             if (!b.HasStarted) pendingStart.Add(b);
         }
         else if (!shouldLive && b.IsLive)
         {
-            b.IsLive = false;
-            live.Remove(b);
+            RemoveLive(b);
             Guard(b, static x => x.CallOnDisable());
         }
     }
@@ -549,8 +587,7 @@ public sealed class World
     private void Unlive(Behaviour b)
     {
         if (!b.IsLive) return;
-        b.IsLive = false;
-        live.Remove(b);
+        RemoveLive(b);
         Guard(b, static x => x.CallOnDisable());
     }
 }

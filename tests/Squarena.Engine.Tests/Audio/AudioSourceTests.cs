@@ -55,6 +55,40 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void AVoiceStartedAfterOthersEndedCarriesNoneOfTheirStateAndCostsNoGarbage()
+    {
+        double now = 0;
+        var mixer = new SilentMixer(() => now);
+        var longClip = Clip("long", 1f);
+        var shortClip = Clip("short", 0.1f);
+        int looped = mixer.Start(longClip, 0.3f, loop: true);
+        mixer.Pause(looped);
+        mixer.Stop(looped);
+        int ended = mixer.Start(shortClip, 0.5f, loop: false);
+        now = 0.2;
+        Assert.False(mixer.IsPlaying(ended));
+
+        int fresh = mixer.Start(shortClip, 0.7f, loop: false);
+        Assert.True(mixer.IsPlaying(fresh));
+        Assert.Equal(0.7f, mixer.VolumeOf(fresh));
+        Assert.False(mixer.IsPlaying(looped));
+        Assert.Null(mixer.VolumeOf(ended));
+        now = 0.31;
+        Assert.False(mixer.IsPlaying(fresh));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++)
+        {
+            int v = mixer.Start(shortClip, 1f, loop: false);
+            if (i % 2 == 0) mixer.Stop(v);
+            now += 0.2;
+            mixer.IsPlaying(v);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, mixer.VoiceCount);
+    }
+
+    [Fact]
     public void PlayingLastsAsLongAsTheClipNotCountingPauses()
     {
         var (world, source, _) = Make();

@@ -32,6 +32,22 @@ public class EventSystemTests
         Assert.False(ui.Events.IsPointerOverUI(new Vector2(5, 5)));
     }
 
+    [Fact]
+    public void AChildLiesOverItsParentAndALaterSiblingsSubtreeOverAnEarlierOne()
+    {
+        var ui = new UIKit();
+        var first = ui.Button("first", size: new Vector2(500, 500));
+        var firstChild = ui.Button("firstChild", first.Transform, size: new Vector2(300, 300));
+        var second = ui.Button("second", size: new Vector2(200, 200));
+        var hidden = ui.Button("hidden", second.Transform, size: new Vector2(100, 100));
+        hidden.GameObject.SetActive(false);
+
+        var hits = ui.Events.RaycastAll(ui.CenterOf(second.RectTransform));
+        Assert.Equal(new[] { "second", "firstChild", "first" }, hits.Select(h => h.GameObject.Name));
+        Assert.Equal("firstChild", ui.Events.Raycast(ui.CenterOf(second.RectTransform) + new Vector2(0, 60)).GameObject.Name);
+        Assert.Equal("first", ui.Events.Raycast(ui.CenterOf(second.RectTransform) + new Vector2(0, 100)).GameObject.Name);
+    }
+
     public static TheoryData<float, bool, bool, bool> GroupCases => new()
     {
         // alpha, interactable, blocksRaycasts, passes through

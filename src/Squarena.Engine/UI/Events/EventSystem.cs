@@ -21,7 +21,6 @@ public sealed class EventSystem
     private int canvasesVersion;
     private int orderedCanvasesVersion = -1;
     private int orderedRootsVersion = -1;
-    private readonly List<Graphic> graphics = new();
     private readonly List<GameObject> hovered = new();
     private readonly List<GameObject> chain = new();
     private readonly PointerEventData pointer;
@@ -126,25 +125,43 @@ public sealed class EventSystem
     private RaycastResult Raycast(Vector2 screenPoint, List<RaycastResult>? into, Func<RaycastResult, bool> wanted)
     {
         UpdateCanvases();
+        return RaycastLaidOut(screenPoint, into, wanted);
+    }
+
+    /// <summary>A ray-cast over canvases whose layout is already current.</summary>
+    private RaycastResult RaycastLaidOut(Vector2 screenPoint, List<RaycastResult>? into, Func<RaycastResult, bool> wanted)
+    {
         var list = Ordered();
         for (int ci = list.Count - 1; ci >= 0; ci--)
         {
             var canvas = list[ci];
-            graphics.Clear();
-            UIHierarchy.CollectGraphics(canvas.Transform, graphics);
-            for (int i = graphics.Count - 1; i >= 0; i--)
-            {
-                var g = graphics[i];
-                if (!g.RaycastTarget || !g.HitTest(screenPoint) || !UIHierarchy.TakesTouches(g.GameObject)) continue;
-                var hit = new RaycastResult(g.GameObject, g, g.GameObject.Layer, screenPoint, canvas.SortOrder, i);
-                into?.Add(hit);
-                if (!wanted(hit)) continue;
-                graphics.Clear();
-                return hit;
-            }
+            if (HitTopDown(canvas.Transform, canvas.SortOrder, screenPoint, into, wanted, out var hit)) return hit;
         }
-        graphics.Clear();
         return default;
+    }
+
+    /// <summary>
+    /// Walks a subtree in reverse drawing order (last child first, children before their parent,
+    /// later components first), so the pointer's usual answer is found without visiting what lies below it.
+    /// </summary>
+    private static bool HitTopDown(Transform node, int sortOrder, Vector2 point, List<RaycastResult>? into, Func<RaycastResult, bool> wanted, out RaycastResult hit)
+    {
+        hit = default;
+        var go = node.GameObject;
+        if (!go.ActiveInHierarchy) return false;
+        for (int i = node.ChildCount - 1; i >= 0; i--)
+            if (HitTopDown(node.GetChild(i), sortOrder, point, into, wanted, out hit)) return true;
+        var components = go.Components;
+        for (int i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is not Graphic { RaycastTarget: true, IsDrawn: true } g || !g.HitTest(point) || !UIHierarchy.TakesTouches(go)) continue;
+            var candidate = new RaycastResult(go, g, go.Layer, point, sortOrder);
+            into?.Add(candidate);
+            if (!wanted(candidate)) continue;
+            hit = candidate;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Whether the touch (or, without one, the pointer) is over an interface object.</summary>
@@ -181,7 +198,7 @@ public sealed class EventSystem
         if (!Enabled) return;
         var input = world.Input;
         if (input.TouchCount > 0) ProcessTouch(input.GetTouch(0));
-        else UpdateHover(Raycast(input.PointerPosition).GameObject);
+        else UpdateHover(RaycastLaidOut(input.PointerPosition, null, static _ => true).GameObject);
         if (input.ScrollDelta != 0) ProcessScroll(input.PointerPosition, input.ScrollDelta);
     }
 
