@@ -15,10 +15,13 @@ internal static class CrowdedMatchReport
     private const int Frames = 60;
 
     /// <summary>
-    /// Rounds played before measuring: a few rounds leave the hot code at the runtime's first tiers,
-    /// which read several times slower than what a player's match runs after a few seconds.
+    /// Warm-up before measuring: a few rounds leave the hot code at the runtime's first tiers, which
+    /// read several times slower than what a player's match runs after a few seconds. On a loaded
+    /// machine a few seconds may be only a few rounds, so a number of rounds is asked for too.
     /// </summary>
     public static readonly TimeSpan DefaultWarmUp = TimeSpan.FromSeconds(5);
+
+    private const int WarmUpRounds = 200;
 
     public static void Run(int rounds, TimeSpan warmUp, bool allocations)
     {
@@ -30,7 +33,7 @@ internal static class CrowdedMatchReport
         {
             PlayRound(arena, null, null, null);
             warmRounds++;
-        } while (warming.Elapsed < warmUp);
+        } while (warming.Elapsed < warmUp || (warmUp > TimeSpan.Zero && warmRounds < WarmUpRounds));
 
         using var sampler = allocations ? new AllocationSampler() : null;
         var times = new List<double>();
