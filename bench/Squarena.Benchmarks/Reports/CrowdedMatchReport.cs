@@ -27,6 +27,7 @@ internal static class CrowdedMatchReport
     {
         using var arena = new BenchArena(3, _ => CombatBenchmarks.CrowdedMap());
         var physics = PhysicsWorld2D.Of(arena.World);
+        physics.MeasuresPhases = true;
         var warming = Stopwatch.StartNew();
         int warmRounds = 0;
         do
