@@ -23,6 +23,9 @@ switch (args.FirstOrDefault())
     case "soak":
         SoakReport.Run(Count(10_000), args.Contains("recording"));
         break;
+    case "crowded-board":
+        CrowdedBoardFolder.Write(args.Length > 1 ? args[1] : throw new ArgumentException("crowded-board needs a data folder"));
+        break;
     case "smoke":
         return SmokeRun.Run();
     default:

@@ -17,8 +17,8 @@ namespace Squarena.Desktop.Tests;
 /// <summary>
 /// The services kit alone on a plain background, driven by the test a dialog at a time. "kit PICTURE_URL VIDEO_URL"
 /// starts the kit with a cross-promotion of a picture and a video at those addresses; "status" answers the
-/// downloads, the running animations, the toast and the video's frames (with a hash of its picture); the other
-/// commands show and close the dialogs.
+/// downloads, the promotion dialogs on show and the size of the picture in the first one, the running animations,
+/// the toast and the video's frames (with a hash of its picture); the other commands show and close the dialogs.
 /// </summary>
 public sealed class KitDialogScene : IProbeScene
 {
@@ -113,13 +113,17 @@ public sealed class KitDialogScene : IProbeScene
     private string Status()
     {
         var suggest = Kit.Suggest!;
-        var video = world.FindObjectsOfType<SuggestPopup>().SingleOrDefault(p => !p.IsHide)?.videoGame;
+        var shown = world.FindObjectsOfType<SuggestPopup>().Where(p => !p.IsHide).ToList();
+        var video = shown.FirstOrDefault()?.videoGame;
+        var picture = shown.FirstOrDefault()?.imgGame is { GameObject.ActiveInHierarchy: true, Sprite.Texture: { } t } ? $"{t.Width}x{t.Height}" : "none";
         bool toast = world.FindObjectsOfType<ToastMessage>().Any(t => t.pContainer is { ActiveInHierarchy: true });
         var pixels = video?.Texture?.Pixels;
         return string.Join('\n',
             "downloads " + (suggest.Downloads.IsCompleted ? "done" : "running"),
             "picture " + (File.Exists(suggest.GetRemoteImagePath("skyhop")) ? "yes" : "no"),
             "video " + (File.Exists(suggest.GetRemoteVideoPath("tinyrace")) ? "yes" : "no"),
+            "dialogs " + shown.Count.ToString(CultureInfo.InvariantCulture),
+            "shown " + picture,
             "tweens " + TweenRunner.Of(world).Count.ToString(CultureInfo.InvariantCulture),
             "toast " + (toast ? "shown" : "gone"),
             "frames " + (video?.FramesShown ?? 0).ToString(CultureInfo.InvariantCulture),

@@ -61,6 +61,8 @@ public sealed class KitDialogWindowTests(SecondDisplay display) : IDisposable
         }
 
         Assert.Equal("ok", game.Ask($"kit {pictureUrl} {videoUrl}"));
+        // The kit starts its downloads as it starts, a frame later: before that there is nothing to wait for.
+        game.WaitFrames(2);
         var downloaded = Await(s => s["downloads"] == "done", "the kit's downloads");
         Assert.Equal(("yes", "yes"), (downloaded["picture"], downloaded["video"]));
         // The downloads were stored under the data folder by their entries' ids.
@@ -79,6 +81,8 @@ public sealed class KitDialogWindowTests(SecondDisplay display) : IDisposable
         foreach (var name in new[] { "suggest-picture", "suggest-shown-twice" })
         {
             Show("suggest");
+            // The picture is decoded off the main thread: it may come after the dialog.
+            Assert.Equal("1", Await(v => v["shown"] == "600x600", "the downloaded picture in the dialog")["dialogs"]);
             var picture = game.Shot("kit-" + name);
             Assert.True(picture.Count(frame.X0, frame.Y0, frame.X1, frame.Y1, PictureMark, 12) > frameArea * 0.3, name + ": downloaded picture not in its frame");
             Assert.Equal(0, picture.Count(0, 0, Width, frame.Y0 - 4, PictureMark, 12));

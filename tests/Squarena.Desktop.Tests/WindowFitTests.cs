@@ -11,8 +11,8 @@ namespace Squarena.Desktop.Tests;
 /// desktop keys pressed through XTEST: what a player sees stays in the window and out of the banner,
 /// the row controls keep to the board, the background fills the window, and the keys do what they say.
 /// </summary>
-[Collection(DesktopCollection.Name)]
-public sealed class WindowFitTests(VirtualDisplay display, ITestOutputHelper output)
+[Collection(SecondDisplayCollection.Name)]
+public sealed class WindowFitTests(SecondDisplay display, ITestOutputHelper output)
 {
     /// <summary>Quick ad networks, so the app-open ad and the banner come soon.</summary>
     private const string QuickAds = """

@@ -211,9 +211,20 @@ public sealed class PlayedGame : IDisposable
     /// <summary>Keys held together ("Control_L", "z"), down in order and up in reverse once the game has drawn frames with them held.</summary>
     public void Chord(params string[] keyNames)
     {
-        foreach (var k in keyNames) input.KeyDown(k);
-        WaitFrames(2);
-        foreach (var k in keyNames.Reverse()) input.KeyUp(k);
+        // A tap, however long a loaded machine takes to draw those frames: held past the display's repeat delay, an
+        // editing key would repeat (a second backspace).
+        input.SetAutoRepeat(false);
+        try
+        {
+            foreach (var k in keyNames) input.KeyDown(k);
+            WaitFrames(2);
+        }
+        finally
+        {
+            // Never left down when the wait fails: a held key would spoil every later test on this screen.
+            foreach (var k in keyNames.Reverse()) input.KeyUp(k);
+            input.SetAutoRepeat(true);
+        }
         WaitFrames(2);
     }
 

@@ -83,6 +83,13 @@ public sealed class XTest : IDisposable
         return code;
     }
 
+    /// <summary>Whether a held key repeats: the X server's auto-repeat for the whole display.</summary>
+    public void SetAutoRepeat(bool on)
+    {
+        _ = on ? XAutoRepeatOn(display) : XAutoRepeatOff(display);
+        Flush();
+    }
+
     /// <summary>Sends WM_DELETE_WINDOW, as a window manager's close button does (xdotool can only destroy or kill a window).</summary>
     public void SendCloseRequest(ulong window)
     {
@@ -126,6 +133,12 @@ public sealed class XTest : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XAutoRepeatOn(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XAutoRepeatOff(IntPtr display);
 
     [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
     private static extern ulong XInternAtom(IntPtr display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);

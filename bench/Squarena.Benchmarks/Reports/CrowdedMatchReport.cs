@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Squarena.Benchmarks.Game;
 using Squarena.Engine.Physics;
 using Squarena.Object;
+using Squarena.Testing;
 
 namespace Squarena.Benchmarks.Reports;
 
@@ -25,7 +26,7 @@ internal static class CrowdedMatchReport
 
     public static void Run(int rounds, TimeSpan warmUp, bool allocations)
     {
-        using var arena = new BenchArena(3, _ => CombatBenchmarks.CrowdedMap());
+        using var arena = new BenchArena(3, _ => CrowdedBoard.Map());
         var physics = PhysicsWorld2D.Of(arena.World);
         physics.MeasuresPhases = true;
         var warming = Stopwatch.StartNew();
