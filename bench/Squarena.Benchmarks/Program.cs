@@ -20,6 +20,9 @@ switch (args.FirstOrDefault())
     case "simulate":
         SimulationReport.Run(Count(10_000));
         break;
+    case "fairness":
+        FairnessFramesReport.Run(Count(8));
+        break;
     case "soak":
         SoakReport.Run(Count(10_000), args.Contains("recording"));
         break;
