@@ -20,8 +20,14 @@ switch (args.FirstOrDefault())
     case "simulate":
         SimulationReport.Run(Count(10_000));
         break;
+    case "fairness":
+        FairnessFramesReport.Run(Count(8));
+        break;
     case "soak":
         SoakReport.Run(Count(10_000), args.Contains("recording"));
+        break;
+    case "crowded-board":
+        CrowdedBoardFolder.Write(args.Length > 1 ? args[1] : throw new ArgumentException("crowded-board needs a data folder"));
         break;
     case "smoke":
         return SmokeRun.Run();

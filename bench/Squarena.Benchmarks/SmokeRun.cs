@@ -28,6 +28,8 @@ internal static class SmokeRun
             ThroughputReport.Run(1);
             RestReport.Run();
             SoakReport.Run(3, recording: false);
+            SimulationReport.Run(10);
+            FairnessFramesReport.Run(1);
             foreach (var name in failed) Console.Error.WriteLine("benchmark failed: " + name);
             Console.WriteLine(failed.Count == 0 ? "bench smoke: every benchmark and report ran" : $"bench smoke: {failed.Count} failed");
             return failed.Count == 0 ? 0 : 1;

@@ -16,11 +16,13 @@ namespace Squarena.App;
 /// Off unless SQUARENA_TEST_PROBE=1: answers window tests' questions over the standard streams. Each
 /// request is one line on standard input, "ID COMMAND [ARGUMENT]"; its answer is written to standard
 /// output between "@probe ID begin" and "@probe ID end", in one write, so log lines never split it.
-/// Commands: "state" (the <see cref="ScreenReport"/> and the window's place on the screen), "shot FILE"
+/// Commands: "state" (the <see cref="ScreenReport"/>, the window's place on the screen and the draw calls of the last drawn frame), "shot FILE"
 /// (a PNG of the next drawn frame), "drawn" (answered once the next frame is drawn), "clickable PATH" (answered at the
 /// first drawn frame where a click would work the control whose path ends with PATH), "reward" (asks for a rewarded video),
-/// "play" (starts a match), "squares" (the squares' world positions), "drop FILE" (FILE dropped on the window), "quit"; any
-/// other goes to the <see cref="IProbeScene"/> the run was started with. At quit "probe/frames.txt" in the data folder holds
+/// "play" (starts a match), "squares" (the squares' world positions), "drop FILE" (FILE dropped on the window), "frames" (the
+/// collections of each generation since the last ask, then one line "frame MS GC-MS" per frame since then: its length and
+/// the time the collector held the threads in it), "quit"; any other goes to the <see cref="IProbeScene"/> the run was
+/// started with. At quit "probe/frames.txt" in the data folder holds
 /// the frame-time percentiles of each mode.
 /// </summary>
 public sealed class TestProbe : Behaviour
@@ -36,8 +38,11 @@ public sealed class TestProbe : Behaviour
     private readonly List<string> drawnWaits = new();
     private readonly List<(string Id, string Path)> clickWaits = new();
     private string folder = "";
+    private readonly List<(double Length, double Collecting)> sinceAsked = new();
     private IProbeScene? scene;
     private double lastFrame;
+    private TimeSpan lastPauses;
+    private readonly int[] collectionsAsked = new int[3];
 
     public static bool Wanted => Environment.GetEnvironmentVariable(VARIABLE) == "1";
 
@@ -72,13 +77,16 @@ public sealed class TestProbe : Behaviour
     protected override void Update()
     {
         double now = clock.Elapsed.TotalMilliseconds;
+        var pauses = GC.GetTotalPauseDuration();
         string mode = LevelManager.HasInstance ? LevelManager.Instance!.Mode.ToString() : "Loading";
         if (lastFrame > 0)
         {
             if (!frames.TryGetValue(mode, out var list)) frames[mode] = list = new List<double>();
             list.Add(now - lastFrame);
+            sinceAsked.Add((now - lastFrame, (pauses - lastPauses).TotalMilliseconds));
         }
         lastFrame = now;
+        lastPauses = pauses;
         while (requests.TryDequeue(out var request)) Serve(request);
     }
 
@@ -116,6 +124,12 @@ public sealed class TestProbe : Behaviour
                 // Through SDL's event queue, as a file manager's drag and drop arrives.
                 Answer(id, World.FindService<DesktopGame>()?.PostFileDrop(argument) == true ? "ok" : "refused");
                 break;
+            case "frames":
+                var collections = Enumerable.Range(0, 3).Select(g => GC.CollectionCount(g) - collectionsAsked[g]).ToArray();
+                for (int g = 0; g < 3; g++) collectionsAsked[g] += collections[g];
+                Answer(id, $"frames {sinceAsked.Count} collections {string.Join(' ', collections)}\n" + string.Join('\n', sinceAsked.Select(f => string.Create(CultureInfo.InvariantCulture, $"frame {f.Length:F3} {f.Collecting:F3}"))));
+                sinceAsked.Clear();
+                break;
             case "quit":
                 Answer(id, "ok");
                 World.FindService<DesktopGame>()?.RequestClose();
@@ -143,7 +157,7 @@ public sealed class TestProbe : Behaviour
     {
         if (World.FindService<DesktopGame>() is not { } game) return "";
         var b = game.Window.ClientBounds;
-        return string.Create(CultureInfo.InvariantCulture, $"window {b.X} {b.Y} {b.Width} {b.Height}\n");
+        return string.Create(CultureInfo.InvariantCulture, $"window {b.X} {b.Y} {b.Width} {b.Height}\nbatches {game.Renderer.Batch.DrawCalls}\n");
     }
 
     // After the renderer has drawn the frame: the capture shows it.

@@ -45,15 +45,16 @@ public sealed class CanvasDrawer
         float turn = cmd.Rotation * Math.VectorMath.Deg2Rad;
         if (cmd.Sprite is not { } sprite)
         {
-            Piece(batch.White, true, cmd.ScreenRect, 0, 0, 1, 1, color, centre, turn);
+            var white = textures.White;
+            Piece(white.Texture, true, cmd.ScreenRect, white.U(0), white.V(0), white.U(0), white.V(0), color, centre, turn);
             return;
         }
-        var texture = textures.Get(sprite.Texture);
-        float tw = sprite.Texture.Width, th = sprite.Texture.Height;
+        var region = textures.Get(sprite.Texture);
         foreach (var slice in cmd.GetSlices())
         {
             var s = slice.Source;
-            Piece(texture, sprite.Texture.Smooth, slice.Screen, s.X / tw, s.Y / th, (s.X + s.Width) / tw, (s.Y + s.Height) / th, color, centre, turn);
+            if (textures.IsClear(sprite.Texture, s.X, s.Y, s.Width, s.Height)) continue;
+            Piece(region.Texture, sprite.Texture.Smooth, slice.Screen, region.U(s.X), region.V(s.Y), region.U(s.X + s.Width), region.V(s.Y + s.Height), color, centre, turn);
         }
     }
 
@@ -86,7 +87,8 @@ public sealed class CanvasDrawer
             field.TextComponent == label && field.CaretVisible && field.CaretScreenRect is { } caret)
         {
             var w = ToWindow(caret);
-            batch.Rect(batch.White, true, w.X, w.Y, w.Right, w.Bottom, 0, 0, 1, 1, ColorMath.Premultiplied(cmd.Color));
+            var white = textures.White;
+            batch.Rect(white.Texture, true, w.X, w.Y, w.Right, w.Bottom, white.U(0), white.V(0), white.U(0), white.V(0), ColorMath.Premultiplied(cmd.Color));
         }
     }
 

@@ -47,5 +47,6 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         Batch.Dispose();
+        Textures.Dispose();
     }
 }

@@ -4,36 +4,36 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Squarena.Engine.Desktop;
 
 /// <summary>
-/// Collects textured, coloured triangles in window pixels (origin top-left, y down) and draws them
-/// in as few calls as the texture, filtering and clip changes allow. Colours and textures are
-/// premultiplied by alpha.
+/// Collects a frame's textured, coloured triangles in window pixels (origin top-left, y down) and
+/// draws them at <see cref="End"/> in as few calls as overlaps allow: a shape joins the latest batch of
+/// its texture, filtering and clip unless something queued after that batch overlaps it, so what
+/// covers what stays exactly as drawn. Colours and textures are premultiplied by alpha.
 /// </summary>
 public sealed class QuadBatch : IDisposable
 {
-    private const int MaxVertices = 8192;
+    // Bounds how far back a shape looks for its batch: a frame of many overlapping pictures would
+    // otherwise cost a test per pair. A shape that gives up just opens a batch of its own.
+    private const int MaxBatchesPassed = 64;
+    private const int MaxShapesTested = 512;
 
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
     private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState unclipped = new() { CullMode = CullMode.None, ScissorTestEnable = false };
-    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxVertices];
-    private readonly short[] indices = new short[MaxVertices * 3];
-    private int vertexCount;
-    private int indexCount;
-    private Texture2D? texture;
-    private bool smooth = true;
+    private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4096];
+    private int[] indices = new int[6144];
+    private Shape[] shapes = new Shape[1024];
+    private Batch[] batches = new Batch[64];
+    private VertexPositionColorTexture[] drawVertices = new VertexPositionColorTexture[4096];
+    private int[] drawIndices = new int[6144];
+    private int vertexCount, indexCount, shapeCount, batchCount;
     private Rectangle? clip;
 
     public QuadBatch(GraphicsDevice device)
     {
         this.device = device;
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        White = new Texture2D(device, 1, 1);
-        White.SetData([Microsoft.Xna.Framework.Color.White]);
     }
-
-    /// <summary>A one-pixel white texture for untextured shapes.</summary>
-    public Texture2D White { get; }
 
     public GraphicsDevice Device => device;
 
@@ -41,11 +41,15 @@ public sealed class QuadBatch : IDisposable
 
     public int Height { get; private set; }
 
+    /// <summary>The draw calls the last finished frame took.</summary>
+    public int DrawCalls { get; private set; }
+
     public void Begin(int width, int height)
     {
         Width = width;
         Height = height;
         clip = null;
+        vertexCount = indexCount = shapeCount = batchCount = 0;
         effect.World = Matrix.Identity;
         effect.View = Matrix.Identity;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
@@ -54,34 +58,31 @@ public sealed class QuadBatch : IDisposable
     /// <summary>Restricts what follows to a window rectangle; none draws everywhere.</summary>
     public void SetClip(Rectangle? rectangle)
     {
-        if (rectangle is { } r)
-        {
-            var bounds = new Rectangle(0, 0, Width, Height);
-            r = Rectangle.Intersect(r, bounds);
-            rectangle = r;
-        }
-        if (clip == rectangle) return;
-        Flush();
+        if (rectangle is { } r) rectangle = Rectangle.Intersect(r, new Rectangle(0, 0, Width, Height));
         clip = rectangle;
     }
 
     public void Quad(Texture2D tex, bool linear, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
         in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
     {
-        Reserve(tex, linear, 4, 6);
-        int v = vertexCount;
+        Reserve(4, 6);
+        int v = vertexCount, i = indexCount;
         vertices[v] = topLeft;
         vertices[v + 1] = topRight;
         vertices[v + 2] = bottomLeft;
         vertices[v + 3] = bottomRight;
-        AddIndices(v, v + 1, v + 2);
-        AddIndices(v + 1, v + 3, v + 2);
-        vertexCount += 4;
+        indices[i] = 0;
+        indices[i + 1] = 1;
+        indices[i + 2] = 2;
+        indices[i + 3] = 1;
+        indices[i + 4] = 3;
+        indices[i + 5] = 2;
+        Queue(tex, linear, 4, 6);
     }
 
     /// <summary>An axis-aligned rectangle with a texture region given in texture coordinates.</summary>
     public void Rect(Texture2D tex, bool linear, float x0, float y0, float x1, float y1,
-        float u0, float v0, float u1, float v1, Microsoft.Xna.Framework.Color color)
+        float u0, float v0, float u1, float v1, Color color)
     {
         Quad(tex, linear,
             new VertexPositionColorTexture(new Vector3(x0, y0, 0), color, new Vector2(u0, v0)),
@@ -90,62 +91,121 @@ public sealed class QuadBatch : IDisposable
             new VertexPositionColorTexture(new Vector3(x1, y1, 0), color, new Vector2(u1, v1)));
     }
 
-    /// <summary>A triangle strip of untextured vertices: every vertex after the second closes a triangle.</summary>
-    public void Strip(ReadOnlySpan<VertexPositionColorTexture> strip)
+    /// <summary>A triangle strip: every vertex after the second closes a triangle.</summary>
+    public void Strip(Texture2D tex, ReadOnlySpan<VertexPositionColorTexture> strip)
     {
         if (strip.Length < 3) return;
-        // Long strips are split into pieces that share their two border vertices.
-        int start = 0;
-        while (start + 2 < strip.Length)
+        int triangles = strip.Length - 2;
+        Reserve(strip.Length, triangles * 3);
+        strip.CopyTo(vertices.AsSpan(vertexCount));
+        int i = indexCount;
+        for (int t = 0; t < triangles; t++)
         {
-            int count = System.Math.Min(strip.Length - start, MaxVertices / 2);
-            Reserve(White, true, count, (count - 2) * 3);
-            int v = vertexCount;
-            for (int i = 0; i < count; i++) vertices[v + i] = strip[start + i];
-            for (int i = 0; i + 2 < count; i++) AddIndices(v + i, v + i + 1, v + i + 2);
-            vertexCount += count;
-            start += count - 2;
+            indices[i++] = t;
+            indices[i++] = t + 1;
+            indices[i++] = t + 2;
         }
+        Queue(tex, true, strip.Length, triangles * 3);
     }
 
-    public void End() => Flush();
-
-    private void Reserve(Texture2D tex, bool linear, int verts, int idx)
+    /// <summary>Draws what the frame queued.</summary>
+    public void End()
     {
-        if (texture != tex || smooth != linear || vertexCount + verts > MaxVertices || indexCount + idx > indices.Length)
-        {
-            Flush();
-            texture = tex;
-            smooth = linear;
-        }
-    }
-
-    private void AddIndices(int a, int b, int c)
-    {
-        indices[indexCount++] = (short)a;
-        indices[indexCount++] = (short)b;
-        indices[indexCount++] = (short)c;
-    }
-
-    private void Flush()
-    {
-        if (indexCount == 0 || texture == null)
-        {
-            vertexCount = indexCount = 0;
-            return;
-        }
+        int calls = 0;
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = clip.HasValue ? clipped : unclipped;
-        if (clip is { } r) device.ScissorRectangle = r;
-        device.SamplerStates[0] = smooth ? SamplerState.LinearClamp : SamplerState.PointClamp;
-        effect.Texture = texture;
-        foreach (var pass in effect.CurrentTechnique.Passes)
+        for (int b = 0; b < batchCount; b++)
         {
-            pass.Apply();
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
+            ref var batch = ref batches[b];
+            if (drawVertices.Length < batch.Vertices) drawVertices = new VertexPositionColorTexture[batch.Vertices * 2];
+            if (drawIndices.Length < batch.Indices) drawIndices = new int[batch.Indices * 2];
+            int v = 0, n = 0;
+            for (int s = batch.First; s >= 0; s = shapes[s].Next)
+            {
+                ref var shape = ref shapes[s];
+                Array.Copy(vertices, shape.FirstVertex, drawVertices, v, shape.VertexCount);
+                for (int k = 0; k < shape.IndexCount; k++) drawIndices[n + k] = indices[shape.FirstIndex + k] + v;
+                v += shape.VertexCount;
+                n += shape.IndexCount;
+            }
+            device.RasterizerState = batch.Clip.HasValue ? clipped : unclipped;
+            if (batch.Clip is { } r) device.ScissorRectangle = r;
+            device.SamplerStates[0] = batch.Smooth ? SamplerState.LinearClamp : SamplerState.PointClamp;
+            effect.Texture = batch.Texture;
+            foreach (var pass in effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, drawVertices, 0, v, drawIndices, 0, n / 3);
+                calls++;
+            }
         }
-        vertexCount = indexCount = 0;
+        DrawCalls = calls;
+        vertexCount = indexCount = shapeCount = batchCount = 0;
+    }
+
+    private void Reserve(int verts, int idx)
+    {
+        if (vertexCount + verts > vertices.Length) Array.Resize(ref vertices, System.Math.Max(vertices.Length * 2, vertexCount + verts));
+        if (indexCount + idx > indices.Length) Array.Resize(ref indices, System.Math.Max(indices.Length * 2, indexCount + idx));
+        if (shapeCount == shapes.Length) Array.Resize(ref shapes, shapes.Length * 2);
+    }
+
+    /// <summary>Files the shape just written at the end of the vertex and index lists into its batch.</summary>
+    private void Queue(Texture2D tex, bool linear, int verts, int idx)
+    {
+        var bounds = Bounds(vertexCount, verts);
+        if (clip is { } c) bounds = bounds.Intersect(c);
+        // Wholly clipped away, or without area: nothing of it would reach the screen.
+        if (bounds.IsEmpty) return;
+
+        int target = Joinable(tex, linear, bounds);
+        if (target < 0)
+        {
+            if (batchCount == batches.Length) Array.Resize(ref batches, batches.Length * 2);
+            target = batchCount++;
+            batches[target] = new Batch(tex, linear, clip, bounds);
+        }
+        ref var batch = ref batches[target];
+        shapes[shapeCount] = new Shape(vertexCount, verts, indexCount, idx, bounds);
+        if (batch.Last >= 0) shapes[batch.Last].Next = shapeCount;
+        else batch.First = shapeCount;
+        batch.Last = shapeCount;
+        batch.Bounds = batch.Bounds.Union(bounds);
+        batch.Vertices += verts;
+        batch.Indices += idx;
+        shapeCount++;
+        vertexCount += verts;
+        indexCount += idx;
+    }
+
+    /// <summary>The latest batch of the same state that the shape may join without passing over anything it overlaps; -1 for none.</summary>
+    private int Joinable(Texture2D tex, bool linear, Box bounds)
+    {
+        int tested = 0;
+        for (int b = batchCount - 1, passed = 0; b >= 0 && passed <= MaxBatchesPassed; b--, passed++)
+        {
+            ref var batch = ref batches[b];
+            if (batch.Texture == tex && batch.Smooth == linear && batch.Clip == clip) return b;
+            if (!batch.Bounds.Overlaps(bounds)) continue;
+            for (int s = batch.First; s >= 0; s = shapes[s].Next)
+            {
+                if (shapes[s].Bounds.Overlaps(bounds)) return -1;
+                if (++tested > MaxShapesTested) return -1;
+            }
+        }
+        return -1;
+    }
+
+    private Box Bounds(int first, int count)
+    {
+        var p = vertices[first].Position;
+        var box = new Box(p.X, p.Y, p.X, p.Y);
+        for (int i = first + 1; i < first + count; i++)
+        {
+            p = vertices[i].Position;
+            box = new Box(MathF.Min(box.X0, p.X), MathF.Min(box.Y0, p.Y), MathF.Max(box.X1, p.X), MathF.Max(box.Y1, p.Y));
+        }
+        return box;
     }
 
     public void Dispose()
@@ -153,6 +213,33 @@ public sealed class QuadBatch : IDisposable
         effect.Dispose();
         clipped.Dispose();
         unclipped.Dispose();
-        White.Dispose();
+    }
+
+    /// <summary>
+    /// A window-pixel rectangle. Boxes that only touch do not overlap: a pixel on a shared edge is
+    /// filled by one side only.
+    /// </summary>
+    private readonly record struct Box(float X0, float Y0, float X1, float Y1)
+    {
+        public bool IsEmpty => !(X1 > X0 && Y1 > Y0);
+
+        public bool Overlaps(Box o) => X0 < o.X1 && o.X0 < X1 && Y0 < o.Y1 && o.Y0 < Y1;
+
+        public Box Union(Box o) => new(MathF.Min(X0, o.X0), MathF.Min(Y0, o.Y0), MathF.Max(X1, o.X1), MathF.Max(Y1, o.Y1));
+
+        public Box Intersect(Rectangle r) => new(MathF.Max(X0, r.Left), MathF.Max(Y0, r.Top), MathF.Min(X1, r.Right), MathF.Min(Y1, r.Bottom));
+    }
+
+    private record struct Shape(int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, Box Bounds)
+    {
+        public int Next = -1;
+    }
+
+    private record struct Batch(Texture2D Texture, bool Smooth, Rectangle? Clip, Box Bounds)
+    {
+        public int First = -1;
+        public int Last = -1;
+        public int Vertices;
+        public int Indices;
     }
 }

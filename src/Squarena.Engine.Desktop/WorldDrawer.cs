@@ -85,18 +85,18 @@ public sealed class WorldDrawer
         quads.Clear();
         renderer.BuildQuads(quads);
         if (quads.Count == 0) return;
-        var texture = textures.Get(sprite.Texture);
+        var region = textures.Get(sprite.Texture);
         bool smooth = sprite.Texture.Smooth;
         var color = ColorMath.Premultiplied(renderer.Color);
-        float tw = sprite.Texture.Width, th = sprite.Texture.Height;
         foreach (var q in quads)
         {
-            float u0 = q.Source.X / tw, u1 = (q.Source.X + q.Source.Width) / tw;
-            float vTop = q.Source.Y / th, vBottom = (q.Source.Y + q.Source.Height) / th;
+            if (textures.IsClear(sprite.Texture, q.Source.X, q.Source.Y, q.Source.Width, q.Source.Height)) continue;
+            float u0 = region.U(q.Source.X), u1 = region.U(q.Source.X + q.Source.Width);
+            float vTop = region.V(q.Source.Y), vBottom = region.V(q.Source.Y + q.Source.Height);
             if (q.FlipX) (u0, u1) = (u1, u0);
             if (q.FlipY) (vTop, vBottom) = (vBottom, vTop);
             var r = q.Local;
-            batch.Quad(texture, smooth,
+            batch.Quad(region.Texture, smooth,
                 Vertex(new Vector2(r.X, r.Y + r.Height), toWindow, color, u0, vTop),
                 Vertex(new Vector2(r.X + r.Width, r.Y + r.Height), toWindow, color, u1, vTop),
                 Vertex(new Vector2(r.X, r.Y), toWindow, color, u0, vBottom),
@@ -110,9 +110,10 @@ public sealed class WorldDrawer
         renderer.BuildStrip(trail);
         if (trail.Count < 3) return;
         if (strip.Length < trail.Count) strip = new VertexPositionColorTexture[trail.Count * 2];
+        var white = textures.White;
         for (int i = 0; i < trail.Count; i++)
-            strip[i] = Vertex(trail[i].Position, toWindow, ColorMath.Premultiplied(trail[i].Color), 0.5f, 0.5f);
-        batch.Strip(strip.AsSpan(0, trail.Count));
+            strip[i] = Vertex(trail[i].Position, toWindow, ColorMath.Premultiplied(trail[i].Color), white.U(0), white.V(0));
+        batch.Strip(white.Texture, strip.AsSpan(0, trail.Count));
     }
 
     private static VertexPositionColorTexture Vertex(Vector2 local, Matrix3x2 toWindow, XnaColor color, float u, float v)

@@ -35,6 +35,18 @@ public sealed class WorldDrawingScene : IProbeScene
         Put(world, Halves(Red, Red, true), -1.5f, 1, order: 5);
         Put(world, Halves(Blue, Blue, true), -1.0f, 1, order: 2);
 
+        // A picture too big for the atlas draws from a texture of its own, between packed ones: what it covers and
+        // what covers it must stay so, although the packed ones share a page.
+        var big = new Texture(600, 600) { Smooth = false };
+        for (int y = 0; y < 600; y++)
+            for (int x = 0; x < 600; x++)
+                big.SetPixel(x, y, Blue);
+        big.MarkChanged();
+        Put(world, Halves(Red, Red, true), -1.0f, -4.2f, order: 10);
+        Put(world, new Sprite(big, 600f), -1.5f, -4.2f, order: 11);
+        Put(world, Halves(Yellow, Yellow, true), -2.0f, -4.2f, order: 12);
+        Put(world, Halves(Green, Green, true), 1.5f, -4.2f, order: 12);
+
         var mask = new GameObject(world, "Mask");
         mask.Transform.Position = new Vector3(0, -2, 0);
         mask.AddComponent<SpriteMask>().Size = new Vector2(2, 1);

@@ -3,7 +3,7 @@ using Color = Squarena.Engine.Rendering.Color;
 
 namespace Squarena.Desktop.Tests;
 
-/// <summary>The world's sprites drawn through the camera in a real window: flips, turns, order and masks.</summary>
+/// <summary>The world's sprites drawn through the camera in a real window: flips, turns, order (across atlas pages too) and masks.</summary>
 [Collection(DesktopCollection.Name)]
 public sealed class WorldDrawingTests(VirtualDisplay display)
 {
@@ -50,5 +50,11 @@ public sealed class WorldDrawingTests(VirtualDisplay display)
         Expect(0, -2.75f, Magenta, "outside the mask, below");
         Expect(0, -1.25f, Magenta, "outside the mask, above");
         Expect(2.2f, -2, Background, "beyond both sprites");
+
+        Expect(-1.25f, -4.2f, Blue, "the big picture over the packed one below it");
+        Expect(-0.75f, -4.2f, Red, "the packed one below, where alone");
+        Expect(-1.75f, -4.2f, Yellow, "a packed one over the big picture");
+        Expect(-2.25f, -4.2f, Yellow, "the packed one above, where alone");
+        Expect(1.5f, -4.2f, Green, "a packed one apart from the big picture");
     }
 }

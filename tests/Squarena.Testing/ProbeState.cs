@@ -6,7 +6,7 @@ namespace Squarena.Testing;
 /// <summary>
 /// One answer of the game's screen report: the frame, the mode, the shown interface elements, the board's
 /// rows, the controls, the camera, the pointer as the game saw it, the window's place, the ad layer, the safe
-/// area the banners leave and an advertisement's close and skip buttons.
+/// area the banners leave, an advertisement's close and skip buttons and the window's draw calls.
 /// Lines of kinds this reader does not know are kept in <see cref="Text"/>.
 /// </summary>
 public sealed record ProbeState(string Text, int Frame, string Mode, IReadOnlyList<string> Elements, int Rows, IReadOnlyList<ProbeControl> Controls,
@@ -24,6 +24,9 @@ public sealed record ProbeState(string Text, int Frame, string Mode, IReadOnlyLi
 
     /// <summary>An advertisement's own buttons on show, by name ("close", "skip").</summary>
     public IReadOnlyDictionary<string, ProbeRect> AdButtons { get; private init; } = new Dictionary<string, ProbeRect>();
+
+    /// <summary>The draw calls the window's last drawn frame took; -1 when the game did not say.</summary>
+    public int Batches { get; private init; } = -1;
 
     public static readonly ProbeState Empty = Parse("");
 
@@ -43,6 +46,7 @@ public sealed record ProbeState(string Text, int Frame, string Mode, IReadOnlyLi
         var safe = default(ProbeRect);
         var banners = new List<ProbeRect>();
         var adButtons = new Dictionary<string, ProbeRect>();
+        int batches = -1;
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = line.Split(' ');
@@ -69,6 +73,7 @@ public sealed record ProbeState(string Text, int Frame, string Mode, IReadOnlyLi
                 case "safe": safe = ProbeRect.Parse(parts, 1); break;
                 case "banner": banners.Add(ProbeRect.Parse(parts, 1)); break;
                 case "adbutton": adButtons[parts[1]] = ProbeRect.Parse(parts, 2); break;
+                case "batches": batches = Int(parts[1]); break;
                 case "ads":
                     foreach (var pair in parts.Skip(1).Select(p => p.Split('=', 2)).Where(p => p.Length == 2)) ads[pair[0]] = pair[1];
                     break;
@@ -80,6 +85,7 @@ public sealed record ProbeState(string Text, int Frame, string Mode, IReadOnlyLi
             Safe = safe,
             Banners = banners,
             AdButtons = adButtons,
+            Batches = batches,
         };
     }
 

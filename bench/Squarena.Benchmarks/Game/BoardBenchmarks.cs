@@ -3,6 +3,7 @@ using Squarena.Common;
 using Squarena.Fsm.Mode;
 using Squarena.Manager;
 using Squarena.Scene;
+using Squarena.Testing;
 
 namespace Squarena.Benchmarks.Game;
 
@@ -23,7 +24,7 @@ public class BoardBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        map = CombatBenchmarks.CrowdedMap();
+        map = CrowdedBoard.Map();
         arena = new BenchArena(1, _ => map, ModeType.Editor);
         scene = arena.Scene;
         editor = scene.Fsm.GetState<FSMSModeEditor>()!;

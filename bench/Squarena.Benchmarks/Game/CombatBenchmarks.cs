@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Squarena.Common;
 using Squarena.Content;
 using Squarena.Object;
+using Squarena.Testing;
 
 namespace Squarena.Benchmarks.Game;
 
@@ -20,24 +21,12 @@ public class CombatBenchmarks
 
     private BenchArena arena = null!;
 
-    public static UDMMap CrowdedMap()
-    {
-        var random = new Random(5);
-        var cells = Enumerable.Range(0, 21 * Constant.BOARD_SIZE_X).OrderBy(_ => random.Next()).ToList();
-        var map = new UDMMap { Size = 21 };
-        int next = 0;
-        int[] blocks = [BlockTemplates.ID_WALL, BlockTemplates.ID_BRICK, BlockTemplates.ID_ROCK];
-        for (int i = 0; i < 150; i++) map.Objects.Add(new UDMMapObject { MapId = map.Objects.Count + 1, ObjId = blocks[i % 3], Position = cells[next++] });
-        for (int i = 0; i < 40; i++) map.Objects.Add(new UDMMapObject { MapId = map.Objects.Count + 1, ObjId = 500 + i % 8, Position = cells[next++] });
-        return map;
-    }
-
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
 
     [GlobalSetup]
     public void Setup()
     {
-        arena = new BenchArena(3, _ => CrowdedMap());
+        arena = new BenchArena(3, _ => CrowdedBoard.Map());
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed < WarmUp)
         {

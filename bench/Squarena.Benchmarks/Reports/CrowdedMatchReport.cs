@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Squarena.Benchmarks.Game;
 using Squarena.Engine.Physics;
 using Squarena.Object;
+using Squarena.Testing;
 
 namespace Squarena.Benchmarks.Reports;
 
@@ -22,7 +23,7 @@ internal static class CrowdedMatchReport
 
     public static void Run(int rounds, TimeSpan warmUp, bool allocations)
     {
-        using var arena = new BenchArena(3, _ => CombatBenchmarks.CrowdedMap());
+        using var arena = new BenchArena(3, _ => CrowdedBoard.Map());
         var physics = PhysicsWorld2D.Of(arena.World);
         var warming = Stopwatch.StartNew();
         int warmRounds = 0;

@@ -30,19 +30,22 @@ public sealed class FairnessCheck : IDisposable
             Seed = SEED,
             Jobs = jobs,
             MaxSeconds = MAX_SECONDS,
+            Yielding = true,
             Progress = n => Volatile.Write(ref done, n),
         };
         run = Task.Run(() => batch.Run(cancel.Token));
     }
 
     /// <summary>
-    /// Starts checking <paramref name="map"/>; none when it has squares of fewer than two teams. Half
-    /// the cores are left to the game and the rest of the desktop, so the window keeps its pace.
+    /// Starts checking <paramref name="map"/>; none when it has squares of fewer than two teams. A
+    /// quarter of the cores play, at a low priority: every match in flight is live data that each
+    /// collection the workers' garbage sets off must copy while the window's thread waits, so fewer
+    /// at a time keeps those pauses short, and the game and the rest of the desktop keep the cores they need.
     /// </summary>
     public static FairnessCheck? Start(UDMMap map, int? jobs = null)
     {
         var teams = MatchRunner.TeamsOn(map);
-        return teams.Count < 2 ? null : new FairnessCheck(map, teams, jobs ?? Math.Max(1, Environment.ProcessorCount / 2));
+        return teams.Count < 2 ? null : new FairnessCheck(map, teams, jobs ?? Math.Max(1, Environment.ProcessorCount / 4));
     }
 
     public IReadOnlyList<int> Teams { get; }

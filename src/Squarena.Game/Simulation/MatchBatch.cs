@@ -20,6 +20,9 @@ public sealed class MatchBatch
 
     public float MaxSeconds { get; init; } = 120f;
 
+    /// <summary>The worker threads give way to every other thread of the machine: the check beside a window.</summary>
+    public bool Yielding { get; init; }
+
     /// <summary>Called from the worker threads with the number of matches done so far.</summary>
     public Action<int>? Progress { get; init; }
 
@@ -37,6 +40,7 @@ public sealed class MatchBatch
         {
             try
             {
+                if (Yielding) WorkerPriority.Lower();
                 int at;
                 while (!cancel.IsCancellationRequested && Volatile.Read(ref failure) == null && (at = Interlocked.Increment(ref next)) < outcomes.Length)
                 {

@@ -11,7 +11,9 @@ using Squarena.UI.Screen;
 using Squarena.Vendors;
 using Squarena.Vendors.AdMob;
 using Squarena.Vendors.Ads;
+using Squarena.Vendors.Analytics;
 using Squarena.Vendors.Consent;
+using Squarena.Vendors.Review;
 using Squarena.Vendors.UnityAds;
 
 namespace Squarena.Simulation;
@@ -44,6 +46,7 @@ public sealed class MatchRun : IDisposable
             {
                 DesktopVendors.Provide(world, folder);
                 WithoutAdvertisements(world);
+                WithoutVendorDelays(world);
                 services?.Invoke(world);
             },
             Scene = world => StartupScene.Build(world),
@@ -85,6 +88,16 @@ public sealed class MatchRun : IDisposable
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// Vendors that answer at once: their answers come on timers, and a pending timer would keep the
+    /// finished match's whole world alive until it fires (a hundred worlds at full speed).
+    /// </summary>
+    private static void WithoutVendorDelays(World world)
+    {
+        if (world.Require<IReviewService>() is DesktopReviewSheet review) review.RequestDelay = TimeSpan.Zero;
+        if (world.Require<IAnalyticsService>() is DesktopAnalytics analytics) analytics.CheckDelay = TimeSpan.Zero;
     }
 
     /// <summary>

@@ -49,24 +49,31 @@ internal sealed class CallbackThread
     private void Run()
     {
         ManagedThreadId = Environment.CurrentManagedThreadId;
-        foreach (var callback in work.GetConsumingEnumerable())
+        while (work.TryTake(out var callback, Timeout.Infinite))
         {
-            try
+            Execute(callback);
+            // Waiting for the next one must not keep the last poster's world alive.
+            callback = null;
+        }
+    }
+
+    private void Execute(Action callback)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            // A listener's fault must not stop the vendor's thread, as it would not on the phone.
+            EngineLog.Exception(e);
+        }
+        finally
+        {
+            lock (idleGate)
             {
-                callback();
-            }
-            catch (Exception e)
-            {
-                // A listener's fault must not stop the vendor's thread, as it would not on the phone.
-                EngineLog.Exception(e);
-            }
-            finally
-            {
-                lock (idleGate)
-                {
-                    outstanding--;
-                    Monitor.PulseAll(idleGate);
-                }
+                outstanding--;
+                Monitor.PulseAll(idleGate);
             }
         }
     }

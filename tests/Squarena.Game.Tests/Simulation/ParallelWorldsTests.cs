@@ -8,6 +8,7 @@ using Squarena.Game.Tests.Arena;
 using Squarena.Manager;
 using Squarena.Object;
 using Squarena.Simulation;
+using Squarena.Testing;
 
 namespace Squarena.Game.Tests.Simulation;
 
@@ -48,6 +49,51 @@ public sealed class ParallelWorldsTests
         var outcome = MatchRunner.Play(map, 0, seed, 120f);
 
         Assert.Equal((winner, frames), (outcome.Winner, outcome.Frames));
+    }
+
+    [Fact]
+    public void AFinishedMatchLeavesNothingOfItsWorldBehind()
+    {
+        var map = DefaultMap(1);
+        WeakReference? world = null;
+        // Its own thread, as a batch's job: the thread's current world ends with the thread.
+        var job = new Thread(() =>
+        {
+            using var run = new MatchRun(map, 3, services: w => world = new WeakReference(w));
+            run.RunToEnd(120 * 60);
+        });
+        job.Start();
+        job.Join();
+
+        Poll.Until(() =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            return !world!.IsAlive;
+        }, "the finished match's world to be collected");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AYieldingBatchLowersItsWorkersPriorityAndNoOtherThreads(bool yielding)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var workers = new System.Collections.Concurrent.ConcurrentBag<int>();
+        int caller = Niceness();
+        new MatchBatch { Map = DefaultMap(1), Indices = [1, 2], Seed = 5, Jobs = 2, MaxSeconds = 1, Yielding = yielding, Progress = _ => workers.Add(Niceness()) }.Run();
+
+        Assert.Equal(caller, Niceness());
+        Assert.Equal(2, workers.Count);
+        Assert.All(workers, nice => Assert.Equal(yielding ? caller + 10 : caller, nice));
+    }
+
+    /// <summary>The calling thread's own niceness, the nineteenth field of its stat line.</summary>
+    private static int Niceness()
+    {
+        var stat = File.ReadAllText("/proc/thread-self/stat");
+        // The command name in parentheses may hold spaces: count from after it.
+        return int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[16], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Fact]
