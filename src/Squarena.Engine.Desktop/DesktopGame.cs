@@ -29,6 +29,7 @@ public sealed class DesktopGame : Game
     private int appliedVSync = int.MinValue;
     private World? world;
     private readonly WindowKeeper keeper;
+    private readonly FramePacer pacer;
 
     // Field initialisers run before the base constructor opens the window: the fonts are looked up meanwhile, on a
     // worker thread. (Not the sound device: MonoGame's OpenAL context belongs to the thread that opens it.)
@@ -52,9 +53,15 @@ public sealed class DesktopGame : Game
         Window.Title = options.Title;
         IsMouseVisible = true;
         InactiveSleepTime = TimeSpan.Zero;
+        // The frame rate is held by the pacer, which sleeps where MonoGame's fixed step would spin.
+        IsFixedTimeStep = false;
+        pacer = new FramePacer(() => clock.Elapsed, Thread.Sleep);
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>The time between frames the window holds to; none when frames come as fast as presenting allows.</summary>
+    public TimeSpan? FramePeriod => pacer.Period;
 
     public World World => world ?? throw new InvalidOperationException("The world is made when the window opens.");
 
@@ -97,6 +104,7 @@ public sealed class DesktopGame : Game
     protected override void Update(GameTime gameTime)
     {
         ApplyFrameSettings();
+        pacer.Wait();
         base.Update(gameTime);
     }
 
@@ -140,8 +148,7 @@ public sealed class DesktopGame : Game
         if (fps != appliedFrameRate)
         {
             appliedFrameRate = fps;
-            IsFixedTimeStep = fps > 0;
-            if (fps > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / fps);
+            pacer.Period = fps > 0 ? TimeSpan.FromSeconds(1.0 / fps) : null;
         }
         int vsync = world.Clock.VSyncCount;
         if (vsync != appliedVSync)

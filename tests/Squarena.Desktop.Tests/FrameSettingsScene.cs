@@ -29,7 +29,7 @@ public sealed class FrameSettingsScene : IProbeScene
                 var game = world.Require<DesktopGame>();
                 var graphics = (GraphicsDeviceManager)game.Services.GetService<IGraphicsDeviceManager>();
                 return string.Create(CultureInfo.InvariantCulture,
-                    $"fixed {(game.IsFixedTimeStep ? "yes" : "no")}\nstep {game.TargetElapsedTime.TotalMilliseconds:F2}\nvsync {(graphics.SynchronizeWithVerticalRetrace ? "yes" : "no")}\nframe {world.Clock.FrameCount}");
+                    $"fixed {(game.FramePeriod != null ? "yes" : "no")}\nstep {game.FramePeriod?.TotalMilliseconds ?? 0:F2}\nvsync {(graphics.SynchronizeWithVerticalRetrace ? "yes" : "no")}\nframe {world.Clock.FrameCount}");
             default:
                 return null;
         }
