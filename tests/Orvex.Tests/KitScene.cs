@@ -79,14 +79,7 @@ public sealed class KitScene : IDisposable
     public void Run(float seconds) => Kit.Step((int)MathF.Round(seconds * 60f));
 
     /// <summary>Presses and releases the pointer on the middle of a control, a frame each.</summary>
-    public void Tap(Component control)
-    {
-        var at = ((RectTransform)control.Transform).ScreenRect.Center;
-        World.Input.PointerDown(at);
-        Kit.Step();
-        World.Input.PointerUp(at);
-        Kit.Step();
-    }
+    public void Tap(Component control) => Kit.Host.Tap(((RectTransform)control.Transform).ScreenRect.Center);
 
     public void Dispose() => Kit.Dispose();
 }

@@ -110,13 +110,7 @@ public sealed class GameHarness : IDisposable
     public void TapAt((int X, int Y) at) => TapAt(ToScreen(at));
 
     /// <summary>A press and a lift at screen pixels (origin bottom-left), a frame each.</summary>
-    public void TapAt(Vector2 screen)
-    {
-        World.Input.PointerDown(screen);
-        Step();
-        World.Input.PointerUp(screen);
-        Step();
-    }
+    public void TapAt(Vector2 screen) => Host.Tap(screen);
 
     /// <summary>A press at the first point, moves through the others a frame each in small steps, and the lift at the last (window pixels).</summary>
     public void Drag(params (int X, int Y)[] path)

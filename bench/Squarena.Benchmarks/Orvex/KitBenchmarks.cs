@@ -3,6 +3,7 @@ using Orvex.Content;
 using Orvex.Data;
 using Orvex.Manager;
 using Squarena.Engine.Core;
+using Squarena.Testing;
 
 namespace Squarena.Benchmarks.Orvex;
 
@@ -21,8 +22,7 @@ public class KitBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(1);
-        OrvexContent.Register(world);
+        world = TestWorlds.Create(1, scene: OrvexContent.Register);
         config = world.Resources.Load<TextAsset>(SDataManager.LOCAL_CONFIG_PATH)!.Text;
         kit = SManager.Instance!;
         world.Step(1 / 60f);

@@ -6,9 +6,8 @@ using Orvex.Manager;
 using Orvex.Mobile;
 using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
-using Squarena.Engine.Storage;
 using Squarena.Engine.UI;
-using Squarena.Vendors;
+using Squarena.Testing;
 
 namespace Squarena.Benchmarks.Orvex;
 
@@ -32,17 +31,16 @@ public class SuggestBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("squarena-bench-suggest-").FullName;
-        world = new World(1);
-        DataStorage.Use(world, folder);
-        DesktopVendors.Provide(world, folder);
-        OrvexContent.Register(world);
         var data = new SDataModel();
         data.App.GameID = "squarena";
         data.Suggest.IsOn = 1;
         data.Suggest.Packages = [new SuggestItemModel { GameID = "promo", GameName = "Promo", AppID = "com.orvex.promo", Type = "image" }];
-        world.Resources.Register(SDataManager.LOCAL_CONFIG_PATH,
-            new TextAsset("config", JsonSerializer.Serialize(data, WithFields)));
-        new GameObject(world, "Canvas").AddComponent<Canvas>();
+        world = TestWorlds.Create(1, folder, scene: w =>
+        {
+            OrvexContent.Register(w);
+            w.Resources.Register(SDataManager.LOCAL_CONFIG_PATH, new TextAsset("config", JsonSerializer.Serialize(data, WithFields)));
+            new GameObject(w, "Canvas").AddComponent<Canvas>();
+        });
         SListenerManager.Instance!.Init(false);
         kit = SManager.Instance!;
         kit.Init(false);

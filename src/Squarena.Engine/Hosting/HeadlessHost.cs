@@ -1,3 +1,4 @@
+using System.Numerics;
 using Squarena.Engine.Core;
 
 namespace Squarena.Engine.Hosting;
@@ -25,6 +26,15 @@ public sealed class HeadlessHost : IDisposable
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) World.Step(FrameTime);
+    }
+
+    /// <summary>A press and a lift at a point of the screen (pixels, origin bottom-left), a frame each.</summary>
+    public void Tap(Vector2 screen)
+    {
+        World.Input.PointerDown(screen);
+        Step();
+        World.Input.PointerUp(screen);
+        Step();
     }
 
     public void Dispose() => World.Shutdown();

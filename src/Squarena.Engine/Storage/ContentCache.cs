@@ -41,11 +41,13 @@ public sealed class ContentCache
     public string? Folder { get; }
 
     /// <summary>$XDG_CACHE_HOME/squarena, else ~/.cache/squarena (the per-user local application data folder off Linux).</summary>
-    public static string DefaultFolder()
+    public static string DefaultFolder() => DefaultFolder(Environment.GetEnvironmentVariable("XDG_CACHE_HOME"));
+
+    /// <summary>The same, with <paramref name="xdgCacheHome"/> standing for the environment's XDG_CACHE_HOME.</summary>
+    public static string DefaultFolder(string? xdgCacheHome)
     {
         // A relative XDG_CACHE_HOME is invalid and must be ignored.
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
+        if (!string.IsNullOrWhiteSpace(xdgCacheHome) && Path.IsPathRooted(xdgCacheHome)) return Path.Combine(xdgCacheHome, AppFolderName);
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolderName, "cache");
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache", AppFolderName);

@@ -92,14 +92,7 @@ public sealed class DeviceKit : IDisposable
         return true;
     }
 
-    public void Tap(GameObject target)
-    {
-        var at = ((RectTransform)target.Transform).ScreenRect.Center;
-        World.Input.PointerDown(at);
-        Step();
-        World.Input.PointerUp(at);
-        Step();
-    }
+    public void Tap(GameObject target) => kit.Host.Tap(((RectTransform)target.Transform).ScreenRect.Center);
 
     /// <summary>The first object of that name under <paramref name="root"/>.</summary>
     public static GameObject Find(GameObject root, string name)

@@ -52,6 +52,38 @@ public sealed class EngineLogTests
     }
 
     [Fact]
+    public void AQuittingWorldsLinesStayItsOwnUntilItIsShutDown()
+    {
+        var heard = new List<string>();
+        void Listen(LogLevel level, string line)
+        {
+            lock (heard) heard.Add(line);
+        }
+        OnOwnThread(world =>
+        {
+            world.LogOutputEnabled = false;
+            EngineLog.MessageLogged += Listen;
+            try
+            {
+                OnOwnThread(other =>
+                {
+                    other.LogOutputEnabled = false;
+                    other.SendApplicationQuit();
+                    // What a world saves on the way out is its own business, not every listener's.
+                    EngineLog.Error("quitting world's save failed");
+                    other.Shutdown();
+                    EngineLog.Info("after the shutdown");
+                });
+            }
+            finally
+            {
+                EngineLog.MessageLogged -= Listen;
+            }
+        });
+        Assert.Equal(["after the shutdown"], heard.Where(l => l is "quitting world's save failed" or "after the shutdown"));
+    }
+
+    [Fact]
     public void SwitchingTheOutputOffHoldsForTheWorldOfThisThreadOnly()
     {
         bool? otherSaw = null;

@@ -205,19 +205,8 @@ public class ContentCacheTests
 
     [Theory]
     [MemberData(nameof(Folders))]
-    public void TheDefaultFolderFollowsXdgCacheHome(string? xdg, string expected)
-    {
-        var saved = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", xdg);
-            Assert.Equal(expected, ContentCache.DefaultFolder());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", saved);
-        }
-    }
+    public void TheDefaultFolderFollowsXdgCacheHome(string? xdg, string expected) =>
+        Assert.Equal(expected, ContentCache.DefaultFolder(xdg));
 
     /// <summary>The warnings about files in <paramref name="folder"/> logged while <paramref name="run"/> runs (tests beside it log too).</summary>
     private static List<string> Warnings(string folder, Action run)

@@ -40,16 +40,7 @@ public class DataStorageTests
     public void DataFolderFollowsTheOverrideThenXdg(string? given, string xdg, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg == "" ? null : xdg);
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(expected.Replace("HOME", home), DataFolder.Resolve(given));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
-        }
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        Assert.Equal(expected.Replace("HOME", home), DataFolder.Resolve(given, xdg));
     }
 }

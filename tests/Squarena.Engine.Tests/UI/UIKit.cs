@@ -59,13 +59,7 @@ internal sealed class UIKit
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Tap(Vector2 at)
-    {
-        World.Input.PointerDown(at);
-        Step();
-        World.Input.PointerUp(at);
-        Step();
-    }
+    public void Tap(Vector2 at) => Host.Tap(at);
 
     /// <summary>Presses, moves in even steps one frame each, and releases at the end.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10, bool release = true)

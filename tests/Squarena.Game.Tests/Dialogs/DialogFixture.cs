@@ -92,13 +92,7 @@ internal sealed class DialogFixture : IDisposable
         Tap(at);
     }
 
-    public void Tap(Vector2 at)
-    {
-        World.Input.PointerDown(at);
-        Step();
-        World.Input.PointerUp(at);
-        Step();
-    }
+    public void Tap(Vector2 at) => harness.TapAt(at);
 
     /// <summary>The button named <paramref name="name"/> inside <paramref name="element"/>.</summary>
     public static Button ButtonIn(Component element, string name) =>

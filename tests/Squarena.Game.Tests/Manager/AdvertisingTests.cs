@@ -135,14 +135,7 @@ public sealed class AdvertisingTests
         Assert.False(overlay.Notice.IsShown);
     }
 
-    private static void Tap(ArenaGame game, Squarena.Engine.UI.RectTransform control)
-    {
-        var at = control.ScreenRect.Center;
-        game.World.Input.PointerDown(at);
-        game.Step();
-        game.World.Input.PointerUp(at);
-        game.Step();
-    }
+    private static void Tap(ArenaGame game, Squarena.Engine.UI.RectTransform control) => game.Harness.Tap(control);
 
     private static void StepUntil(ArenaGame game, DesktopMobileAds mobile, Func<bool> condition)
     {

@@ -11,11 +11,8 @@ public sealed class DataManagerTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "squarena-data-" + Guid.NewGuid().ToString("N"));
 
-    public DataManagerTests() => EngineLog.OutputEnabled = false;
-
     public void Dispose()
     {
-        EngineLog.OutputEnabled = true;
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
@@ -30,8 +27,7 @@ public sealed class DataManagerTests : IDisposable
     /// <summary>One run of the application over the same data folder, the data manager as authored.</summary>
     private DataManager Run()
     {
-        var world = new World(1);
-        DataStorage.Use(world, folder);
+        TestWorlds.Create(1, folder);
         var dm = new GameObject("DataManager").AddComponent<DataManager>();
         dm.ConfigSO = new AppConfigSO { Maps = [DefaultMap1, DefaultMap2] };
         dm.DefaultUDMApp = new UDMApp { MapId = 0, Size = 7 };

@@ -1,7 +1,6 @@
 using Squarena.Common;
 using Squarena.Content;
 using Squarena.Engine.Core;
-using Squarena.Engine.Storage;
 using Squarena.Manager;
 
 namespace Squarena.Game.Tests.Manager;
@@ -17,8 +16,7 @@ public sealed class StartupTests : IDisposable
 
     private (World World, LevelManager Authored) BootWithAuthoredManagers()
     {
-        var world = new World(7);
-        DataStorage.Use(world, folder);
+        var world = TestWorlds.Create(7, folder);
         LevelManager? level = null;
         world.BuildDeferred(() =>
         {

@@ -60,13 +60,7 @@ internal sealed class ScreensGame : IDisposable
     /// <summary>Presses and lifts the pointer on the middle of <paramref name="target"/>, a frame each.</summary>
     public void Tap(Component target) => TapAt(Centre(target));
 
-    public void TapAt(Vector2 screen)
-    {
-        World.Input.PointerDown(screen);
-        Step();
-        World.Input.PointerUp(screen);
-        Step();
-    }
+    public void TapAt(Vector2 screen) => Game.Harness.TapAt(screen);
 
     public static Vector2 Centre(Component c) => ((RectTransform)c.Transform).ScreenRect.Center;
 

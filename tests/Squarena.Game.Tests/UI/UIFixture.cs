@@ -167,11 +167,5 @@ internal sealed class UIFixture
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Tap(Vector2 at)
-    {
-        World.Input.PointerDown(at);
-        Step();
-        World.Input.PointerUp(at);
-        Step();
-    }
+    public void Tap(Vector2 at) => Host.Tap(at);
 }
