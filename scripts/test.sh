@@ -50,7 +50,7 @@ runs=($!)
 projects=(tests/*.Tests/*.csproj)
 for proj in "${projects[@]}"; do
   log="$out_dir/$(basename "$proj" .csproj).log"
-  ( rc=0; dotnet test "$proj" -c Release --no-build -nologo --logger "console;verbosity=normal" >"$log" 2>&1 || rc=$?; echo "$rc" >"$log.rc" ) &
+  ( rc=0; start=$SECONDS; dotnet test "$proj" -c Release --no-build -nologo --logger "console;verbosity=normal" >"$log" 2>&1 || rc=$?; echo "$rc" >"$log.rc"; echo $((SECONDS - start)) >"$log.secs" ) &
   runs+=($!)
 done
 # Not a bare wait: the Xvfb runs in the background too.
@@ -69,10 +69,10 @@ for proj in "${projects[@]}"; do
   grep -E 'error (CS|MSB)|Test Run Aborted|The active test run was aborted' "$log" | tail -n 5 || true
   p=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}' || true)
   f=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}' || true)
-  echo "$name: $p passed, $f failed"
+  echo "$name: $p passed, $f failed ($(cat "$log.secs" 2>/dev/null || echo "?") s)"
   [ "$f" = 0 ] || grep -E -A 15 '^\s+Failed [A-Za-z]' "$log" | head -n 200 || true
   [ "$(cat "$log.rc" 2>/dev/null || echo 1)" = 0 ] || status=1
   passed=$((passed + p)); failed=$((failed + f))
 done
-echo "tests: $passed passed, $failed failed"
+echo "tests: $passed passed, $failed failed in $SECONDS s"
 exit $status

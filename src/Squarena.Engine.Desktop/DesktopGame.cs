@@ -32,7 +32,8 @@ public sealed class DesktopGame : Game
     private readonly FramePacer pacer;
 
     // Field initialisers run before the base constructor opens the window: the fonts are looked up meanwhile, on a
-    // worker thread. (Not the sound device: MonoGame's OpenAL context belongs to the thread that opens it.)
+    // worker thread. The sound device still opens on the main thread, after SDL has started: OpenAL and SDL starting
+    // side by side on two threads is not something either library promises to take.
     private readonly Task<FontLibrary> fontsLoading = Task.Run(FontLibrary.FromSystem);
 
     /// <param name="setup">What the run is made of; its world starts once the window is open, with the desktop's engine services.</param>

@@ -11,6 +11,9 @@ public class ContentCacheTests
 
     private int painted;
 
+    // The warnings the cache logs belong to this test's world: tests beside it that listen to their own worlds do not hear them.
+    private readonly World world = new();
+
     // Two small pictures unlike each other, one of them pixel-exact, so a mix-up or a lost flag shows.
     private IReadOnlyList<Texture> Paint()
     {
