@@ -46,7 +46,7 @@ public sealed class CanvasDrawer
         if (cmd.Sprite is not { } sprite)
         {
             var white = textures.White;
-            Piece(white.Texture, true, cmd.ScreenRect, white.U(0), white.V(0), white.U(0), white.V(0), color, centre, turn);
+            Piece(white.Texture, true, cmd.ScreenRect, white.U(0), white.V(0), white.U(0), white.V(0), color, centre, turn, color.A == 255);
             return;
         }
         var region = textures.Get(sprite.Texture);
@@ -54,17 +54,19 @@ public sealed class CanvasDrawer
         {
             var s = slice.Source;
             if (textures.IsClear(sprite.Texture, s.X, s.Y, s.Width, s.Height)) continue;
-            Piece(region.Texture, sprite.Texture.Smooth, slice.Screen, region.U(s.X), region.V(s.Y), region.U(s.X + s.Width), region.V(s.Y + s.Height), color, centre, turn);
+            Piece(region.Texture, sprite.Texture.Smooth, slice.Screen, region.U(s.X), region.V(s.Y), region.U(s.X + s.Width), region.V(s.Y + s.Height), color, centre, turn,
+                color.A == 255 && textures.IsOpaque(sprite.Texture, s.X, s.Y, s.Width, s.Height));
         }
     }
 
     /// <summary>One textured rectangle of screen pixels (y up), turned by <paramref name="turn"/> radians about <paramref name="centre"/>.</summary>
-    private void Piece(Texture2D texture, bool smooth, Rect screen, float u0, float v0, float u1, float v1, XnaColor color, Vector2 centre, float turn)
+    private void Piece(Texture2D texture, bool smooth, Rect screen, float u0, float v0, float u1, float v1, XnaColor color, Vector2 centre, float turn,
+        bool opaque)
     {
         if (turn == 0)
         {
             var w = ToWindow(screen);
-            batch.Rect(texture, smooth, w.X, w.Y, w.Right, w.Bottom, u0, v0, u1, v1, color);
+            batch.Rect(texture, smooth, w.X, w.Y, w.Right, w.Bottom, u0, v0, u1, v1, color, opaque);
             return;
         }
         var rotate = Matrix3x2.CreateRotation(turn, centre);

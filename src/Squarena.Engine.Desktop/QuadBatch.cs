@@ -7,7 +7,8 @@ namespace Squarena.Engine.Desktop;
 /// Collects a frame's textured, coloured triangles in window pixels (origin top-left, y down) and
 /// draws them at <see cref="End"/> in as few calls as overlaps allow: a shape joins the latest batch of
 /// its texture, filtering and clip unless something queued after that batch overlaps it, so what
-/// covers what stays exactly as drawn. Colours and textures are premultiplied by alpha.
+/// covers what stays exactly as drawn. A shape wholly under an opaque rectangle queued after it (the
+/// board's tiles over the backdrop) is not drawn at all. Colours and textures are premultiplied by alpha.
 /// </summary>
 public sealed class QuadBatch : IDisposable
 {
@@ -15,6 +16,12 @@ public sealed class QuadBatch : IDisposable
     // otherwise cost a test per pair. A shape that gives up just opens a batch of its own.
     private const int MaxBatchesPassed = 64;
     private const int MaxShapesTested = 512;
+
+    // Opaque rectangles smaller than this (in square pixels) are not worth testing every shape against.
+    private const float LeastOccluderArea = 64 * 64;
+
+    // Tiles laid side by side meet within this many pixels: float rounding of their shared edge.
+    private const float Seam = 1e-3f;
 
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
@@ -26,7 +33,9 @@ public sealed class QuadBatch : IDisposable
     private Batch[] batches = new Batch[64];
     private VertexPositionColorTexture[] drawVertices = new VertexPositionColorTexture[4096];
     private int[] drawIndices = new int[6144];
-    private int vertexCount, indexCount, shapeCount, batchCount;
+    private Occluder[] occluders = new Occluder[64];
+    private readonly List<Occluder> bigOccluders = new();
+    private int vertexCount, indexCount, shapeCount, batchCount, occluderCount;
     private Rectangle? clip;
 
     public QuadBatch(GraphicsDevice device)
@@ -49,7 +58,7 @@ public sealed class QuadBatch : IDisposable
         Width = width;
         Height = height;
         clip = null;
-        vertexCount = indexCount = shapeCount = batchCount = 0;
+        vertexCount = indexCount = shapeCount = batchCount = occluderCount = 0;
         effect.World = Matrix.Identity;
         effect.View = Matrix.Identity;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
@@ -62,8 +71,9 @@ public sealed class QuadBatch : IDisposable
         clip = rectangle;
     }
 
+    /// <param name="opaque">Every pixel the quad covers is fully opaque (texture and colour): what it covers need not be drawn.</param>
     public void Quad(Texture2D tex, bool linear, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
-        in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
+        in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight, bool opaque = false)
     {
         Reserve(4, 6);
         int v = vertexCount, i = indexCount;
@@ -77,18 +87,21 @@ public sealed class QuadBatch : IDisposable
         indices[i + 3] = 1;
         indices[i + 4] = 3;
         indices[i + 5] = 2;
-        Queue(tex, linear, 4, 6);
+        // Only an upright rectangle covers its whole bounding box.
+        bool upright = topLeft.Position.Y == topRight.Position.Y && bottomLeft.Position.Y == bottomRight.Position.Y &&
+            topLeft.Position.X == bottomLeft.Position.X && topRight.Position.X == bottomRight.Position.X;
+        Queue(tex, linear, 4, 6, opaque && upright);
     }
 
     /// <summary>An axis-aligned rectangle with a texture region given in texture coordinates.</summary>
     public void Rect(Texture2D tex, bool linear, float x0, float y0, float x1, float y1,
-        float u0, float v0, float u1, float v1, Color color)
+        float u0, float v0, float u1, float v1, Color color, bool opaque = false)
     {
         Quad(tex, linear,
             new VertexPositionColorTexture(new Vector3(x0, y0, 0), color, new Vector2(u0, v0)),
             new VertexPositionColorTexture(new Vector3(x1, y0, 0), color, new Vector2(u1, v0)),
             new VertexPositionColorTexture(new Vector3(x0, y1, 0), color, new Vector2(u0, v1)),
-            new VertexPositionColorTexture(new Vector3(x1, y1, 0), color, new Vector2(u1, v1)));
+            new VertexPositionColorTexture(new Vector3(x1, y1, 0), color, new Vector2(u1, v1)), opaque);
     }
 
     /// <summary>A triangle strip: every vertex after the second closes a triangle.</summary>
@@ -105,13 +118,16 @@ public sealed class QuadBatch : IDisposable
             indices[i++] = t + 1;
             indices[i++] = t + 2;
         }
-        Queue(tex, true, strip.Length, triangles * 3);
+        Queue(tex, true, strip.Length, triangles * 3, false);
     }
 
     /// <summary>Draws what the frame queued.</summary>
     public void End()
     {
         int calls = 0;
+        bigOccluders.Clear();
+        for (int o = 0; o < occluderCount; o++)
+            if (occluders[o].Box.Area >= LeastOccluderArea) bigOccluders.Add(occluders[o] with { Box = occluders[o].Box.Inset(1) });
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         for (int b = 0; b < batchCount; b++)
@@ -123,11 +139,13 @@ public sealed class QuadBatch : IDisposable
             for (int s = batch.First; s >= 0; s = shapes[s].Next)
             {
                 ref var shape = ref shapes[s];
+                if (Hidden(s, shape.Bounds)) continue;
                 Array.Copy(vertices, shape.FirstVertex, drawVertices, v, shape.VertexCount);
                 for (int k = 0; k < shape.IndexCount; k++) drawIndices[n + k] = indices[shape.FirstIndex + k] + v;
                 v += shape.VertexCount;
                 n += shape.IndexCount;
             }
+            if (n == 0) continue;
             device.RasterizerState = batch.Clip.HasValue ? clipped : unclipped;
             if (batch.Clip is { } r) device.ScissorRectangle = r;
             device.SamplerStates[0] = batch.Smooth ? SamplerState.LinearClamp : SamplerState.PointClamp;
@@ -140,7 +158,37 @@ public sealed class QuadBatch : IDisposable
             }
         }
         DrawCalls = calls;
-        vertexCount = indexCount = shapeCount = batchCount = 0;
+        vertexCount = indexCount = shapeCount = batchCount = occluderCount = 0;
+    }
+
+    /// <summary>Whether an opaque rectangle queued after shape <paramref name="index"/> covers all of it.</summary>
+    private bool Hidden(int index, Box bounds)
+    {
+        foreach (var o in bigOccluders)
+            if (o.FirstShape > index && o.Box.Contains(bounds)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Keeps an opaque rectangle; one that continues the last one's row or column joins it, so a tiled
+    /// picture becomes one rectangle, row strips included.
+    /// </summary>
+    private void AddOccluder(Box box, int shape)
+    {
+        if (occluderCount > 0 && occluders[occluderCount - 1].Box.Continues(box, Seam))
+        {
+            ref var last = ref occluders[occluderCount - 1];
+            last = last with { Box = last.Box.Union(box) };
+            while (occluderCount > 1 && occluders[occluderCount - 2].Box.Continues(occluders[occluderCount - 1].Box, Seam))
+            {
+                ref var before = ref occluders[occluderCount - 2];
+                before = new Occluder(before.Box.Union(occluders[occluderCount - 1].Box), System.Math.Min(before.FirstShape, occluders[occluderCount - 1].FirstShape));
+                occluderCount--;
+            }
+            return;
+        }
+        if (occluderCount == occluders.Length) Array.Resize(ref occluders, occluders.Length * 2);
+        occluders[occluderCount++] = new Occluder(box, shape);
     }
 
     private void Reserve(int verts, int idx)
@@ -151,12 +199,13 @@ public sealed class QuadBatch : IDisposable
     }
 
     /// <summary>Files the shape just written at the end of the vertex and index lists into its batch.</summary>
-    private void Queue(Texture2D tex, bool linear, int verts, int idx)
+    private void Queue(Texture2D tex, bool linear, int verts, int idx, bool opaque)
     {
         var bounds = Bounds(vertexCount, verts);
         if (clip is { } c) bounds = bounds.Intersect(c);
         // Wholly clipped away, or without area: nothing of it would reach the screen.
         if (bounds.IsEmpty) return;
+        if (opaque) AddOccluder(bounds, shapeCount);
 
         int target = Joinable(tex, linear, bounds);
         if (target < 0)
@@ -228,7 +277,23 @@ public sealed class QuadBatch : IDisposable
         public Box Union(Box o) => new(MathF.Min(X0, o.X0), MathF.Min(Y0, o.Y0), MathF.Max(X1, o.X1), MathF.Max(Y1, o.Y1));
 
         public Box Intersect(Rectangle r) => new(MathF.Max(X0, r.Left), MathF.Max(Y0, r.Top), MathF.Min(X1, r.Right), MathF.Min(Y1, r.Bottom));
+
+        public float Area => IsEmpty ? 0 : (X1 - X0) * (Y1 - Y0);
+
+        public Box Inset(float by) => new(X0 + by, Y0 + by, X1 - by, Y1 - by);
+
+        public bool Contains(Box o) => !IsEmpty && o.X0 >= X0 && o.X1 <= X1 && o.Y0 >= Y0 && o.Y1 <= Y1;
+
+        /// <summary>Whether <paramref name="o"/> lies beside this box along a whole edge, so the two make one rectangle.</summary>
+        public bool Continues(Box o, float seam) =>
+            (Near(Y0, o.Y0, seam) && Near(Y1, o.Y1, seam) && (Near(X1, o.X0, seam) || Near(o.X1, X0, seam))) ||
+            (Near(X0, o.X0, seam) && Near(X1, o.X1, seam) && (Near(Y1, o.Y0, seam) || Near(o.Y1, Y0, seam)));
+
+        private static bool Near(float a, float b, float seam) => MathF.Abs(a - b) <= seam;
     }
+
+    /// <summary>An opaque rectangle made of the shapes from <see cref="FirstShape"/> on.</summary>
+    private readonly record struct Occluder(Box Box, int FirstShape);
 
     private record struct Shape(int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, Box Bounds)
     {

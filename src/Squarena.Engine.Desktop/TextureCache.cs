@@ -64,28 +64,36 @@ public sealed class TextureCache : IDisposable
     /// <summary>
     /// Whether the pixels from (<paramref name="x"/>, <paramref name="y"/>) over <paramref name="width"/> by
     /// <paramref name="height"/>, and the ring of pixels around them that filtering reaches into, are all
-    /// fully transparent: such a piece changes nothing on screen and need not be drawn. Known answers are
-    /// kept until the pixels change.
+    /// fully transparent: such a piece changes nothing on screen and need not be drawn.
     /// </summary>
-    public bool IsClear(EngineTexture texture, float x, float y, float width, float height)
+    public bool IsClear(EngineTexture texture, float x, float y, float width, float height) =>
+        Alpha(texture, x, y, width, height) == AlphaKind.Clear;
+
+    /// <summary>Whether those pixels and their ring are all fully opaque: such a piece hides what was drawn under it.</summary>
+    public bool IsOpaque(EngineTexture texture, float x, float y, float width, float height) =>
+        Alpha(texture, x, y, width, height) == AlphaKind.Opaque;
+
+    /// <summary>What a piece's pixels are made of; known answers are kept until the pixels change.</summary>
+    private static AlphaKind Alpha(EngineTexture texture, float x, float y, float width, float height)
     {
-        if (texture.HostHandle is not Placement placement || texture.HostVersion != texture.Version) return false;
+        if (texture.HostHandle is not Placement placement || texture.HostVersion != texture.Version) return AlphaKind.Mixed;
         int x0 = System.Math.Max(0, (int)MathF.Floor(x) - 1), y0 = System.Math.Max(0, (int)MathF.Floor(y) - 1);
         int x1 = System.Math.Min(texture.Width, (int)MathF.Ceiling(x + width) + 1), y1 = System.Math.Min(texture.Height, (int)MathF.Ceiling(y + height) + 1);
+        if (x1 <= x0 || y1 <= y0) return AlphaKind.Mixed;
         var key = new RectInt(x0, y0, x1 - x0, y1 - y0);
-        placement.Clear ??= new Dictionary<RectInt, bool>();
-        if (placement.Clear.TryGetValue(key, out bool clear)) return clear;
-        clear = true;
+        placement.Alpha ??= new Dictionary<RectInt, AlphaKind>();
+        if (placement.Alpha.TryGetValue(key, out var kind)) return kind;
         var pixels = texture.Pixels;
-        for (int row = y0; row < y1 && clear; row++)
+        bool clear = true, opaque = true;
+        for (int row = y0; row < y1 && (clear || opaque); row++)
             for (int i = (row * texture.Width + x0) * 4 + 3, end = (row * texture.Width + x1) * 4; i < end; i += 4)
-                if (pixels[i] != 0)
-                {
-                    clear = false;
-                    break;
-                }
-        placement.Clear[key] = clear;
-        return clear;
+            {
+                clear &= pixels[i] == 0;
+                opaque &= pixels[i] == 255;
+            }
+        kind = clear ? AlphaKind.Clear : opaque ? AlphaKind.Opaque : AlphaKind.Mixed;
+        placement.Alpha[key] = kind;
+        return kind;
     }
 
     private Placement Place(EngineTexture texture)
@@ -114,7 +122,7 @@ public sealed class TextureCache : IDisposable
     private void Upload(EngineTexture texture, Placement placement)
     {
         int w = texture.Width, h = texture.Height;
-        placement.Clear?.Clear();
+        placement.Alpha?.Clear();
         if (!placement.Packed)
         {
             placement.Texture.SetData(Premultiplied(texture.Pixels, w, h, 0), 0, w * h * 4);
@@ -155,8 +163,15 @@ public sealed class TextureCache : IDisposable
     /// <summary>Where one engine texture's pixels went: <see cref="X"/>, <see cref="Y"/> is its top-left pixel in <see cref="Texture"/>.</summary>
     private sealed record Placement(Texture2D Texture, int X, int Y, bool Packed, TextureRegion Region)
     {
-        /// <summary>Known answers of <see cref="IsClear"/> for the current pixels.</summary>
-        public Dictionary<RectInt, bool>? Clear { get; set; }
+        /// <summary>Known answers of <see cref="Alpha"/> for the current pixels.</summary>
+        public Dictionary<RectInt, AlphaKind>? Alpha { get; set; }
+    }
+
+    private enum AlphaKind
+    {
+        Mixed,
+        Clear,
+        Opaque,
     }
 
     private sealed class AtlasPage(Texture2D texture)

@@ -100,7 +100,8 @@ public sealed class WorldDrawer
                 Vertex(new Vector2(r.X, r.Y + r.Height), toWindow, color, u0, vTop),
                 Vertex(new Vector2(r.X + r.Width, r.Y + r.Height), toWindow, color, u1, vTop),
                 Vertex(new Vector2(r.X, r.Y), toWindow, color, u0, vBottom),
-                Vertex(new Vector2(r.X + r.Width, r.Y), toWindow, color, u1, vBottom));
+                Vertex(new Vector2(r.X + r.Width, r.Y), toWindow, color, u1, vBottom),
+                color.A == 255 && textures.IsOpaque(sprite.Texture, q.Source.X, q.Source.Y, q.Source.Width, q.Source.Height));
         }
     }
 

@@ -45,7 +45,13 @@ public sealed class WorldDrawingScene : IProbeScene
         Put(world, Halves(Red, Red, true), -1.0f, -4.2f, order: 10);
         Put(world, new Sprite(big, 600f), -1.5f, -4.2f, order: 11);
         Put(world, Halves(Yellow, Yellow, true), -2.0f, -4.2f, order: 12);
-        Put(world, Halves(Green, Green, true), 1.5f, -4.2f, order: 12);
+        // Opaque tiles hide what lies wholly under them, never what is drawn over them.
+        var small = Halves(White, White, true);
+        Put(world, new Sprite(small.Texture, 32f), 1.1f, -4.2f, order: 11);
+        var tiles = Put(world, Halves(Green, Green, true), 1.6f, -4.2f, order: 12);
+        tiles.DrawMode = SpriteDrawMode.Tiled;
+        tiles.Size = new Vector2(2, 1);
+        Put(world, new Sprite(Halves(Magenta, Magenta, true).Texture, 32f), 1.6f, -4.2f, order: 13);
 
         var mask = new GameObject(world, "Mask");
         mask.Transform.Position = new Vector3(0, -2, 0);

@@ -55,6 +55,8 @@ public sealed class WorldDrawingTests(VirtualDisplay display)
         Expect(-0.75f, -4.2f, Red, "the packed one below, where alone");
         Expect(-1.75f, -4.2f, Yellow, "a packed one over the big picture");
         Expect(-2.25f, -4.2f, Yellow, "the packed one above, where alone");
-        Expect(1.5f, -4.2f, Green, "a packed one apart from the big picture");
+        Expect(2.2f, -4.2f, Green, "packed tiles apart from the big picture");
+        Expect(1.1f, -4.2f, Green, "a small one under the tiles");
+        Expect(1.6f, -4.2f, Magenta, "a small one over the tiles");
     }
 }
