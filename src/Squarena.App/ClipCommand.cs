@@ -8,7 +8,8 @@ namespace Squarena.App;
 
 /// <summary>
 /// "squarena clip --map ID|FILE --seed S --out FILE.mp4": plays the match of that map and seed
-/// (the game's --seed; or --match-seed, the seed a match of the game recorded) and films it at
+/// (the game's --seed; or --match-seed, the seed a match of the game recorded, with --match-clock,
+/// the file of the frame times it had) and films it at
 /// 540x960, 30 frames a second, into an H.264 MP4; two minutes at most. With its output redirected it
 /// reports "progress DONE/ALL" lines (the game's Save clip reads them), then the clip's file.
 /// </summary>
@@ -23,7 +24,7 @@ public static class ClipCommand
 
     public static int Run(IReadOnlyList<string> args)
     {
-        var a = SubcommandArguments.Parse(args, ["--map", "--seed", "--match-seed", "--out", "--data-dir"], out string error);
+        var a = SubcommandArguments.Parse(args, ["--map", "--seed", "--match-seed", "--match-clock", "--out", "--data-dir"], out string error);
         if (a == null) return Subcommand.Fail(error);
         if (a.Words.Count > 0) return Subcommand.Fail("Unexpected argument: " + a.Words[0]);
         if (a["--out"] is not { } output) return Subcommand.Fail("--out is missing.");
@@ -38,6 +39,13 @@ public static class ClipCommand
         }
         else if (!int.TryParse(a["--seed"], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
             return Subcommand.Fail("--seed needs a whole number.");
+        MatchClock? clock = null;
+        if (a["--match-clock"] is { } clockFile)
+        {
+            if (matchSeed == null) return Subcommand.Fail("--match-clock goes with --match-seed: it is the clock of a recorded match.");
+            clock = ReadClock(clockFile, out error);
+            if (clock == null) return Subcommand.Fail(error);
+        }
 
         var store = MapDataFolder.Open(a["--data-dir"]);
         UDMMap map;
@@ -62,7 +70,7 @@ public static class ClipCommand
         }
 
         int frames, winner;
-        using (var measure = new MatchRun(map, seed, matchSeed))
+        using (var measure = new MatchRun(map, seed, matchSeed, clock: clock))
         {
             measure.RunToEnd(MAX_FRAMES);
             frames = measure.Frames;
@@ -70,8 +78,9 @@ public static class ClipCommand
         }
 
         bool lines = Console.IsOutputRedirected;
-        using var recorder = new ClipRecorder(new ClipSettings(output, encoder),
-            services => new MatchClip(map, seed, matchSeed, frames, winner, services),
+        var settings = new ClipSettings(output, encoder);
+        using var recorder = new ClipRecorder(settings,
+            services => new MatchClip(map, seed, matchSeed, clock, frames, winner, settings.FramesPerSecond, services),
             (done, all) =>
             {
                 if (lines) Console.WriteLine("progress " + done.ToString(CultureInfo.InvariantCulture) + "/" + all.ToString(CultureInfo.InvariantCulture));
@@ -84,8 +93,31 @@ public static class ClipCommand
             Console.Error.WriteLine("The clip could not be made: " + failure.Message);
             return CouldNotFilm;
         }
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "winner {0} after {1} frames ({2:0.00} s)", winner, frames, frames * MatchRun.Frame));
+        float seconds = Enumerable.Range(0, frames).Sum(i => clock != null && i < clock.Frames.Count ? clock.Frames[i] : MatchRun.Frame);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "winner {0} after {1} frames ({2:0.00} s)", winner, frames, seconds));
         Console.WriteLine("saved " + Path.GetFullPath(output));
         return Subcommand.Done;
+    }
+
+    /// <summary>A clock file as the game writes it; none, with the reason, when it is missing, too large or damaged.</summary>
+    private static MatchClock? ReadClock(string path, out string error)
+    {
+        error = string.Empty;
+        try
+        {
+            // Two minutes of frames take some 100 KB; anything far larger is no clock.
+            if (new FileInfo(path).Length > 4 * 1024 * 1024)
+            {
+                error = "--match-clock: " + path + " is too large for a match's clock.";
+                return null;
+            }
+            if (MatchClock.Read(File.ReadAllText(path)) is { } clock) return clock;
+            error = "--match-clock: " + path + " is not a match's clock.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = "--match-clock: " + e.Message;
+        }
+        return null;
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Squarena.Common;
+using Squarena.Simulation;
 using Squarena.UI.Util;
 
 namespace Squarena.App;
@@ -13,17 +14,18 @@ namespace Squarena.App;
 public sealed class ClipProcess : IClipJob
 {
     private readonly Process process;
-    private readonly string mapFile;
+    private readonly string mapFile, clockFile;
     private readonly StringBuilder problems = new();
     private volatile float progress;
     private volatile bool done;
     private volatile string? failure;
     private (int Winner, int Frames)? filmed;
 
-    private ClipProcess(Process process, string mapFile)
+    private ClipProcess(Process process, string mapFile, string clockFile)
     {
         this.process = process;
         this.mapFile = mapFile;
+        this.clockFile = clockFile;
         process.OutputDataReceived += (_, e) => { if (e.Data != null) Read(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (problems) problems.AppendLine(e.Data); };
         process.Exited += (_, _) => Finish();
@@ -43,11 +45,16 @@ public sealed class ClipProcess : IClipJob
         get { lock (problems) return filmed; }
     }
 
-    /// <summary>Runs "squarena clip" on the map (handed over as a .squarena file in the temporary folder) and the seed the match started from.</summary>
-    public static ClipProcess Start(UDMMap map, int seed, string path)
+    /// <summary>
+    /// Runs "squarena clip" on the map, the seed the match started from and its clock (the map and the
+    /// clock handed over as files side by side in the temporary folder).
+    /// </summary>
+    public static ClipProcess Start(UDMMap map, int seed, MatchClock clock, string path)
     {
-        string mapFile = Path.Combine(Path.GetTempPath(), "squarena-clip-" + Guid.NewGuid().ToString("N") + MapFile.EXTENSION);
+        string stem = Path.Combine(Path.GetTempPath(), "squarena-clip-" + Guid.NewGuid().ToString("N"));
+        string mapFile = stem + MapFile.EXTENSION, clockFile = stem + ".clock";
         File.WriteAllText(mapFile, MapFile.Write("clip", map));
+        File.WriteAllText(clockFile, clock.Write());
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
             RedirectStandardOutput = true,
@@ -57,11 +64,11 @@ public sealed class ClipProcess : IClipJob
         };
         // Run as "dotnet squarena.dll", the program is the runtime and the game its first argument.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(ClipProcess).Assembly.Location);
-        foreach (var a in new[] { "clip", "--map", mapFile, "--match-seed", seed.ToString(CultureInfo.InvariantCulture), "--out", path })
+        foreach (var a in new[] { "clip", "--map", mapFile, "--match-seed", seed.ToString(CultureInfo.InvariantCulture), "--match-clock", clockFile, "--out", path })
             start.ArgumentList.Add(a);
         var process = Process.Start(start) ?? throw new IOException("The clip maker could not be started.");
         process.StandardInput.Close();
-        return new ClipProcess(process, mapFile);
+        return new ClipProcess(process, mapFile, clockFile);
     }
 
     public void Cancel()
@@ -87,7 +94,10 @@ public sealed class ClipProcess : IClipJob
     private void Finish()
     {
         process.WaitForExit();
-        try { File.Delete(mapFile); } catch (IOException) { }
+        foreach (var handedOver in new[] { mapFile, clockFile })
+        {
+            try { File.Delete(handedOver); } catch (IOException) { }
+        }
         if (process.ExitCode != 0)
         {
             string said;

@@ -1,5 +1,6 @@
 using Squarena.Common;
 using Squarena.Engine.Desktop;
+using Squarena.Simulation;
 using Squarena.UI.Util;
 
 namespace Squarena.App;
@@ -9,5 +10,5 @@ public sealed class ClipProcessMaker : IMatchClipMaker
 {
     public string? Unavailable() => FfmpegClipEncoder.FindH264Encoder() == null ? ClipCommand.NeedsFfmpeg : null;
 
-    public IClipJob Start(UDMMap map, int seed, string path) => ClipProcess.Start(map, seed, path);
+    public IClipJob Start(UDMMap map, int seed, MatchClock clock, string path) => ClipProcess.Start(map, seed, clock, path);
 }

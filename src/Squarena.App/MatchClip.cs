@@ -6,9 +6,10 @@ using Squarena.Simulation;
 namespace Squarena.App;
 
 /// <summary>
-/// A match filmed at half the game's 60 frames a second: clip frame i shows the board after match
-/// frame 2(i + 1), so the clip lasts as long as the match; the last frame waits for the results
-/// dialog to have come in, so it shows the winner.
+/// A match filmed at a steady frame rate of its own time: clip frame i at f frames a second shows the
+/// board once the match has run (i + 1) / f seconds by its frames' times (its clock's, or 1/60 s each), so the
+/// clip lasts as long as the match however fast the window drew it; the last frame waits for the
+/// results dialog to have come in, so it shows the winner.
 /// </summary>
 public sealed class MatchClip : IClipSource
 {
@@ -18,24 +19,43 @@ public sealed class MatchClip : IClipSource
     private readonly MatchRun run;
     private readonly int matchFrames, winner;
 
-    public MatchClip(UDMMap map, int seed, int? matchSeed, int matchFrames, int winner, Action<World> services)
+    /// <summary>For each clip frame, the match frames run by the time it shows.</summary>
+    private readonly int[] shownAfter;
+
+    public MatchClip(UDMMap map, int seed, int? matchSeed, MatchClock? clock, int matchFrames, int winner, int framesPerSecond, Action<World> services)
     {
-        run = new MatchRun(map, seed, matchSeed, services);
+        run = new MatchRun(map, seed, matchSeed, services, clock);
         this.matchFrames = matchFrames;
         this.winner = winner;
-        FrameCount = FramesFor(matchFrames);
+        shownAfter = Schedule(clock, matchFrames, framesPerSecond);
     }
 
     public World World => run.World;
 
-    public int FrameCount { get; }
+    public int FrameCount => shownAfter.Length;
 
-    /// <summary>Clip frames of a match of <paramref name="matchFrames"/> game frames.</summary>
-    public static int FramesFor(int matchFrames) => Math.Max(1, (matchFrames + 1) / 2);
+    /// <summary>
+    /// The match frames each clip frame waits for. Time is summed in doubles and a frame a hair short
+    /// of a clip frame's moment still counts, so 1/60 s frames give exactly two match frames a picture.
+    /// </summary>
+    public static int[] Schedule(MatchClock? clock, int matchFrames, int framesPerSecond)
+    {
+        const double Slack = 1e-4;
+        var shown = new List<int>();
+        double elapsed = 0;
+        for (int frame = 1; frame <= matchFrames; frame++)
+        {
+            elapsed += clock != null && frame <= clock.Frames.Count ? clock.Frames[frame - 1] : MatchRun.Frame;
+            while ((shown.Count + 1) / (double)framesPerSecond <= elapsed + Slack) shown.Add(frame);
+        }
+        // The match's last moments, short of a whole clip frame, still get the picture of its end.
+        if (shown.Count == 0 || shown[^1] < matchFrames) shown.Add(matchFrames);
+        return shown.ToArray();
+    }
 
     public void MoveTo(int index)
     {
-        int until = Math.Min(2 * (index + 1), matchFrames);
+        int until = Math.Min(shownAfter[index], matchFrames);
         while (run.Frames < until && !run.IsOver) run.Step();
         if (index < FrameCount - 1) return;
         run.RunToEnd(matchFrames);

@@ -167,6 +167,8 @@ public sealed class ShareCommandTests(VirtualDisplay display) : IDisposable
     [InlineData("import a.squarena --code SQ1.x.y")]
     [InlineData("clip --map 1 --seed x --out a.mp4")]
     [InlineData("clip --map 1 --seed 1 --out a.avi")]
+    [InlineData("clip --map 1 --seed 1 --match-clock a.clock --out a.mp4")]
+    [InlineData("clip --map 1 --match-seed 1 --match-clock no-such.clock --out a.mp4")]
     public void BadArgumentsExitWith2(string line)
     {
         var result = Squarena([.. line.Split(' '), "--data-dir", DataDir]);
@@ -193,7 +195,7 @@ public sealed class ShareCommandTests(VirtualDisplay display) : IDisposable
         int winner = int.Parse(said[1], CultureInfo.InvariantCulture), frames = int.Parse(said[3], CultureInfo.InvariantCulture);
         Assert.True(winner >= 500, "the match had no winner");
 
-        var probe = Run("ffprobe", "-v", "error", "-count_frames", "-select_streams", "v:0", "-show_entries",
+        var probe = ClipCheck.Run("ffprobe", "-v", "error", "-count_frames", "-select_streams", "v:0", "-show_entries",
             "stream=codec_name,width,height,r_frame_rate,nb_read_frames:format=duration", "-of", "default=noprint_wrappers=1", clip);
         var facts = probe.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('=')).ToDictionary(p => p[0], p => p[1]);
         Assert.Equal("h264", facts["codec_name"]);
@@ -205,24 +207,6 @@ public sealed class ShareCommandTests(VirtualDisplay display) : IDisposable
         Assert.InRange(double.Parse(facts["duration"], CultureInfo.InvariantCulture), frames / 60.0 - 0.05, frames / 60.0 + 0.05);
 
         // The last frame is the results dialog with the winner's square on its stage.
-        string last = Path.Combine(root, "last.png");
-        Run("ffmpeg", "-v", "error", "-i", clip, "-vf", $"select=eq(n\\,{clipFrames - 1})", "-vsync", "0", "-frames:v", "1", last);
-        var picture = new Picture(last);
-        var counts = Enumerable.Range(0, GameArt.TeamCount).Select(team => picture.Count(200, 280, 340, 400, GameArt.TeamColor(team), 30)).ToArray();
-        int mine = counts[GameArt.TeamOf(winner)];
-        Assert.True(mine > 2000 && counts.Where((_, team) => team != GameArt.TeamOf(winner)).All(c => c * 3 < mine),
-            $"pixels of each team's colour on the results' stage: {string.Join(", ", counts)}; the winner is team {GameArt.TeamOf(winner)}");
-    }
-
-    private static string Run(string program, params string[] args)
-    {
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var error = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        Assert.True(p.ExitCode == 0, program + ": " + error.Result);
-        return output;
+        ClipCheck.LastFrameShowsTheWinner(clip, clipFrames, winner, Path.Combine(root, "last.png"));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Squarena.Common;
 using Squarena.Content;
 using Squarena.Testing;
@@ -76,29 +77,43 @@ public sealed class SharingWindowTests(VirtualDisplay display) : IDisposable
     }
 
     [Fact]
-    public void Save_clip_films_the_match_that_just_ended_into_the_videos_folder_with_a_progress_bar()
+    public void Save_clip_films_the_match_that_was_on_screen_paused_and_all_into_the_videos_folder_with_a_progress_bar()
     {
         string videos = Path.Combine(home, "Videos");
         Directory.CreateDirectory(videos);
         using var game = new PlayedGame(display, ["--start", "play", "--seed", "7"], new Dictionary<string, string> { ["HOME"] = home });
+        // The window's own uneven frames, and a pause in the middle: the clip must still be this match.
+        game.WaitFor(s => s.Mode == "Play", "the match");
+        game.WaitFrames(30);
+        game.Key("space");
+        game.WaitFrames(20);
+        game.Key("space");
         game.WaitFor(s => s.Shows("PopupComplete"), "the results", TimeSpan.FromSeconds(120));
 
         game.Click("PopupComplete/Card/BtnClip");
         game.WaitFor(s => s.Controls.Any(c => c.Path.EndsWith("PopupComplete/Card/ClipProgress", StringComparison.Ordinal)), "the clip's progress bar");
         game.Shot("sharing-5-clip-progress");
-        var done = game.WaitFor(s => s.Clickable("PopupComplete/Card/BtnClip").Any() && !s.Controls.Any(c => c.Path.EndsWith("ClipProgress", StringComparison.Ordinal)),
+        game.WaitFor(s => s.Clickable("PopupComplete/Card/BtnClip").Any() && !s.Controls.Any(c => c.Path.EndsWith("ClipProgress", StringComparison.Ordinal)),
             "the clip to be made", TimeSpan.FromSeconds(120));
         game.Shot("sharing-6-clip-saved");
 
         string clip = Directory.EnumerateFiles(Path.Combine(videos, "Squarena"), "*.mp4").Single();
-        var start = new System.Diagnostics.ProcessStartInfo("ffprobe") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { "-v", "error", "-select_streams", "v:0", "-count_frames", "-show_entries", "stream=codec_name,width,height,nb_read_frames", "-of", "csv=p=0", clip })
-            start.ArgumentList.Add(a);
-        using var probe = System.Diagnostics.Process.Start(start)!;
-        var facts = probe.StandardOutput.ReadToEnd().Trim().Split(',');
-        probe.WaitForExit();
+        string told = File.ReadLines(Path.Combine(game.Run.DataDirectory, "logs", "squarena.log")).Single(l => l.Contains("Clip " + clip, StringComparison.Ordinal));
+        var said = System.Text.RegularExpressions.Regex.Match(told, @"won by (-?\d+) after (\d+) frames \(([\d.]+) s\), the film by (-?\d+) after (\d+)$");
+        Assert.True(said.Success, told);
+        int winner = int.Parse(said.Groups[1].Value, CultureInfo.InvariantCulture), frames = int.Parse(said.Groups[2].Value, CultureInfo.InvariantCulture);
+        double seconds = double.Parse(said.Groups[3].Value, CultureInfo.InvariantCulture);
+        Assert.Equal((winner, frames), (int.Parse(said.Groups[4].Value, CultureInfo.InvariantCulture), int.Parse(said.Groups[5].Value, CultureInfo.InvariantCulture)));
+        Assert.True(winner >= 500, "the match had no winner");
+
+        var facts = ClipCheck.Run("ffprobe", "-v", "error", "-select_streams", "v:0", "-count_frames", "-show_entries", "stream=codec_name,width,height,nb_read_frames", "-of", "csv=p=0", clip).Trim().Split(',');
         Assert.Equal(["h264", "540", "960"], facts[..3]);
-        Assert.True(int.Parse(facts[3], System.Globalization.CultureInfo.InvariantCulture) > 30, "a clip of " + facts[3] + " frames");
+        // 30 pictures a second of the match's own time, however fast the window drew it.
+        int clipFrames = int.Parse(facts[3], CultureInfo.InvariantCulture);
+        Assert.InRange(clipFrames, (int)Math.Floor(seconds * 30 - 0.1), (int)Math.Ceiling(seconds * 30 + 0.1));
+
+        // The last frame is the results dialog with the winner's square on its stage.
+        ClipCheck.LastFrameShowsTheWinner(clip, clipFrames, winner, Path.Combine(home, "last.png"));
         Assert.Equal(0, game.Close());
     }
 }

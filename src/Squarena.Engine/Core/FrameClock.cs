@@ -31,7 +31,7 @@ public sealed class FrameClock
     public bool InFixedStep { get; internal set; }
 
     /// <summary>Between <see cref="BeginFrame"/> and <see cref="EndFrame"/>: <see cref="FrameCount"/> is this frame's.</summary>
-    internal bool InFrame { get; private set; }
+    public bool InFrame { get; private set; }
 
     /// <summary>Wished frames per second; the host applies it. -1 means as fast as possible.</summary>
     public int TargetFrameRate { get; set; } = -1;

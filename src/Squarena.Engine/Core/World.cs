@@ -210,6 +210,16 @@ public sealed class World
     // ---- the frame -------------------------------------------------------------------------
 
     /// <summary>Runs one whole frame of <paramref name="dt"/> real seconds.</summary>
+    /// <summary>
+    /// Scaled seconds taken in but not yet simulated by a fixed step. A replay that starts where a
+    /// recording started sets it, so its fixed steps fall in the same frames.
+    /// </summary>
+    public float FixedStepBacklog
+    {
+        get => fixedAccumulator;
+        set => fixedAccumulator = value < 0 || float.IsNaN(value) ? 0 : value;
+    }
+
     public void Step(float dt)
     {
         MakeCurrent();

@@ -75,6 +75,12 @@ public sealed class SceneMain : BaseScene
         Fsm.OnUpdate(Time.DeltaTime);
     }
 
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        Fsm.OnLateUpdate(Time.DeltaTime);
+    }
+
     public void ChangeMode(ModeType t)
     {
         var machine = Fsm;

@@ -23,6 +23,7 @@ namespace Squarena.Simulation;
 /// world of its own seeded with the given seed, the map as the working map, the Play mode, frames
 /// of 1/60 s. The world lives on the calling thread and keeps its data in a scratch folder of its
 /// own, removed on disposal; no advertisement, consent form, sound device or network is involved.
+/// Given a match's clock, its frames take the times that match had, and 1/60 s once they run out.
 /// </summary>
 public sealed class MatchRun : IDisposable
 {
@@ -31,12 +32,16 @@ public sealed class MatchRun : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "squarena-match-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost host;
     private readonly FSMSModePlay play;
+    private readonly MatchClock? clock;
+    private int clockFrame;
 
     /// <param name="seed">The world's seed, as the game's --seed.</param>
     /// <param name="matchSeed">The seed the match itself starts from (what the play mode records of a match), when replaying one.</param>
     /// <param name="services">Installs services into the new world before the game is built (a text measurer for drawing it).</param>
-    public MatchRun(UDMMap map, int seed, int? matchSeed = null, Action<World>? services = null)
+    /// <param name="clock">The frame times of the match replayed (what the play mode records of a match).</param>
+    public MatchRun(UDMMap map, int seed, int? matchSeed = null, Action<World>? services = null, MatchClock? clock = null)
     {
+        this.clock = clock;
         host = new HeadlessHost(new HostSetup(folder)
         {
             Seed = seed,
@@ -62,6 +67,7 @@ public sealed class MatchRun : IDisposable
         play = scene.Fsm.GetState<FSMSModePlay>()!;
         play.NextMatchSeed = matchSeed;
         LevelManager.Instance!.ChangeMode(ModeType.Play);
+        if (clock != null) World.FixedStepBacklog = clock.Backlog;
     }
 
     public World World { get; }
@@ -74,7 +80,11 @@ public sealed class MatchRun : IDisposable
     /// <summary>The winning square kind, or <see cref="MatchOutcome.Draw"/> while running or when nobody won.</summary>
     public int Winner => play.IsEnd ? play.Winner : MatchOutcome.Draw;
 
-    public void Step() => host.Step();
+    public void Step()
+    {
+        if (clock != null && clockFrame < clock.Frames.Count) World.Step(clock.Frames[clockFrame++]);
+        else host.Step();
+    }
 
     /// <summary>Plays on until the match ends or has run <paramref name="frameLimit"/> frames.</summary>
     public void RunToEnd(int frameLimit)

@@ -4,6 +4,7 @@ using Squarena.Common;
 using Squarena.Engine.Core;
 using Squarena.Manager;
 using Squarena.Object;
+using Squarena.Simulation;
 using Squarena.UI;
 using Squarena.UI.Element;
 using Squarena.UI.Popup;
@@ -24,6 +25,7 @@ public class FSMSModePlay : FSMSModeBase
 
     private readonly List<GTeleport> gates = new();
     private readonly List<PlayerObject> shuffled = new();
+    private readonly List<Action> atFrameEnd = new();
 
     protected bool isEnd;
 
@@ -57,6 +59,9 @@ public class FSMSModePlay : FSMSModeBase
     /// <summary>Frames the current match has run, from the first after its start to the one it ended in; paused ones not counted.</summary>
     public int MatchFrames { get; private set; }
 
+    /// <summary>The frame times the current match has had: with <see cref="MatchMap"/> and <see cref="MatchSeed"/>, what plays it again exactly.</summary>
+    public MatchClock MatchClock { get; private set; } = new(0);
+
     private int countedFrame = -1;
 
     /// <summary>The seed the next match starts from, to play a given match again; otherwise each match draws its own.</summary>
@@ -73,6 +78,26 @@ public class FSMSModePlay : FSMSModeBase
         if (countedFrame == Time.FrameCount) return;
         countedFrame = Time.FrameCount;
         MatchFrames++;
+        MatchClock.Add(Time.DeltaTime);
+    }
+
+    public override void OnLateUpdate(float dt)
+    {
+        base.OnLateUpdate(dt);
+        if (atFrameEnd.Count == 0) return;
+        var due = atFrameEnd.ToArray();
+        atFrameEnd.Clear();
+        foreach (var action in due) action();
+    }
+
+    /// <summary>
+    /// Changes to the match's time asked for during a frame wait for its end, so every frame of a
+    /// match is whole, with one frame time, and its clock replays it; between frames they happen at once.
+    /// </summary>
+    private void AtFrameEnd(Action action)
+    {
+        if (World.Current.Clock.InFrame) atFrameEnd.Add(action);
+        else action();
     }
 
     public override void OnEnter()
@@ -98,6 +123,7 @@ public class FSMSModePlay : FSMSModeBase
     public override void OnExit()
     {
         base.OnExit();
+        atFrameEnd.Clear();
         if (!ListenerManager.HasInstance) return;
         var bus = ListenerManager.Instance!;
         bus.Unregister(ListenType.PLAY_FINISH, OnListen_PlayFinish);
@@ -107,8 +133,12 @@ public class FSMSModePlay : FSMSModeBase
     }
 
     /// <summary>Pausing stops game time, which freezes bodies, projectiles and every arena sequence.</summary>
-    public void PauseMatch(bool paused)
+    public void PauseMatch(bool paused) => AtFrameEnd(() => Pause(paused));
+
+    private void Pause(bool paused)
     {
+        // A pause asked for in the frame the match ended would freeze the results.
+        if (isEnd && paused) return;
         Time.TimeScale = paused ? 0f : 1f;
         var scene = SceneOwn;
         if (scene == null) return;
@@ -117,7 +147,9 @@ public class FSMSModePlay : FSMSModeBase
     }
 
     /// <summary>Draws the working map anew and starts another match on it.</summary>
-    public void ResetMatch()
+    public void ResetMatch() => AtFrameEnd(Reset);
+
+    private void Reset()
     {
         Time.TimeScale = 1f;
         var data = DataManager.Instance;
@@ -132,6 +164,8 @@ public class FSMSModePlay : FSMSModeBase
         isEnd = false;
         MatchFrames = 0;
         countedFrame = -1;
+        atFrameEnd.Clear();
+        MatchClock = new MatchClock(World.Current.FixedStepBacklog);
         var random = GameRandom.Shared;
         MatchSeed = NextMatchSeed ?? random.Range(0, int.MaxValue);
         NextMatchSeed = null;
