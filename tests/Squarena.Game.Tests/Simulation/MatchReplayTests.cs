@@ -57,14 +57,20 @@ public sealed class MatchReplayTests
         public void Dispose() => harness.Dispose();
     }
 
-    public static TheoryData<int, int> Matches() => new() { { 1, 3 }, { 3, 8 }, { 5, 21 } };
+    public static TheoryData<int, int, bool> Matches() => new() { { 1, 3, false }, { 3, 8, false }, { 5, 21, false }, { 2, 4, true } };
 
     [Theory]
     [MemberData(nameof(Matches))]
-    public void AMatchOfUnevenFramesReplaysFromItsClockToTheSameWinnerInTheSameFrame(int defaultMap, int jitterSeed)
+    public void AMatchOfUnevenFramesReplaysFromItsClockToTheSameWinnerInTheSameFrame(int defaultMap, int jitterSeed, bool afterAFinishedMatch)
     {
         using var game = new UnevenGame(defaultMap, jitterSeed);
         game.Tap("MenuBar/Dock/Play");
+        if (afterAFinishedMatch)
+        {
+            // The board's objects and bodies come back from the pools the first match left.
+            for (int i = 0; i < LongestMatch && !game.Play.IsEnd; i++) game.Frame();
+            game.Tap("PopupComplete/Card/BtnPlay");
+        }
         game.Frames(90);
         game.Tap("PlayBar/Dock/Restart");
         game.Frames(45);
