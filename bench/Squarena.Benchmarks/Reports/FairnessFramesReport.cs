@@ -17,7 +17,7 @@ internal static class FairnessFramesReport
 
     public static void Run(int checks)
     {
-        Console.WriteLine($"{Environment.ProcessorCount} cores; load average before: {LoadAverage()}");
+        Console.WriteLine($"{Environment.ProcessorCount} cores; load average before: {SimulationReport.LoadAverage()}");
         using var display = new SecondDisplay();
         using var game = new PlayedGame(display, ["--start", "editor", "--seed", "3"]);
         game.WaitSettled();
@@ -36,16 +36,13 @@ internal static class FairnessFramesReport
         }
         Console.WriteLine(idle.Describe("editor, idle        "));
         Console.WriteLine(checking.Describe("editor, during check"));
-        Console.WriteLine($"the game's peak resident memory {Status(game.Run.Id, "VmHWM")}; load average after: {LoadAverage()}");
+        Console.WriteLine($"the game's peak resident memory {Status(game.Run.Id, "VmHWM")}; load average after: {SimulationReport.LoadAverage()}");
         game.Close();
     }
 
     /// <summary>A line of /proc's status of the game's process ("VmHWM": the peak resident memory).</summary>
     private static string Status(int process, string key) =>
         File.ReadLines($"/proc/{process}/status").FirstOrDefault(l => l.StartsWith(key + ":", StringComparison.Ordinal))?[(key.Length + 1)..].Trim() ?? "unknown";
-
-    private static string LoadAverage() =>
-        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     /// <summary>Frames of one kind gathered over the run, and the collections that fell in them.</summary>
     private sealed class Phase

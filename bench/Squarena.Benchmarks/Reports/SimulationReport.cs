@@ -30,8 +30,8 @@ internal static class SimulationReport
             long heap = SoakReport.HeapAfterFullCollection();
             if (first == 0) first = heap;
             var info = GC.GetGCMemoryInfo(GCKind.FullBlocking);
-            Console.WriteLine($"after match {start + count - 1,7}: {clock.Elapsed.TotalSeconds,6:F1} s, live heap {Mib(heap),6:F1} MiB ({(double)heap / first:F2}x the first tenth), " +
-                $"free space in it {Mib(info.FragmentedBytes),5:F1} MiB, committed {Mib(info.TotalCommittedBytes),6:F1} MiB, working set {Mib(Environment.WorkingSet),6:F0} MiB");
+            Console.WriteLine($"after match {start + count - 1,7}: {clock.Elapsed.TotalSeconds,6:F1} s, live heap {SoakReport.Mib(heap),6:F1} MiB ({(double)heap / first:F2}x the first tenth), " +
+                $"free space in it {SoakReport.Mib(info.FragmentedBytes),5:F1} MiB, committed {SoakReport.Mib(info.TotalCommittedBytes),6:F1} MiB, working set {SoakReport.Mib(Environment.WorkingSet),6:F0} MiB");
         }
         Console.WriteLine($"{matches} matches on 8 jobs in {clock.Elapsed.TotalSeconds:F1} s ({matches / clock.Elapsed.TotalSeconds:F1}/s, collections included); load average after: {LoadAverage()}");
     }
@@ -67,8 +67,6 @@ internal static class SimulationReport
 
     private static string Rates(double[] rates) => string.Join(", ", rates.Select(r => r.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)));
 
-    private static double Mib(long bytes) => bytes / 1048576.0;
-
-    private static string LoadAverage() =>
+    internal static string LoadAverage() =>
         File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 }

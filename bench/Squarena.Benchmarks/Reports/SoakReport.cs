@@ -57,5 +57,5 @@ internal static class SoakReport
         return GC.GetTotalMemory(forceFullCollection: false);
     }
 
-    private static double Mib(long bytes) => bytes / (1024.0 * 1024.0);
+    internal static double Mib(long bytes) => bytes / (1024.0 * 1024.0);
 }
