@@ -28,6 +28,9 @@ public abstract class SSingleton<T> : Behaviour where T : SSingleton<T>, new()
         get
         {
             var slot = CurrentSlot;
+            // Managers are asked for many times a frame: once there is one, it is handed out without the lock.
+            var known = Volatile.Read(ref slot.Instance);
+            if (known != null && !Volatile.Read(ref slot.ApplicationIsQuitting)) return known;
             lock (slot)
             {
                 if (slot.ApplicationIsQuitting) return null;

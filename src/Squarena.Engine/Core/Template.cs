@@ -26,15 +26,13 @@ public sealed class Template
     public T? PrototypeComponent<T>() where T : class => Prototype.GetComponent<T>();
 
     /// <summary>Builds a fresh copy that joins the world, activated once it is complete.</summary>
-    public GameObject Instantiate(Transform? parent = null)
-    {
-        return World.BuildDeferred(() =>
+    public GameObject Instantiate(Transform? parent = null) =>
+        World.BuildDeferred(static s =>
         {
-            var go = build(World);
-            if (parent != null) go.Transform.SetParent(parent, false);
+            var go = s.Template.build(s.Template.World);
+            if (s.Parent != null) go.Transform.SetParent(s.Parent, false);
             return go;
-        });
-    }
+        }, (Template: this, Parent: parent));
 
     public T Instantiate<T>(Transform? parent = null) where T : class =>
         Instantiate(parent).GetComponent<T>()

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using Squarena.Engine.Input;
 using Squarena.Engine.Routines;
@@ -426,13 +427,19 @@ public sealed class World
     }
 
     /// <summary>Builds objects whose activation hooks wait until the whole build is done.</summary>
-    public GameObject BuildDeferred(Func<GameObject> build)
+    public GameObject BuildDeferred(Func<GameObject> build) => BuildDeferred(static b => b(), build);
+
+    /// <summary>
+    /// Builds objects whose activation hooks wait until the whole build is done; the build gets
+    /// <paramref name="state"/>, so a caller that makes copies by the hundred needs no closure for each.
+    /// </summary>
+    public GameObject BuildDeferred<TState>(Func<TState, GameObject> build, TState state)
     {
         deferActivation++;
         GameObject root;
         try
         {
-            root = build();
+            root = build(state);
         }
         catch
         {
@@ -441,12 +448,22 @@ public sealed class World
             throw;
         }
         if (--deferActivation > 0) return root;
-        var built = awaitingActivation.ToArray();
+        // Hooks may build again, which fills the list anew: walk a copy, in a rented buffer.
+        int count = awaitingActivation.Count;
+        var built = ArrayPool<GameObject>.Shared.Rent(count);
+        awaitingActivation.CopyTo(built);
         awaitingActivation.Clear();
-        root.ActivateDeferred();
-        // Objects the build made outside the copy wake up too.
-        foreach (var go in built)
-            if (go.AwaitingActivation) go.ActivateDeferred();
+        try
+        {
+            root.ActivateDeferred();
+            // Objects the build made outside the copy wake up too.
+            for (int i = 0; i < count; i++)
+                if (built[i].AwaitingActivation) built[i].ActivateDeferred();
+        }
+        finally
+        {
+            ArrayPool<GameObject>.Shared.Return(built, clearArray: true);
+        }
         return root;
     }
 

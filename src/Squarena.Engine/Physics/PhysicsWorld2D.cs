@@ -112,6 +112,14 @@ public sealed class PhysicsWorld2D
     /// <summary>One physics step of <paramref name="dt"/> seconds, then the contact callbacks.</summary>
     public void Step(float dt)
     {
+        if (!MeasuresPhases)
+        {
+            Sync(dt);
+            world.Step(dt);
+            WriteBack();
+            DeliverContacts();
+            return;
+        }
         long began = Stopwatch.GetTimestamp();
         Sync(dt);
         long solving = Stopwatch.GetTimestamp();
@@ -123,6 +131,12 @@ public sealed class PhysicsWorld2D
         DeliveryTicks += Stopwatch.GetTimestamp() - delivering;
         StepTicks += Stopwatch.GetTimestamp() - began;
     }
+
+    /// <summary>
+    /// Whether steps are timed into the tick counters below. Off unless a measurement asks: reading
+    /// the clock four times a step cost a headless match about 3 % of its time.
+    /// </summary>
+    internal bool MeasuresPhases { get; set; }
 
     /// <summary>Stopwatch ticks spent in whole steps so far, for measuring the engine's share beside the solver's.</summary>
     internal long StepTicks { get; private set; }
