@@ -135,8 +135,21 @@ public sealed class TestProbe : Behaviour
                 World.FindService<DesktopGame>()?.RequestClose();
                 break;
             default:
-                Answer(id, scene?.Serve(command, argument) ?? "unknown " + command);
+                Answer(id, ServeInScene(command, argument));
                 break;
+        }
+    }
+
+    // A test scene's fault is answered at once, so its test fails saying why instead of waiting for an answer.
+    private string ServeInScene(string command, string argument)
+    {
+        try
+        {
+            return scene?.Serve(command, argument) ?? "unknown " + command;
+        }
+        catch (Exception e)
+        {
+            return "failed " + e.ToString().ReplaceLineEndings(" | ");
         }
     }
 

@@ -64,7 +64,9 @@ public sealed class PlayedGame : IDisposable
             context: () => "Output:\n" + Run.Output));
 
     private static Dictionary<string, string> Values(string answer) =>
-        answer.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(' ', 2)).ToDictionary(p => p[0], p => p.Length > 1 ? p[1] : "");
+        answer.StartsWith("failed ", StringComparison.Ordinal) || answer.StartsWith("unknown ", StringComparison.Ordinal)
+            ? throw new InvalidOperationException("The probe answered: " + answer)
+            : answer.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(' ', 2)).ToDictionary(p => p[0], p => p.Length > 1 ? p[1] : "");
 
     /// <summary>Waits until the game reports a state that satisfies <paramref name="condition"/>.</summary>
     public ProbeState WaitFor(Func<ProbeState, bool> condition, string what, TimeSpan? timeout = null) =>

@@ -17,7 +17,7 @@ public class VirtualDisplay : IDisposable
     /// <param name="ownScreen">Start an Xvfb of its own even when $DISPLAY is set: windows of tests that run side by side must not overlap.</param>
     protected VirtualDisplay(bool ownScreen)
     {
-        // Sound in this process (the in-process window, the mixer) goes to OpenAL's silent device.
+        // Sound in this process (the mixer's tests) goes to OpenAL's silent device.
         SetNativeVariable("ALSOFT_DRIVERS", "null");
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!ownScreen && !string.IsNullOrEmpty(existing))
@@ -36,7 +36,7 @@ public class VirtualDisplay : IDisposable
         Name = ":" + number.Trim();
         // Said is not yet served under a loaded machine: the first test must find the server taking connections.
         Poll.Until(AcceptsConnections, $"the X server at {Name} to take connections", ended: () => xvfb.HasExited);
-        // The in-process window and sound follow $DISPLAY; a second screen for child programs leaves it alone.
+        // This process's own SDL and sound follow $DISPLAY; a second screen for child programs leaves it alone.
         if (string.IsNullOrEmpty(existing)) SetNativeVariable("DISPLAY", Name);
     }
 
