@@ -13,6 +13,7 @@ public sealed class AppRun : IDisposable
 {
     private readonly Process process;
     private readonly StringBuilder output = new();
+    private readonly string cacheDirectory;
     private readonly ConcurrentDictionary<int, BlockingCollection<string>> answers = new();
     private readonly object askGate = new();
     private List<string>? answerLines;
@@ -27,6 +28,7 @@ public sealed class AppRun : IDisposable
         Action<string>? prepare = null, bool probe = false, string? program = null)
     {
         DataDirectory = Directory.CreateTempSubdirectory("squarena-test-").FullName;
+        cacheDirectory = Directory.CreateTempSubdirectory("squarena-test-cache-").FullName;
         prepare?.Invoke(DataDirectory);
         if (consentAnswered)
         {
@@ -47,8 +49,9 @@ public sealed class AppRun : IDisposable
         start.Environment["DISPLAY"] = display.Name;
         // A machine without a sound card still gets a device: a silent one unless a test records.
         start.Environment["ALSOFT_DRIVERS"] = "null";
-        // The generated-content cache of the run's own, not the user's: every run paints afresh, as a first start does.
-        start.Environment["XDG_CACHE_HOME"] = Path.Combine(DataDirectory, "cache");
+        // The generated-content cache (and the GL driver's) of the run's own, not the user's: every run paints afresh, as a
+        // first start does. Outside the data folder, so what a test finds there is only what the game wrote as data.
+        start.Environment["XDG_CACHE_HOME"] = cacheDirectory;
         if (probe) start.Environment["SQUARENA_TEST_PROBE"] = "1";
         if (environment != null)
             foreach (var (k, v) in environment) start.Environment[k] = v;
@@ -177,12 +180,15 @@ public sealed class AppRun : IDisposable
             process.WaitForExit(5000);
         }
         process.Dispose();
-        try
+        foreach (string folder in new[] { DataDirectory, cacheDirectory })
         {
-            Directory.Delete(DataDirectory, true);
-        }
-        catch (IOException)
-        {
+            try
+            {
+                Directory.Delete(folder, true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 }
