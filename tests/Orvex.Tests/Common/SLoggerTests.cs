@@ -24,9 +24,16 @@ public sealed class SLoggerTests : IDisposable
         world.Shutdown();
     }
 
-    private void Capture(Channel c, Priority p, string line) => lines.Add((c, p, line));
+    // A line said where no world runs reaches every handler: only this test's own count.
+    private void Capture(Channel c, Priority p, string line)
+    {
+        if (World.OwnOfThisThread == world) lines.Add((c, p, line));
+    }
 
-    private void CaptureEngine(LogLevel level, string line) => engine.Add((level, line));
+    private void CaptureEngine(LogLevel level, string line)
+    {
+        if (World.OwnOfThisThread == world) engine.Add((level, line));
+    }
 
     [Fact]
     public void PlainLogIsTheKitsChannelInGreenAtOrdinarySeverity()

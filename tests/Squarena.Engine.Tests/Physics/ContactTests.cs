@@ -359,7 +359,8 @@ public class ContactTests
         var errors = new List<string>();
         void Listen(LogLevel level, string m)
         {
-            if (level == LogLevel.Error) errors.Add(m);
+            // Only this world's lines: tests beside this one log errors of their own.
+            if (level == LogLevel.Error && World.OwnOfThisThread == world) errors.Add(m);
         }
         EngineLog.MessageLogged += Listen;
         try
@@ -400,7 +401,10 @@ public class ContactTests
     {
         var world = new World(1);
         var messages = new List<string>();
-        void Listen(LogLevel _, string m) => messages.Add(m);
+        void Listen(LogLevel _, string m)
+        {
+            if (World.OwnOfThisThread == world) messages.Add(m);
+        }
         EngineLog.MessageLogged += Listen;
         try
         {
