@@ -114,7 +114,7 @@ public sealed class SAdsManager : SSingleton<SAdsManager>
     public void ShowInterstitial(bool isFrequency)
     {
         if (disableAds || disableIntersitial || waitInterstitialAds) return;
-        if (isFrequency && World.Random.Range(0, 100) > data!.InterstitialFrequency) return;
+        if (isFrequency && World.ServicesRandom.Range(0, 100) > data!.InterstitialFrequency) return;
         if (myInterstitial == null || !myInterstitial.IsLoadedInterstitial()) myInterstitial = GetAdsInterstitial(data!.InterstitialOrder);
         if (myInterstitial == null) return;
         if (!myInterstitial.IsLoadedInterstitial())

@@ -102,7 +102,7 @@ public sealed class SManager : SSingleton<SManager>
             {
                 suggest.GetRemoteResources();
                 if ((ads?.DisableOpen ?? true) && SDataManager.Instance!.GetOpenAppCount() >= data.Suggest.OpenAppCount &&
-                    World.Random.Range(0, 100) < data.Suggest.ShowFrequency)
+                    World.ServicesRandom.Range(0, 100) < data.Suggest.ShowFrequency)
                     ShowSuggestPopup();
             });
         }

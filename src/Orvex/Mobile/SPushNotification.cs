@@ -41,12 +41,12 @@ public sealed class SPushNotification : Behaviour
     public void ScheduleNotification()
     {
         if (packpages == null || packpages.Count == 0) return;
-        SUtil.Shuffle(packpages);
+        SUtil.Shuffle(packpages, World.ServicesRandom);
         for (int i = 0; i < packpages.Count && i < days.Length; i++)
         {
             var item = packpages[i];
             SendNotification(i, item.Title, item.Content, TimeSpan.FromHours(days[i] * 24),
-                "icon_" + World.Random.Range(0, 3), "", "");
+                "icon_" + World.ServicesRandom.Range(0, 3), "", "");
         }
     }
 

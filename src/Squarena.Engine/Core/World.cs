@@ -54,6 +54,7 @@ public sealed class World
         LogOutputEnabled = EngineLog.OutputEnabled;
         Clock = new FrameClock();
         Random = new GameRandom(seed);
+        ServicesRandom = new GameRandom(seed.HasValue ? unchecked(seed.Value * 31 + 7) : null);
         Routines = new RoutineRunner(this);
         Resources = new ResourceRegistry(this);
         MakeCurrent();
@@ -107,6 +108,12 @@ public sealed class World
     public FrameClock Clock { get; }
 
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// The services' own source, for what they draw on their own schedule (a window losing focus, a
+    /// download's end): drawn from <see cref="Random"/>, it would move a match running meanwhile.
+    /// </summary>
+    public GameRandom ServicesRandom { get; }
 
     public RoutineRunner Routines { get; }
 

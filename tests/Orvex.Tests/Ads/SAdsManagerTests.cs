@@ -95,7 +95,7 @@ public sealed class SAdsManagerTests : IDisposable
 
         // In one frame: the cool-down has not begun, so only the gate stops a call. The first call
         // through shows the ad; every later one finds it spent and asks for a new one.
-        run.World.Random.Seed(seed);
+        run.World.ServicesRandom.Seed(seed);
         for (int i = 0; i < calls; i++) run.Ads.ShowInterstitial(true);
 
         int shown = run.Records.Count(r => r == "ads_in_admob");

@@ -10,7 +10,7 @@ namespace Squarena.Game.Tests.Simulation;
 
 /// <summary>
 /// A match played as the window plays it (frames of uneven length, hitches longer than the engine
-/// simulates, a restart, a pause tapped and the resume) replays headless from its map, seed and
+/// simulates, a restart, the window losing focus, a pause tapped and the resume) replays headless from its map, seed and
 /// clock to the same winner in the same frame.
 /// </summary>
 public sealed class MatchReplayTests
@@ -54,6 +54,13 @@ public sealed class MatchReplayTests
             Frame();
         }
 
+        public void LoseFocus()
+        {
+            harness.World.SendApplicationPause(true);
+            Frame();
+            harness.World.SendApplicationPause(false);
+        }
+
         public void Dispose() => harness.Dispose();
     }
 
@@ -74,6 +81,9 @@ public sealed class MatchReplayTests
         game.Frames(90);
         game.Tap("PlayBar/Dock/Restart");
         game.Frames(45);
+        // The window loses focus and gets it back: the services schedule their reminders on their own random source.
+        game.LoseFocus();
+        game.Frames(15);
         game.Tap("PlayBar/Dock/Pause");
         Assert.Equal(0f, Engine.Core.Time.TimeScale);
         game.Frames(40);
