@@ -32,7 +32,9 @@ public sealed class LogFileTests : IDisposable
         }
         EngineLog.Info("after the file closed");
 
-        var lines = File.ReadAllLines(LogPath());
+        // Lines said where no world runs (by tests beside this one) reach the file too: only this test's own count.
+        string[] own = ["engine started", "kit warned", "game failed", "after the file closed"];
+        var lines = File.ReadAllLines(LogPath()).Where(l => own.Any(o => l.EndsWith(o, StringComparison.Ordinal))).ToArray();
         Assert.Equal(3, lines.Length);
         Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} Info +engine started$", lines[0]);
         Assert.EndsWith("Warning [Orvex]  kit warned", lines[1], StringComparison.Ordinal);
