@@ -544,27 +544,21 @@ public sealed class PhysicsWorld2D
 
     private static void CreateFixture(ColliderState s, Body body, Vector2 half, Vector2 center, float angle)
     {
-        var c = s.Owner;
         var vertices = PolygonTools.CreateRectangle(half.X, half.Y, new AVector2(center.X, center.Y), angle);
-        var fixture = body.CreateFixture(new PolygonShape(vertices, 1f));
-        fixture.IsSensor = c.IsTrigger;
-        fixture.Friction = c.Friction;
-        fixture.Restitution = c.Bounciness;
-        fixture.Tag = s;
-        s.Fixture = fixture;
-        s.FixtureEpoch = s.Epoch;
-        s.ShapeHalf = half;
-        s.ShapeCenter = center;
-        s.ShapeAngle = angle;
-        (body.Tag as BodyState)?.ApplyMass();
+        Attach(s, body.CreateFixture(new PolygonShape(vertices, 1f)), half, center, angle);
     }
 
     /// <summary>Gives a kept box to a collider; the shape check that follows resizes it when it differs.</summary>
     private void AdoptFixture(ColliderState s, Fixture fixture)
     {
-        var c = s.Owner;
         var (half, center, angle) = spareShapes[fixture];
         spareShapes.Remove(fixture);
+        Attach(s, fixture, half, center, angle);
+    }
+
+    private static void Attach(ColliderState s, Fixture fixture, Vector2 half, Vector2 center, float angle)
+    {
+        var c = s.Owner;
         fixture.IsSensor = c.IsTrigger;
         fixture.Friction = c.Friction;
         fixture.Restitution = c.Bounciness;
