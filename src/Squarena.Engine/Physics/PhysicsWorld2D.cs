@@ -736,7 +736,7 @@ public sealed class PhysicsWorld2D
     {
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { IsLive: true } b) receivers.Add(b);
+            if (components[i] is Behaviour { IsLive: true } b && (b.Hooks & Behaviour.HookMask.Contacts) != 0) receivers.Add(b);
     }
 
     /// <summary>Fills the one collision the engine hands to every solid-contact callback.</summary>
