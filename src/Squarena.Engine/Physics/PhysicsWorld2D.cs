@@ -121,41 +121,68 @@ public sealed class PhysicsWorld2D
             return;
         }
         long began = Stopwatch.GetTimestamp();
-        Sync(dt);
+        BringInLine(dt);
+        long searching = Stopwatch.GetTimestamp();
+        SearchContactsOfMoved();
         long solving = Stopwatch.GetTimestamp();
         world.Step(dt);
-        SolverTicks += Stopwatch.GetTimestamp() - solving;
+        long writing = Stopwatch.GetTimestamp();
         WriteBack();
         long delivering = Stopwatch.GetTimestamp();
         DeliverContacts();
-        DeliveryTicks += Stopwatch.GetTimestamp() - delivering;
-        StepTicks += Stopwatch.GetTimestamp() - began;
+        long ended = Stopwatch.GetTimestamp();
+        BringInLineTicks += searching - began;
+        ContactSearchTicks += solving - searching;
+        SolverTicks += writing - solving;
+        WriteBackTicks += delivering - writing;
+        DeliveryTicks += ended - delivering;
+        StepTicks += ended - began;
     }
 
     /// <summary>
     /// Whether steps are timed into the tick counters below. Off unless a measurement asks: reading
-    /// the clock four times a step cost a headless match about 3 % of its time.
+    /// the clock at every part of a step cost a headless match about 3 % of its time.
     /// </summary>
     internal bool MeasuresPhases { get; set; }
 
     /// <summary>Stopwatch ticks spent in whole steps so far, for measuring the engine's share beside the solver's.</summary>
     internal long StepTicks { get; private set; }
-    /// <summary>Stopwatch ticks spent delivering contacts so far, the game's handlers included.</summary>
-    internal long DeliveryTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent bringing bodies and shapes in line with the components before steps.</summary>
+    internal long BringInLineTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks the solver spent pairing what was moved or switched on before steps.</summary>
+    internal long ContactSearchTicks { get; private set; }
 
     /// <summary>Stopwatch ticks spent inside the solver's own step so far.</summary>
     internal long SolverTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent writing bodies back to transforms after steps.</summary>
+    internal long WriteBackTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent delivering contacts so far, the game's handlers included.</summary>
+    internal long DeliveryTicks { get; private set; }
 
     /// <summary>Brings the simulation in line with the components and transforms now.</summary>
     public void SyncTransforms() => Sync(0f);
 
     private void Sync(float gravityDt)
     {
+        BringInLine(gravityDt);
+        SearchContactsOfMoved();
+    }
+
+    private void BringInLine(float gravityDt)
+    {
         pairsBody = null;
         SyncBodies(gravityDt);
         SyncColliders();
         if (adopted.Count > 0) DropUntakenSpares();
-        // One contact search for everything that moved or appeared, instead of one per body.
+    }
+
+    /// <summary>One contact search for everything that moved or appeared, instead of one per body.</summary>
+    private void SearchContactsOfMoved()
+    {
         if (pairsBody?.World != null) pairsBody.SetTransform(pairsBody.Position, pairsBody.Rotation);
         pairsBody = null;
     }
@@ -709,7 +736,7 @@ public sealed class PhysicsWorld2D
     {
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { IsLive: true } b) receivers.Add(b);
+            if (components[i] is Behaviour { IsLive: true } b && (b.Hooks & Behaviour.HookMask.Contacts) != 0) receivers.Add(b);
     }
 
     /// <summary>Fills the one collision the engine hands to every solid-contact callback.</summary>

@@ -102,6 +102,65 @@ public class ContactTests
         AssertNear(new Vector2(6, 0), keeper.Copies[1].RelativeVelocity, 0.05f);
     }
 
+    /// <summary>Each listens to one message only, as most of the game's behaviours listen to none.</summary>
+    private abstract class OneMessage : Behaviour
+    {
+        public readonly List<string> Entries = new();
+
+        /// <summary>How the full log's entries of that message begin.</summary>
+        public abstract string Kind { get; }
+    }
+
+    private sealed class CollisionEnterOnly : OneMessage
+    {
+        public override string Kind => "collision-enter ";
+        protected override void OnCollisionEnter2D(Collision2D collision) => Entries.Add(Kind + collision.GameObject.Name);
+    }
+
+    private sealed class CollisionExitOnly : OneMessage
+    {
+        public override string Kind => "collision-exit ";
+        protected override void OnCollisionExit2D(Collision2D collision) => Entries.Add(Kind + collision.GameObject.Name);
+    }
+
+    private class TriggerEnterOnly : OneMessage
+    {
+        public override string Kind => "trigger-enter ";
+        protected override void OnTriggerEnter2D(Collider2D other) => Entries.Add(Kind + other.GameObject.Name);
+    }
+
+    /// <summary>Listens through the message its base class overrides.</summary>
+    private sealed class InheritedTriggerEnter : TriggerEnterOnly;
+
+    private sealed class TriggerExitOnly : OneMessage
+    {
+        public override string Kind => "trigger-exit ";
+        protected override void OnTriggerExit2D(Collider2D other) => Entries.Add(Kind + other.GameObject.Name);
+    }
+
+    [Fact]
+    public void ABehaviourListeningToOneMessageGetsEveryOneOfThoseAFullListenerGets()
+    {
+        var world = new World(1);
+        Boxes.Static("area", new Vector2(2, 0), new Vector2(1, 1), trigger: true);
+        Boxes.Static("wall", new Vector2(5, 0), new Vector2(1, 4));
+        var box = Boxes.Body("box", Vector2.Zero, new Vector2(6, 0));
+        var full = ContactLog.On(box);
+        OneMessage[] single =
+        [
+            box.GameObject.AddComponent<CollisionEnterOnly>(), box.GameObject.AddComponent<CollisionExitOnly>(),
+            box.GameObject.AddComponent<TriggerEnterOnly>(), box.GameObject.AddComponent<InheritedTriggerEnter>(),
+            box.GameObject.AddComponent<TriggerExitOnly>(),
+        ];
+
+        // Through the area, off the wall and back through the area.
+        world.StepSeconds(1.5f, Frame);
+
+        Assert.Equal(["trigger-enter area", "trigger-exit area", "collision-enter wall", "collision-exit wall", "trigger-enter area", "trigger-exit area"], full.Entries);
+        foreach (var listener in single)
+            Assert.Equal(full.Entries.Where(e => e.StartsWith(listener.Kind, StringComparison.Ordinal)), listener.Entries);
+    }
+
     [Fact]
     public void SolidContactEndsWithExitOnBothSides()
     {
