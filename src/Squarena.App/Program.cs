@@ -52,6 +52,7 @@ public static class Program
         using var held = folderLock;
         using var log = new LogFile(LogFile.FolderOf(data));
         using var crashes = CrashReport.Install(data);
+        using var profile = command.Start == StartKind.Demo ? null : StartupJitProfile.Begin(ContentCache.DefaultFolder(), command.Start);
         if (command.Start != StartKind.Demo)
         {
             ContentCache.Shared = new ContentCache(ContentCache.DefaultFolder());
@@ -59,7 +60,7 @@ public static class Program
         }
         try
         {
-            return Run(options, command, data);
+            return Run(options, command, data, profile);
         }
         catch (Exception e)
         {
@@ -68,7 +69,7 @@ public static class Program
         }
     }
 
-    private static int Run(HostOptions options, CommandLine command, string data)
+    private static int Run(HostOptions options, CommandLine command, string data, StartupJitProfile? profile)
     {
         var testScene = TestProbe.RequestedScene();
         var setup = new HostSetup(data)
@@ -76,7 +77,11 @@ public static class Program
             Seed = command.Seed,
             Services = command.Start == StartKind.Demo ? null : world => GameVendors.Provide(world, data),
             Scene = testScene != null ? testScene.Build
-                : command.Start == StartKind.Demo ? world => DemoScene.Build(world, data) : world => GameStart.Build(world, command.Start),
+                : command.Start == StartKind.Demo ? world => DemoScene.Build(world, data) : world =>
+                {
+                    GameStart.Build(world, command.Start);
+                    profile?.KeepWhenStarted(world);
+                },
             Probe = TestProbe.Wanted ? world => TestProbe.Install(world, data, testScene) : null,
         };
         using var game = new DesktopGame(options, setup);
