@@ -25,6 +25,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // First of all, so the runtime's compiling ahead has the longest lead; a run that stops short of its Menu drops its recording.
+        using var profile = command.Start == StartKind.Demo ? null : StartupJitProfile.Begin(ContentCache.DefaultFolder(), command.Start);
 
         var options = new HostOptions
         {
@@ -52,7 +54,6 @@ public static class Program
         using var held = folderLock;
         using var log = new LogFile(LogFile.FolderOf(data));
         using var crashes = CrashReport.Install(data);
-        using var profile = command.Start == StartKind.Demo ? null : StartupJitProfile.Begin(ContentCache.DefaultFolder(), command.Start);
         if (command.Start != StartKind.Demo)
         {
             ContentCache.Shared = new ContentCache(ContentCache.DefaultFolder());

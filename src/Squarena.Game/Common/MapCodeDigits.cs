@@ -107,12 +107,7 @@ internal static class MapCodeDigits
             }
             if ((compressed & PlacementsCompressed) != 0) MapCodePacking.WriteSteps(packed, map.Objects.Select(static o => o.MapId));
             else WritePlacements(digits, map.Objects);
-            if (compressed != 0)
-            {
-                byte[] block = MapCodeCompression.Deflate(packed.ToArray());
-                number.AddSize((uint)block.Length);
-                number.AddBytes(block);
-            }
+            if (compressed != 0) MapCodeCompression.AddBlock(number, packed.ToArray());
             number.Append(digits);
             yield return number;
         }
@@ -156,7 +151,7 @@ internal static class MapCodeDigits
         var packed = new PackedReader([], 0);
         if (compressed != 0)
         {
-            if (number.Size() is not { } length || length > MapFile.MAX_BYTES || MapCodeCompression.Inflate(number.Bytes((int)length)) is not { } block) return null;
+            if (MapCodeCompression.ReadBlock(number) is not { } block) return null;
             packed = new PackedReader(block, 0);
         }
 

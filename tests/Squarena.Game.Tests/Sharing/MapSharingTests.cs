@@ -175,10 +175,8 @@ public sealed class MapSharingTests : IDisposable
             MapCodePacking.WriteNumber(packed, 4_000_000_000);
             MapCodePacking.WriteNumber(packed, 1);
             MapCodePacking.WriteSigned(packed, 500);
-            byte[] compressed = MapCodeCompression.Deflate(packed.ToArray());
             n.Add(1, 2);
-            n.AddSize((uint)compressed.Length);
-            n.AddBytes(compressed);
+            MapCodeCompression.AddBlock(n, packed.ToArray());
             return n;
         }
         n.Add(0, 2);
