@@ -79,14 +79,19 @@ public abstract class Behaviour : Component
     private static HookMask FindHooks(Type type)
     {
         HookMask mask = HookMask.None;
-        void Check(string name, HookMask flag)
+        void Check(string name, HookMask flag, Type[] parameters)
         {
-            var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null);
+            var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);
             if (m != null && m.DeclaringType != typeof(Behaviour)) mask |= flag;
         }
-        Check(nameof(Update), HookMask.Update);
-        Check(nameof(FixedUpdate), HookMask.FixedUpdate);
-        Check(nameof(LateUpdate), HookMask.LateUpdate);
+        Check(nameof(Update), HookMask.Update, Type.EmptyTypes);
+        Check(nameof(FixedUpdate), HookMask.FixedUpdate, Type.EmptyTypes);
+        Check(nameof(LateUpdate), HookMask.LateUpdate, Type.EmptyTypes);
+        Type[] collision = [typeof(Collision2D)], trigger = [typeof(Collider2D)];
+        Check(nameof(OnCollisionEnter2D), HookMask.Contacts, collision);
+        Check(nameof(OnCollisionExit2D), HookMask.Contacts, collision);
+        Check(nameof(OnTriggerEnter2D), HookMask.Contacts, trigger);
+        Check(nameof(OnTriggerExit2D), HookMask.Contacts, trigger);
         return mask;
     }
 
@@ -97,5 +102,7 @@ public abstract class Behaviour : Component
         Update = 1,
         FixedUpdate = 2,
         LateUpdate = 4,
+        /// <summary>Any of the contact messages: only these behaviours are handed contacts.</summary>
+        Contacts = 8,
     }
 }

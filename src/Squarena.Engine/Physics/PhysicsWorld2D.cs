@@ -73,6 +73,7 @@ public sealed class PhysicsWorld2D
         world = new World(AVector2.Zero);
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.EndContact = OnEndContact;
+        world.ContactManager.PreSolve = OnPreSolve;
         pointQuery = PointQuery;
         rayQuery = RayQuery;
         owner.AddPhaseHandler(FramePhase.Physics, Step);
@@ -121,41 +122,68 @@ public sealed class PhysicsWorld2D
             return;
         }
         long began = Stopwatch.GetTimestamp();
-        Sync(dt);
+        BringInLine(dt);
+        long searching = Stopwatch.GetTimestamp();
+        SearchContactsOfMoved();
         long solving = Stopwatch.GetTimestamp();
         world.Step(dt);
-        SolverTicks += Stopwatch.GetTimestamp() - solving;
+        long writing = Stopwatch.GetTimestamp();
         WriteBack();
         long delivering = Stopwatch.GetTimestamp();
         DeliverContacts();
-        DeliveryTicks += Stopwatch.GetTimestamp() - delivering;
-        StepTicks += Stopwatch.GetTimestamp() - began;
+        long ended = Stopwatch.GetTimestamp();
+        BringInLineTicks += searching - began;
+        ContactSearchTicks += solving - searching;
+        SolverTicks += writing - solving;
+        WriteBackTicks += delivering - writing;
+        DeliveryTicks += ended - delivering;
+        StepTicks += ended - began;
     }
 
     /// <summary>
     /// Whether steps are timed into the tick counters below. Off unless a measurement asks: reading
-    /// the clock four times a step cost a headless match about 3 % of its time.
+    /// the clock at every part of a step cost a headless match about 3 % of its time.
     /// </summary>
     internal bool MeasuresPhases { get; set; }
 
     /// <summary>Stopwatch ticks spent in whole steps so far, for measuring the engine's share beside the solver's.</summary>
     internal long StepTicks { get; private set; }
-    /// <summary>Stopwatch ticks spent delivering contacts so far, the game's handlers included.</summary>
-    internal long DeliveryTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent bringing bodies and shapes in line with the components before steps.</summary>
+    internal long BringInLineTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks the solver spent pairing what was moved or switched on before steps.</summary>
+    internal long ContactSearchTicks { get; private set; }
 
     /// <summary>Stopwatch ticks spent inside the solver's own step so far.</summary>
     internal long SolverTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent writing bodies back to transforms after steps.</summary>
+    internal long WriteBackTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent delivering contacts so far, the game's handlers included.</summary>
+    internal long DeliveryTicks { get; private set; }
 
     /// <summary>Brings the simulation in line with the components and transforms now.</summary>
     public void SyncTransforms() => Sync(0f);
 
     private void Sync(float gravityDt)
     {
+        BringInLine(gravityDt);
+        SearchContactsOfMoved();
+    }
+
+    private void BringInLine(float gravityDt)
+    {
         pairsBody = null;
         SyncBodies(gravityDt);
         SyncColliders();
         if (adopted.Count > 0) DropUntakenSpares();
-        // One contact search for everything that moved or appeared, instead of one per body.
+    }
+
+    /// <summary>One contact search for everything that moved or appeared, instead of one per body.</summary>
+    private void SearchContactsOfMoved()
+    {
         if (pairsBody?.World != null) pairsBody.SetTransform(pairsBody.Position, pairsBody.Rotation);
         pairsBody = null;
     }
@@ -272,9 +300,9 @@ public sealed class PhysicsWorld2D
             {
                 // The body was off in between, so the solver kept no contact of the old life.
                 s.Parked = false;
-                if (s.Fixture is { } parked && parked.Body == hostBody && parked.IsSensor == c.IsTrigger) s.FixtureEpoch = s.Epoch;
+                if (s.Fixture is { } parked && parked.Body == hostBody && s.FixtureIsTrigger == c.IsTrigger) s.FixtureEpoch = s.Epoch;
             }
-            if (s.Fixture is { } current && current.Body == hostBody && s.FixtureEpoch != s.Epoch && CanRestart(c, current))
+            if (s.Fixture is { } current && current.Body == hostBody && s.FixtureEpoch != s.Epoch && CanRestart(s, current))
             {
                 // A new life on the same body (put away and taken out again between two steps): switching
                 // the body off and on ends the old contacts as dropping the shape would, without rebuilding it.
@@ -559,7 +587,7 @@ public sealed class PhysicsWorld2D
     private static void Attach(ColliderState s, Fixture fixture, Vector2 half, Vector2 center, float angle)
     {
         var c = s.Owner;
-        fixture.IsSensor = c.IsTrigger;
+        s.FixtureIsTrigger = c.IsTrigger;
         fixture.Friction = c.Friction;
         fixture.Restitution = c.Bounciness;
         fixture.Tag = s;
@@ -587,8 +615,8 @@ public sealed class PhysicsWorld2D
     }
 
     /// <summary>The body carries this one shape of its own object, and the shape is still of the right kind.</summary>
-    private static bool CanRestart(Collider2D c, Fixture fixture) =>
-        fixture.IsSensor == c.IsTrigger && fixture.Body.Tag is BodyState rb && rb.Owner.GameObject == c.GameObject && fixture.Body.FixtureList.Count == 1;
+    private static bool CanRestart(ColliderState s, Fixture fixture) =>
+        s.FixtureIsTrigger == s.Owner.IsTrigger && fixture.Body.Tag is BodyState rb && rb.Owner.GameObject == s.Owner.GameObject && fixture.Body.FixtureList.Count == 1;
 
     private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= ShapeTolerance && MathF.Abs(a.Y - b.Y) <= ShapeTolerance;
 
@@ -602,17 +630,66 @@ public sealed class PhysicsWorld2D
 
     // ---- contacts ---------------------------------------------------------------------------
 
-    private bool OnBeginContact(Contact contact)
+    // Trigger shapes are no sensors to the solver: its sensor test builds two outlines per contact
+    // and step, garbage a crowded match made by the kilobyte. A trigger contact is instead switched
+    // out of solving in the pre-solve callback, which the solver calls for every contact it updates,
+    // at the place in its contact order where a sensor's overlap would have been tested; there the
+    // same distance test runs on outlines kept with the shapes, and its answer becomes the contact's
+    // touching state, which the solver reads to report the contact's end when it destroys it. Every
+    // body ignores continuous collision, so no sub-step updates a contact between two steps.
+
+    private static bool IsTriggerContact(Contact contact) =>
+        contact.FixtureA.Tag is ColliderState { FixtureIsTrigger: true } || contact.FixtureB.Tag is ColliderState { FixtureIsTrigger: true };
+
+    private void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (!IsTriggerContact(contact)) return;
+        contact.Enabled = false;
+        bool overlapping = Overlaps(contact);
+        bool touching = pairs.ContainsKey(contact);
+        if (overlapping && !touching) Begin(contact);
+        else if (!overlapping && touching) End(contact);
+        contact.IsTouching = overlapping;
+    }
+
+    /// <summary>The solver's own sensor test, on the outlines kept with the shapes.</summary>
+    private static bool Overlaps(Contact contact)
     {
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
-        if (fa.Tag is not ColliderState a || fb.Tag is not ColliderState b) return true;
+        var input = new DistanceInput
+        {
+            ProxyA = ProxyOf(fa, contact.ChildIndexA),
+            ProxyB = ProxyOf(fb, contact.ChildIndexB),
+            UseRadii = true,
+        };
+        fa.Body.GetTransform(out input.TransformA);
+        fb.Body.GetTransform(out input.TransformB);
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < 10f * nkast.Aether.Physics2D.Settings.Epsilon;
+    }
+
+    private static DistanceProxy ProxyOf(Fixture fixture, int childIndex) =>
+        fixture.Tag is ColliderState s ? s.OverlapProxy(fixture) : new DistanceProxy(fixture.Shape, childIndex);
+
+    private bool OnBeginContact(Contact contact)
+    {
+        // A trigger contact begins when its shapes overlap, not when the solver finds it touching.
+        if (!IsTriggerContact(contact)) Begin(contact);
+        return true;
+    }
+
+    private void Begin(Contact contact)
+    {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        if (fa.Tag is not ColliderState a || fb.Tag is not ColliderState b) return;
         var pair = freePairs.Count > 0 ? freePairs.Pop() : new ContactPair();
         pair.A = a.Owner;
         pair.B = b.Owner;
         pair.EpochA = a.Epoch;
         pair.EpochB = b.Epoch;
-        pair.Trigger = fa.IsSensor || fb.IsSensor;
+        pair.Trigger = a.FixtureIsTrigger || b.FixtureIsTrigger;
         pair.PointCount = 0;
         if (!pair.Trigger)
         {
@@ -626,13 +703,20 @@ public sealed class PhysicsWorld2D
         }
         pairs[contact] = pair;
         events.Add(new ContactEvent(pair, true));
-        return true;
     }
 
     /// <summary>What the body's component says: a static body carried by its steps still has no velocity.</summary>
     private static Vector2 VelocityOf(Body body) => body.Tag is BodyState rb ? rb.Owner.Velocity : Vector2.Zero;
 
     private void OnEndContact(Contact contact)
+    {
+        // A trigger contact the solver stops finding touching ends only when its shapes part; one
+        // it destroys still touching (as the pre-solve callback left it) ends now.
+        if (!contact.IsTouching && IsTriggerContact(contact)) return;
+        End(contact);
+    }
+
+    private void End(Contact contact)
     {
         if (pairs.Remove(contact, out var pair)) events.Add(new ContactEvent(pair, false));
     }
@@ -709,7 +793,7 @@ public sealed class PhysicsWorld2D
     {
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { IsLive: true } b) receivers.Add(b);
+            if (components[i] is Behaviour { IsLive: true } b && (b.Hooks & Behaviour.HookMask.Contacts) != 0) receivers.Add(b);
     }
 
     /// <summary>Fills the one collision the engine hands to every solid-contact callback.</summary>
@@ -788,8 +872,9 @@ public sealed class PhysicsWorld2D
 
     private bool Accepts(Fixture fixture, out Collider2D collider)
     {
-        collider = (fixture.Tag as ColliderState)?.Owner!;
-        return collider != null && (QueriesHitTriggers || !fixture.IsSensor) && queryMask.Contains(collider.GameObject.Layer);
+        var state = fixture.Tag as ColliderState;
+        collider = state?.Owner!;
+        return collider != null && (QueriesHitTriggers || !state!.FixtureIsTrigger) && queryMask.Contains(collider.GameObject.Layer);
     }
 
     private bool PointQuery(Fixture fixture)

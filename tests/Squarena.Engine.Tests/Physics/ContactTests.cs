@@ -102,6 +102,65 @@ public class ContactTests
         AssertNear(new Vector2(6, 0), keeper.Copies[1].RelativeVelocity, 0.05f);
     }
 
+    /// <summary>Each listens to one message only, as most of the game's behaviours listen to none.</summary>
+    private abstract class OneMessage : Behaviour
+    {
+        public readonly List<string> Entries = new();
+
+        /// <summary>How the full log's entries of that message begin.</summary>
+        public abstract string Kind { get; }
+    }
+
+    private sealed class CollisionEnterOnly : OneMessage
+    {
+        public override string Kind => "collision-enter ";
+        protected override void OnCollisionEnter2D(Collision2D collision) => Entries.Add(Kind + collision.GameObject.Name);
+    }
+
+    private sealed class CollisionExitOnly : OneMessage
+    {
+        public override string Kind => "collision-exit ";
+        protected override void OnCollisionExit2D(Collision2D collision) => Entries.Add(Kind + collision.GameObject.Name);
+    }
+
+    private class TriggerEnterOnly : OneMessage
+    {
+        public override string Kind => "trigger-enter ";
+        protected override void OnTriggerEnter2D(Collider2D other) => Entries.Add(Kind + other.GameObject.Name);
+    }
+
+    /// <summary>Listens through the message its base class overrides.</summary>
+    private sealed class InheritedTriggerEnter : TriggerEnterOnly;
+
+    private sealed class TriggerExitOnly : OneMessage
+    {
+        public override string Kind => "trigger-exit ";
+        protected override void OnTriggerExit2D(Collider2D other) => Entries.Add(Kind + other.GameObject.Name);
+    }
+
+    [Fact]
+    public void ABehaviourListeningToOneMessageGetsEveryOneOfThoseAFullListenerGets()
+    {
+        var world = new World(1);
+        Boxes.Static("area", new Vector2(2, 0), new Vector2(1, 1), trigger: true);
+        Boxes.Static("wall", new Vector2(5, 0), new Vector2(1, 4));
+        var box = Boxes.Body("box", Vector2.Zero, new Vector2(6, 0));
+        var full = ContactLog.On(box);
+        OneMessage[] single =
+        [
+            box.GameObject.AddComponent<CollisionEnterOnly>(), box.GameObject.AddComponent<CollisionExitOnly>(),
+            box.GameObject.AddComponent<TriggerEnterOnly>(), box.GameObject.AddComponent<InheritedTriggerEnter>(),
+            box.GameObject.AddComponent<TriggerExitOnly>(),
+        ];
+
+        // Through the area, off the wall and back through the area.
+        world.StepSeconds(1.5f, Frame);
+
+        Assert.Equal(["trigger-enter area", "trigger-exit area", "collision-enter wall", "collision-exit wall", "trigger-enter area", "trigger-exit area"], full.Entries);
+        foreach (var listener in single)
+            Assert.Equal(full.Entries.Where(e => e.StartsWith(listener.Kind, StringComparison.Ordinal)), listener.Entries);
+    }
+
     [Fact]
     public void SolidContactEndsWithExitOnBothSides()
     {
@@ -138,6 +197,32 @@ public class ContactTests
         Assert.Equal(new[] { "trigger-enter area", "trigger-exit area" }, boxLog.Entries);
         Assert.Equal(new[] { "trigger-enter box", "trigger-exit box" }, areaLog.Entries);
         Assert.Equal(6f, box.Velocity.X, 3);
+    }
+
+    /// <summary>
+    /// Boxes carry a skin of 0.01 each. A trigger overlaps when the boxes are closer than both skins,
+    /// corner to corner too; a solid contact's reach is wider there (0.02 on each axis), so a trigger
+    /// judged like one would enter at a diagonal near miss.
+    /// </summary>
+    [Theory]
+    [InlineData(1.015f, 1.015f, false)]
+    [InlineData(1.012f, 1.012f, true)]
+    [InlineData(1.019f, 0f, true)]
+    [InlineData(1.021f, 0f, false)]
+    public void TriggerOverlapsWhenTheBoxesSkinsMeet(float x, float y, bool overlaps)
+    {
+        var world = new World(1);
+        var box = Boxes.Body("box", Vector2.Zero, Vector2.Zero);
+        var boxLog = ContactLog.On(box);
+        var area = Boxes.Static("area", new Vector2(x, y), Vector2.One, trigger: true);
+
+        world.StepSeconds(0.1f, Frame);
+        Assert.Equal(overlaps ? new[] { "trigger-enter area" } : [], boxLog.Entries);
+
+        area.Transform.Position = new Vector3(x + 0.5f, y, 0);
+        world.StepSeconds(0.1f, Frame);
+        Assert.Equal(overlaps ? new[] { "trigger-enter area", "trigger-exit area" } : [], boxLog.Entries);
+        Assert.Equal(Vector3.Zero, box.Transform.Position);
     }
 
     [Fact]
