@@ -42,9 +42,7 @@ public static class MapCode
         }
         var columns = new MixedRadix();
         columns.Add(Compressed, 2);
-        byte[] compressed = MapCodeCompression.Deflate(MapCodePacking.Columns(name, map));
-        columns.AddSize((uint)compressed.Length);
-        columns.AddBytes(compressed);
+        MapCodeCompression.AddBlock(columns, MapCodePacking.Columns(name, map));
         yield return columns;
     }
 
@@ -78,7 +76,7 @@ public static class MapCode
             var number = MixedRadixReader.Of(content);
             if (number == null) return NotAMap;
             if (number.Digit(2) == AllDigits) read = MapCodeDigits.Read(number);
-            else if (number.Size() is not { } length || length > MapFile.MAX_BYTES || MapCodeCompression.Inflate(number.Bytes((int)length)) is not { } packed) return Unpacks;
+            else if (MapCodeCompression.ReadBlock(number) is not { } packed) return Unpacks;
             else read = MapCodePacking.ReadColumns(packed);
             if (!number.AtEnd) read = null;
         }

@@ -2,10 +2,21 @@ using System.IO.Compression;
 
 namespace Squarena.Common;
 
-/// <summary>The deflate of map codes' compressed parts.</summary>
+/// <summary>The deflate of map codes' compressed parts, and such a part as digits of a code's number: its length, then its bytes.</summary>
 internal static class MapCodeCompression
 {
-    public static byte[] Deflate(byte[] packed)
+    public static void AddBlock(MixedRadix number, byte[] packed)
+    {
+        byte[] block = Deflate(packed);
+        number.AddSize((uint)block.Length);
+        number.AddBytes(block);
+    }
+
+    /// <summary>The unpacked block; none when it is longer than a code or does not unpack.</summary>
+    public static byte[]? ReadBlock(MixedRadixReader number) =>
+        number.Size() is { } length && length <= MapFile.MAX_BYTES ? Inflate(number.Bytes((int)length)) : null;
+
+    private static byte[] Deflate(byte[] packed)
     {
         var compressed = new MemoryStream();
         using (var deflate = new DeflateStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true))

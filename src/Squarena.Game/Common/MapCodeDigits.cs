@@ -24,8 +24,9 @@ internal static class MapCodeDigits
     private static readonly int[] KnownIds =
         [101, 102, 103, 104, 201, 202, 203, 301, 302, 303, 304, 305, 306, 307, 500, 501, 502, 503, 504, 505, 506, 507];
 
-    // The board's shape as codes know it, apart from the game's own limits: they must never change.
-    private const int LowestRows = 7, HighestRows = 21, Columns = 15;
+    // The board's shape and the name's length as codes know them, apart from the game's own limits: the
+    // radices of codes already shared depend on them, so they never change.
+    private const int LowestRows = 7, HighestRows = 21, Columns = 15, LongestName = 40;
 
     private const char FirstPlain = ' ', LastPlain = '~';
     private const int NameEscape = LastPlain - FirstPlain + 1;
@@ -43,7 +44,7 @@ internal static class MapCodeDigits
     /// <summary>The map's digits, once for each choice of parts to compress; none when this packing cannot hold the map.</summary>
     public static IEnumerable<MixedRadix> Candidates(string name, UDMMap map)
     {
-        if (map.Size < LowestRows || map.Size > HighestRows || name.Length > MapCheck.NAME_MAX) yield break;
+        if (map.Size < LowestRows || map.Size > HighestRows || name.Length > LongestName) yield break;
         int cellCount = map.Size * Columns;
         var taken = new bool[cellCount];
         foreach (var o in map.Objects)
@@ -53,7 +54,7 @@ internal static class MapCodeDigits
         }
 
         var head = new MixedRadix();
-        head.Add(name.Length, MapCheck.NAME_MAX + 1);
+        head.Add(name.Length, LongestName + 1);
         foreach (char c in name)
         {
             bool plain = c is >= FirstPlain and <= LastPlain;
@@ -107,12 +108,7 @@ internal static class MapCodeDigits
             }
             if ((compressed & PlacementsCompressed) != 0) MapCodePacking.WriteSteps(packed, map.Objects.Select(static o => o.MapId));
             else WritePlacements(digits, map.Objects);
-            if (compressed != 0)
-            {
-                byte[] block = MapCodeCompression.Deflate(packed.ToArray());
-                number.AddSize((uint)block.Length);
-                number.AddBytes(block);
-            }
+            if (compressed != 0) MapCodeCompression.AddBlock(number, packed.ToArray());
             number.Append(digits);
             yield return number;
         }
@@ -120,7 +116,7 @@ internal static class MapCodeDigits
 
     public static (string Name, int Rows, UDMMapObject[] Objects)? Read(MixedRadixReader number)
     {
-        if (number.Digit(MapCheck.NAME_MAX + 1) is not { } nameLength) return null;
+        if (number.Digit(LongestName + 1) is not { } nameLength) return null;
         var name = new char[nameLength];
         for (int i = 0; i < name.Length; i++)
         {
@@ -156,7 +152,7 @@ internal static class MapCodeDigits
         var packed = new PackedReader([], 0);
         if (compressed != 0)
         {
-            if (number.Size() is not { } length || length > MapFile.MAX_BYTES || MapCodeCompression.Inflate(number.Bytes((int)length)) is not { } block) return null;
+            if (MapCodeCompression.ReadBlock(number) is not { } block) return null;
             packed = new PackedReader(block, 0);
         }
 

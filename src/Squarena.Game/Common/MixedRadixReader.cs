@@ -30,18 +30,6 @@ internal sealed class MixedRadixReader
 
     public int? Digit(int radix) => Digit((BigInteger)radix) is { } digit ? (int)digit : null;
 
-    /// <summary>The digits for these radices in turn; none when one of them is below 1.</summary>
-    public int[]? Digits(IReadOnlyList<int> radices)
-    {
-        var read = new int[radices.Count];
-        for (int i = 0; i < read.Length; i++)
-        {
-            if (Digit(radices[i]) is not { } digit) return null;
-            read[i] = digit;
-        }
-        return read;
-    }
-
     /// <summary>A digit of radix 256^count as bytes, taken off by shifting: a count a crafted code sets high costs no division.</summary>
     public byte[] Bytes(int count)
     {

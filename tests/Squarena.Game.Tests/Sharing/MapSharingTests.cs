@@ -175,14 +175,12 @@ public sealed class MapSharingTests : IDisposable
             MapCodePacking.WriteNumber(packed, 4_000_000_000);
             MapCodePacking.WriteNumber(packed, 1);
             MapCodePacking.WriteSigned(packed, 500);
-            byte[] compressed = MapCodeCompression.Deflate(packed.ToArray());
             n.Add(1, 2);
-            n.AddSize((uint)compressed.Length);
-            n.AddBytes(compressed);
+            MapCodeCompression.AddBlock(n, packed.ToArray());
             return n;
         }
         n.Add(0, 2);
-        n.Add(2, MapCheck.NAME_MAX + 1);
+        n.Add(2, 41);
         n.Add('a' - ' ', 96);
         if (change == "a plain character escaped")
         {
