@@ -193,6 +193,7 @@ public sealed class PhysicsWorld2D
         for (int i = 0; i < bodies.Count; i++)
         {
             var state = bodies[i];
+            if (state.Settled) continue;
             var rb = state.Owner;
             if (rb.IsDestroyed)
             {
@@ -239,6 +240,12 @@ public sealed class PhysicsWorld2D
             {
                 var g = gravity * (rb.GravityScale * gravityDt);
                 body.LinearVelocity += new AVector2(g.X, g.Y);
+            }
+            if (!enabling && !moved && state.StepsMoved == 0 && rb.BodyType == RigidbodyType2D.Static && body.LinearVelocity == AVector2.Zero)
+            {
+                // Nothing here changes until the transform or the component does, and both say so.
+                state.Watch(transform);
+                state.Settled = true;
             }
         }
     }
@@ -334,6 +341,7 @@ public sealed class PhysicsWorld2D
         for (int i = 0; i < bodies.Count; i++)
         {
             var state = bodies[i];
+            if (state.Settled) continue;
             var rb = state.Owner;
             var body = state.Body;
             if (body == null || !body.Enabled || rb.BodyType == RigidbodyType2D.Static || rb.IsDestroyed) continue;

@@ -172,6 +172,69 @@ public class BodyTests
         Assert.Equal(new Vector2(3, 0), rb.Velocity);
     }
 
+    public enum RestingChange { Moved, ParentMoved, ParentTurned, SwitchedOffMovedAndOn, UnsimulatedMovedAndSimulated, MadeDynamicAndSent }
+
+    [Theory]
+    [InlineData(RestingChange.Moved)]
+    [InlineData(RestingChange.ParentMoved)]
+    [InlineData(RestingChange.ParentTurned)]
+    [InlineData(RestingChange.SwitchedOffMovedAndOn)]
+    [InlineData(RestingChange.UnsimulatedMovedAndSimulated)]
+    [InlineData(RestingChange.MadeDynamicAndSent)]
+    public void AStaticBodyLongAtRestFollowsTheNextChangeMadeToIt(RestingChange change)
+    {
+        var world = new World(1);
+        var holder = new GameObject("holder");
+        holder.Transform.Position = new Vector3(1.5f, 0, 0);
+        var gate = Boxes.Body("gate", Vector2.Zero, Vector2.Zero, RigidbodyType2D.Static, trigger: true);
+        gate.Transform.SetParent(holder.Transform);
+        var visitor = Boxes.Body("visitor", new Vector2(3, 0), Vector2.Zero);
+        var log = ContactLog.On(visitor);
+        world.StepSeconds(1f, Frame);
+        Assert.Empty(log.Entries);
+
+        // Each change takes the gate from (0, 0) to the visitor at (3, 0).
+        var there = new Vector3(3, 0, 0);
+        switch (change)
+        {
+            case RestingChange.Moved:
+                gate.Transform.Position = there;
+                break;
+            case RestingChange.ParentMoved:
+                holder.Transform.Position += there;
+                break;
+            case RestingChange.ParentTurned:
+                holder.Transform.Rotation = 180;
+                break;
+            case RestingChange.SwitchedOffMovedAndOn:
+                gate.GameObject.SetActive(false);
+                world.Step(Frame);
+                gate.Transform.Position = there;
+                gate.GameObject.SetActive(true);
+                break;
+            case RestingChange.UnsimulatedMovedAndSimulated:
+                gate.Simulated = false;
+                world.Step(Frame);
+                gate.Transform.Position = there;
+                gate.Simulated = true;
+                break;
+            case RestingChange.MadeDynamicAndSent:
+                gate.BodyType = RigidbodyType2D.Dynamic;
+                gate.Velocity = new Vector2(6, 0);
+                break;
+        }
+        world.StepSeconds(0.5f, Frame);
+        Assert.Equal(["trigger-enter gate"], log.Entries);
+        Assert.Equal(3f, gate.Transform.Position.X, 1);
+
+        // At rest again in its new place, it still leaves when switched off.
+        gate.Velocity = Vector2.Zero;
+        world.StepSeconds(0.5f, Frame);
+        gate.GameObject.SetActive(false);
+        world.StepSeconds(0.1f, Frame);
+        Assert.Equal(["trigger-enter gate", "trigger-exit gate"], log.Entries);
+    }
+
     [Fact]
     public void BodyUnderAMovedParentWritesItsWorldPlaceBack()
     {
