@@ -58,6 +58,7 @@ public sealed class PhysicsWorld2D
     private readonly QueryReportFixtureDelegate pointQuery;
     private readonly RayCastReportFixtureDelegate rayQuery;
     private int rigidbodyVersion;
+    private long contactCallbackTicks;
     private Body? pairsBody;
 
     private AVector2 queryPoint;
@@ -71,8 +72,8 @@ public sealed class PhysicsWorld2D
     private PhysicsWorld2D(EngineWorld owner)
     {
         world = new World(AVector2.Zero);
-        world.ContactManager.BeginContact = OnBeginContact;
-        world.ContactManager.EndContact = OnEndContact;
+        world.ContactManager.BeginContact = BeginContact;
+        world.ContactManager.EndContact = EndContact;
         pointQuery = PointQuery;
         rayQuery = RayQuery;
         owner.AddPhaseHandler(FramePhase.Physics, Step);
@@ -124,16 +125,20 @@ public sealed class PhysicsWorld2D
         BringInLine(dt);
         long searching = Stopwatch.GetTimestamp();
         SearchContactsOfMoved();
+        long callbacks = contactCallbackTicks;
         long solving = Stopwatch.GetTimestamp();
         world.Step(dt);
         long writing = Stopwatch.GetTimestamp();
+        // The engine's own contact callbacks run inside the solver's step: they are the engine's share.
+        long inCallbacks = contactCallbackTicks - callbacks;
         WriteBack();
         long delivering = Stopwatch.GetTimestamp();
         DeliverContacts();
         long ended = Stopwatch.GetTimestamp();
         BringInLineTicks += searching - began;
         ContactSearchTicks += solving - searching;
-        SolverTicks += writing - solving;
+        SolverTicks += writing - solving - inCallbacks;
+        ContactCallbackTicks += inCallbacks;
         WriteBackTicks += delivering - writing;
         DeliveryTicks += ended - delivering;
         StepTicks += ended - began;
@@ -154,8 +159,11 @@ public sealed class PhysicsWorld2D
     /// <summary>Stopwatch ticks the solver spent pairing what was moved or switched on before steps.</summary>
     internal long ContactSearchTicks { get; private set; }
 
-    /// <summary>Stopwatch ticks spent inside the solver's own step so far.</summary>
+    /// <summary>Stopwatch ticks spent inside the solver's own step so far, the engine's contact callbacks in it left out.</summary>
     internal long SolverTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks the engine's contact callbacks took inside the solver's steps.</summary>
+    internal long ContactCallbackTicks { get; private set; }
 
     /// <summary>Stopwatch ticks spent writing bodies back to transforms after steps.</summary>
     internal long WriteBackTicks { get; private set; }
@@ -636,6 +644,27 @@ public sealed class PhysicsWorld2D
     }
 
     // ---- contacts ---------------------------------------------------------------------------
+
+    private bool BeginContact(Contact contact)
+    {
+        if (!MeasuresPhases) return OnBeginContact(contact);
+        long began = Stopwatch.GetTimestamp();
+        bool collide = OnBeginContact(contact);
+        contactCallbackTicks += Stopwatch.GetTimestamp() - began;
+        return collide;
+    }
+
+    private void EndContact(Contact contact)
+    {
+        if (!MeasuresPhases)
+        {
+            OnEndContact(contact);
+            return;
+        }
+        long began = Stopwatch.GetTimestamp();
+        OnEndContact(contact);
+        contactCallbackTicks += Stopwatch.GetTimestamp() - began;
+    }
 
     private bool OnBeginContact(Contact contact)
     {
