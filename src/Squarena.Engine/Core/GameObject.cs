@@ -51,6 +51,9 @@ public sealed class GameObject : EngineObject
 
     public ListView<Component> Components => new(components);
 
+    /// <summary>Behaviours here that listen to a contact message: contacts pass an object without any by.</summary>
+    internal int ContactListeners { get; private set; }
+
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
@@ -93,7 +96,10 @@ public sealed class GameObject : EngineObject
         c.Attach(this);
         components.Add(c);
         c.OnAttached();
+        if (ListensToContacts(c)) ContactListeners++;
     }
+
+    private static bool ListensToContacts(Component c) => c is Behaviour b && (b.Hooks & Behaviour.HookMask.Contacts) != 0;
 
     public T? GetComponent<T>() where T : class
     {
@@ -157,12 +163,23 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (components.Remove(c) && ListensToContacts(c)) ContactListeners--;
+    }
 
     internal void ParentChanged(Transform? oldParent)
     {
         World.RootsChanged(this, oldParent == null, transform.Parent == null);
+        TellParentChanged();
         UpdateActiveInHierarchy();
+    }
+
+    private void TellParentChanged()
+    {
+        for (int i = 0; i < components.Count; i++) components[i].OnParentChanged();
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.TellParentChanged();
     }
 
     internal void UpdateActiveInHierarchy()

@@ -57,7 +57,6 @@ public sealed class PhysicsWorld2D
     private readonly List<Body> adopted = new();
     private readonly QueryReportFixtureDelegate pointQuery;
     private readonly RayCastReportFixtureDelegate rayQuery;
-    private int rigidbodyVersion;
     private long contactCallbackTicks;
     private Body? pairsBody;
 
@@ -94,7 +93,6 @@ public sealed class PhysicsWorld2D
         var state = freeBodyStates.Count > 0 ? freeBodyStates.Pop() : new BodyState();
         state.Attach(body);
         bodies.Add(state);
-        rigidbodyVersion++;
     }
 
     internal void Register(Collider2D collider)
@@ -105,8 +103,20 @@ public sealed class PhysicsWorld2D
         colliders.Add(state);
     }
 
-    /// <summary>A body was added or removed somewhere: colliders look for their body again.</summary>
-    internal void RigidbodiesChanged() => rigidbodyVersion++;
+    /// <summary>
+    /// A body was added to or removed from <paramref name="go"/>: the colliders there and below look for
+    /// their body again. Asked of the world's physics, so that the first body made sets it up.
+    /// </summary>
+    internal void RigidbodyCameOrWent(GameObject go) => TellHostsChanged(go);
+
+    private static void TellHostsChanged(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D { State: { } s }) s.HostChanged();
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) TellHostsChanged(children[i].GameObject);
+    }
 
     // ---- the step ---------------------------------------------------------------------------
 
@@ -263,6 +273,7 @@ public sealed class PhysicsWorld2D
         for (int i = 0; i < colliders.Count; i++)
         {
             var s = colliders[i];
+            if (s.Settled) continue;
             var c = s.Owner;
             if (c.IsDestroyed)
             {
@@ -282,15 +293,15 @@ public sealed class PhysicsWorld2D
                     continue;
                 }
                 DropFixture(s);
+                // Out of the simulation until switched on again, which says so.
+                s.Settled = true;
                 continue;
             }
 
-            var parent = c.Transform.Parent;
-            if (s.ResolvedVersion != rigidbodyVersion || s.ResolvedParent != parent)
+            if (!s.HostKnown)
             {
                 s.Host = c.AttachedRigidbody;
-                s.ResolvedVersion = rigidbodyVersion;
-                s.ResolvedParent = parent;
+                s.HostKnown = true;
             }
 
             var host = s.Host;
@@ -332,7 +343,12 @@ public sealed class PhysicsWorld2D
             bool ownObject = host == null || host.GameObject == c.GameObject;
             var scale = c.Transform.LossyScale;
             if (ownObject && s.Fixture != null && s.CheckedFixture == s.Fixture && s.CheckedBox == s.BoxVersion && s.CheckedScale == scale)
+            {
+                // Nothing here changes until the component, its transform or its body does, and each says so.
+                s.Watch(c.Transform);
+                s.Settled = true;
                 continue;
+            }
             ComputeShape(c, host, out var half, out var center, out float angle);
             if (s.Fixture == null && TakeSpareFixture(hostBody) is { } spareFixture) AdoptFixture(s, spareFixture);
             if (s.Fixture == null) CreateFixture(s, hostBody, half, center, angle);
@@ -740,10 +756,13 @@ public sealed class PhysicsWorld2D
     {
         var self = toA ? pair.A : pair.B;
         var other = toA ? pair.B : pair.A;
+        var host = self.State!.Host;
+        var hostObject = host != null && !host.IsDestroyed && host.GameObject != self.GameObject ? host.GameObject : null;
+        // Most touched objects (blocks, bullets) listen to nothing.
+        if (self.GameObject.ContactListeners == 0 && (hostObject == null || hostObject.ContactListeners == 0)) return;
         receivers.Clear();
         CollectReceivers(self.GameObject);
-        var host = self.State!.Host;
-        if (host != null && !host.IsDestroyed && host.GameObject != self.GameObject) CollectReceivers(host.GameObject);
+        if (hostObject != null) CollectReceivers(hostObject);
         if (receivers.Count == 0) return;
 
         var solid = pair.Trigger ? null : MakeCollision(pair, toA, began);

@@ -175,7 +175,7 @@ public sealed class Rigidbody2D : Component
     protected internal override void OnAttached()
     {
         if (GameObject.IsPrototype) return;
-        Physics.RigidbodiesChanged();
+        Physics.RigidbodyCameOrWent(GameObject);
     }
 
     protected internal override void OnActiveChanged(bool active)
@@ -190,7 +190,7 @@ public sealed class Rigidbody2D : Component
         if (State == null) return;
         State.Settled = false;
         State.ForgetPendingContacts();
-        Physics.RigidbodiesChanged();
+        Physics.RigidbodyCameOrWent(GameObject);
     }
 
     internal static BodyType ToAether(RigidbodyType2D type) => type switch
