@@ -22,9 +22,11 @@ public sealed class StartupRace(VirtualDisplay display, string program, string c
 
     public void Run(int rounds, int cold, TextWriter progress)
     {
-        // Untimed: fills the cache and the file system's pages for both programs.
+        // Untimed: fills the caches and the file system's pages for both programs, as a returning player's earlier
+        // sessions did, each of which got as far as the Menu.
         Launch.BareFirstFrame(display);
-        Launch.Game(display, program, cacheHome, [], null);
+        Launch.Game(display, program, cacheHome, [], MENU_CONTROL);
+        Launch.Game(display, program, cacheHome, ["--start", "menu"], MENU_CONTROL);
         for (int r = 0; r < rounds; r++)
         {
             bare.Add(Launch.BareFirstFrame(display));

@@ -25,6 +25,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // First of all, so the runtime's compiling ahead has the longest lead; a run that stops short of its Menu drops its recording.
+        using var profile = command.Start == StartKind.Demo ? null : StartupJitProfile.Begin(ContentCache.DefaultFolder(), command.Start);
 
         var options = new HostOptions
         {
@@ -59,7 +61,7 @@ public static class Program
         }
         try
         {
-            return Run(options, command, data);
+            return Run(options, command, data, profile);
         }
         catch (Exception e)
         {
@@ -68,7 +70,7 @@ public static class Program
         }
     }
 
-    private static int Run(HostOptions options, CommandLine command, string data)
+    private static int Run(HostOptions options, CommandLine command, string data, StartupJitProfile? profile)
     {
         var testScene = TestProbe.RequestedScene();
         var setup = new HostSetup(data)
@@ -76,7 +78,11 @@ public static class Program
             Seed = command.Seed,
             Services = command.Start == StartKind.Demo ? null : world => GameVendors.Provide(world, data),
             Scene = testScene != null ? testScene.Build
-                : command.Start == StartKind.Demo ? world => DemoScene.Build(world, data) : world => GameStart.Build(world, command.Start),
+                : command.Start == StartKind.Demo ? world => DemoScene.Build(world, data) : world =>
+                {
+                    GameStart.Build(world, command.Start);
+                    profile?.KeepWhenStarted(world);
+                },
             Probe = TestProbe.Wanted ? world => TestProbe.Install(world, data, testScene) : null,
         };
         using var game = new DesktopGame(options, setup);

@@ -26,7 +26,6 @@ public sealed class DesktopGame : Game
     private volatile bool closeRequested;
     private bool screenshotTaken;
     private int appliedFrameRate = int.MinValue;
-    private int appliedVSync = int.MinValue;
     private World? world;
     private readonly WindowKeeper keeper;
     private readonly FramePacer pacer;
@@ -105,7 +104,8 @@ public sealed class DesktopGame : Game
     protected override void Update(GameTime gameTime)
     {
         ApplyFrameSettings();
-        pacer.Wait();
+        // MonoGame updates once before its loop, which draws nothing: the turns start with the first drawn frame, which waits for none.
+        if (world is { Clock.FrameCount: > 0 }) pacer.Wait();
         base.Update(gameTime);
     }
 
@@ -151,11 +151,11 @@ public sealed class DesktopGame : Game
             appliedFrameRate = fps;
             pacer.Period = fps > 0 ? TimeSpan.FromSeconds(1.0 / fps) : null;
         }
-        int vsync = world.Clock.VSyncCount;
-        if (vsync != appliedVSync)
+        // Only a change: applying resets the device, which the first frame would otherwise pay for nothing.
+        bool vsync = world.Clock.VSyncCount > 0;
+        if (vsync != graphics.SynchronizeWithVerticalRetrace)
         {
-            appliedVSync = vsync;
-            graphics.SynchronizeWithVerticalRetrace = vsync > 0;
+            graphics.SynchronizeWithVerticalRetrace = vsync;
             graphics.ApplyChanges();
         }
     }

@@ -12,8 +12,9 @@ public sealed class GeneratedContentWindowTests(VirtualDisplay display)
 
         public string Folder => System.IO.Path.Combine(Path, "squarena");
 
+        /// <summary>The bundles; the start-up profile beside them is rewritten by every start.</summary>
         public Dictionary<string, byte[]> Files() =>
-            Directory.GetFiles(Folder).ToDictionary(f => System.IO.Path.GetFileName(f), File.ReadAllBytes);
+            Directory.GetFiles(Folder, "*.bin").ToDictionary(f => System.IO.Path.GetFileName(f), File.ReadAllBytes);
 
         public void Dispose() => Directory.Delete(Path, true);
     }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using Squarena.Engine.Core;
 using Body = nkast.Aether.Physics2D.Dynamics.Body;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
@@ -17,6 +20,30 @@ internal sealed class ColliderState : TransformWatcher
 
     /// <summary>The shape in the simulation, on the host's body or on <see cref="OwnBody"/>.</summary>
     public Fixture? Fixture { get; set; }
+
+    /// <summary>
+    /// Whether <see cref="Fixture"/> was made as a trigger area. The solver sees every shape as solid;
+    /// the world leaves trigger contacts out of solving and tests their overlap itself.
+    /// </summary>
+    public bool FixtureIsTrigger { get; set; }
+
+    private DistanceProxy overlapProxy;
+    private Vertices? overlapProxyVertices;
+
+    /// <summary>
+    /// The fixture's outline as the overlap test reads it, kept until the shape is rebuilt: made anew
+    /// for every test, it was most of a crowded frame's garbage.
+    /// </summary>
+    public DistanceProxy OverlapProxy(Fixture fixture)
+    {
+        var shape = (PolygonShape)fixture.Shape;
+        if (overlapProxyVertices != shape.Vertices)
+        {
+            overlapProxy = new DistanceProxy(shape, 0);
+            overlapProxyVertices = shape.Vertices;
+        }
+        return overlapProxy;
+    }
 
     /// <summary>The static body of a shape without a <see cref="Rigidbody2D"/>.</summary>
     public Body? OwnBody { get; set; }
@@ -75,6 +102,9 @@ internal sealed class ColliderState : TransformWatcher
         Owner.State = null;
         Owner = null!;
         Fixture = null;
+        FixtureIsTrigger = false;
+        overlapProxy = default;
+        overlapProxyVertices = null;
         OwnBody = null;
         OwnPosition = default;
         OwnRotation = 0;

@@ -71,8 +71,9 @@ public sealed class PhysicsWorld2D
     private PhysicsWorld2D(EngineWorld owner)
     {
         world = new World(AVector2.Zero);
-        world.ContactManager.BeginContact = BeginContact;
-        world.ContactManager.EndContact = EndContact;
+        world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.EndContact = OnEndContact;
+        world.ContactManager.PreSolve = OnPreSolve;
         pointQuery = PointQuery;
         rayQuery = RayQuery;
         owner.AddPhaseHandler(FramePhase.Physics, Step);
@@ -325,9 +326,9 @@ public sealed class PhysicsWorld2D
             {
                 // The body was off in between, so the solver kept no contact of the old life.
                 s.Parked = false;
-                if (s.Fixture is { } parked && parked.Body == hostBody && parked.IsSensor == c.IsTrigger) s.FixtureEpoch = s.Epoch;
+                if (s.Fixture is { } parked && parked.Body == hostBody && s.FixtureIsTrigger == c.IsTrigger) s.FixtureEpoch = s.Epoch;
             }
-            if (s.Fixture is { } current && current.Body == hostBody && s.FixtureEpoch != s.Epoch && CanRestart(c, current))
+            if (s.Fixture is { } current && current.Body == hostBody && s.FixtureEpoch != s.Epoch && CanRestart(s, current))
             {
                 // A new life on the same body (put away and taken out again between two steps): switching
                 // the body off and on ends the old contacts as dropping the shape would, without rebuilding it.
@@ -618,7 +619,7 @@ public sealed class PhysicsWorld2D
     private static void Attach(ColliderState s, Fixture fixture, Vector2 half, Vector2 center, float angle)
     {
         var c = s.Owner;
-        fixture.IsSensor = c.IsTrigger;
+        s.FixtureIsTrigger = c.IsTrigger;
         fixture.Friction = c.Friction;
         fixture.Restitution = c.Bounciness;
         fixture.Tag = s;
@@ -646,8 +647,8 @@ public sealed class PhysicsWorld2D
     }
 
     /// <summary>The body carries this one shape of its own object, and the shape is still of the right kind.</summary>
-    private static bool CanRestart(Collider2D c, Fixture fixture) =>
-        fixture.IsSensor == c.IsTrigger && fixture.Body.Tag is BodyState rb && rb.Owner.GameObject == c.GameObject && fixture.Body.FixtureList.Count == 1;
+    private static bool CanRestart(ColliderState s, Fixture fixture) =>
+        s.FixtureIsTrigger == s.Owner.IsTrigger && fixture.Body.Tag is BodyState rb && rb.Owner.GameObject == s.Owner.GameObject && fixture.Body.FixtureList.Count == 1;
 
     private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= ShapeTolerance && MathF.Abs(a.Y - b.Y) <= ShapeTolerance;
 
@@ -661,38 +662,91 @@ public sealed class PhysicsWorld2D
 
     // ---- contacts ---------------------------------------------------------------------------
 
-    private bool BeginContact(Contact contact)
+    // Trigger shapes are no sensors to the solver: its sensor test builds two outlines per contact
+    // and step, garbage a crowded match made by the kilobyte. A trigger contact is instead switched
+    // out of solving in the pre-solve callback, which the solver calls for every contact it updates,
+    // at the place in its contact order where a sensor's overlap would have been tested; there the
+    // same distance test runs on outlines kept with the shapes, and its answer becomes the contact's
+    // touching state, which the solver reads to report the contact's end when it destroys it. Every
+    // body ignores continuous collision, so no sub-step updates a contact between two steps.
+
+    private static bool IsTriggerContact(Contact contact) =>
+        contact.FixtureA.Tag is ColliderState { FixtureIsTrigger: true } || contact.FixtureB.Tag is ColliderState { FixtureIsTrigger: true };
+
+    private void OnPreSolve(Contact contact, ref Manifold oldManifold)
     {
-        if (!MeasuresPhases) return OnBeginContact(contact);
-        long began = Stopwatch.GetTimestamp();
-        bool collide = OnBeginContact(contact);
-        contactCallbackTicks += Stopwatch.GetTimestamp() - began;
-        return collide;
+        if (!IsTriggerContact(contact)) return;
+        contact.Enabled = false;
+        bool overlapping = Overlaps(contact);
+        bool touching = pairs.ContainsKey(contact);
+        if (overlapping && !touching) Begin(contact);
+        else if (!overlapping && touching) End(contact);
+        contact.IsTouching = overlapping;
     }
 
-    private void EndContact(Contact contact)
-    {
-        if (!MeasuresPhases)
-        {
-            OnEndContact(contact);
-            return;
-        }
-        long began = Stopwatch.GetTimestamp();
-        OnEndContact(contact);
-        contactCallbackTicks += Stopwatch.GetTimestamp() - began;
-    }
-
-    private bool OnBeginContact(Contact contact)
+    /// <summary>The solver's own sensor test, on the outlines kept with the shapes.</summary>
+    private static bool Overlaps(Contact contact)
     {
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
-        if (fa.Tag is not ColliderState a || fb.Tag is not ColliderState b) return true;
+        var input = new DistanceInput
+        {
+            ProxyA = ProxyOf(fa, contact.ChildIndexA),
+            ProxyB = ProxyOf(fb, contact.ChildIndexB),
+            UseRadii = true,
+        };
+        fa.Body.GetTransform(out input.TransformA);
+        fb.Body.GetTransform(out input.TransformB);
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < 10f * nkast.Aether.Physics2D.Settings.Epsilon;
+    }
+
+    private static DistanceProxy ProxyOf(Fixture fixture, int childIndex) =>
+        fixture.Tag is ColliderState s ? s.OverlapProxy(fixture) : new DistanceProxy(fixture.Shape, childIndex);
+
+    private bool OnBeginContact(Contact contact)
+    {
+        // A trigger contact begins when its shapes overlap, not when the solver finds it touching.
+        if (!IsTriggerContact(contact)) Begin(contact);
+        return true;
+    }
+
+    private void Begin(Contact contact)
+    {
+        if (!MeasuresPhases)
+        {
+            Open(contact);
+            return;
+        }
+        long began = Stopwatch.GetTimestamp();
+        Open(contact);
+        contactCallbackTicks += Stopwatch.GetTimestamp() - began;
+    }
+
+    private void End(Contact contact)
+    {
+        if (!MeasuresPhases)
+        {
+            Close(contact);
+            return;
+        }
+        long began = Stopwatch.GetTimestamp();
+        Close(contact);
+        contactCallbackTicks += Stopwatch.GetTimestamp() - began;
+    }
+
+    /// <summary>Records a beginning contact for delivery.</summary>
+    private void Open(Contact contact)
+    {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        if (fa.Tag is not ColliderState a || fb.Tag is not ColliderState b) return;
         var pair = freePairs.Count > 0 ? freePairs.Pop() : new ContactPair();
         pair.A = a.Owner;
         pair.B = b.Owner;
         pair.EpochA = a.Epoch;
         pair.EpochB = b.Epoch;
-        pair.Trigger = fa.IsSensor || fb.IsSensor;
+        pair.Trigger = a.FixtureIsTrigger || b.FixtureIsTrigger;
         pair.PointCount = 0;
         if (!pair.Trigger)
         {
@@ -706,13 +760,21 @@ public sealed class PhysicsWorld2D
         }
         pairs[contact] = pair;
         events.Add(new ContactEvent(pair, true));
-        return true;
     }
 
     /// <summary>What the body's component says: a static body carried by its steps still has no velocity.</summary>
     private static Vector2 VelocityOf(Body body) => body.Tag is BodyState rb ? rb.Owner.Velocity : Vector2.Zero;
 
     private void OnEndContact(Contact contact)
+    {
+        // A trigger contact the solver stops finding touching ends only when its shapes part; one
+        // it destroys still touching (as the pre-solve callback left it) ends now.
+        if (!contact.IsTouching && IsTriggerContact(contact)) return;
+        End(contact);
+    }
+
+    /// <summary>Records an ending contact for delivery.</summary>
+    private void Close(Contact contact)
     {
         if (pairs.Remove(contact, out var pair)) events.Add(new ContactEvent(pair, false));
     }
@@ -871,8 +933,9 @@ public sealed class PhysicsWorld2D
 
     private bool Accepts(Fixture fixture, out Collider2D collider)
     {
-        collider = (fixture.Tag as ColliderState)?.Owner!;
-        return collider != null && (QueriesHitTriggers || !fixture.IsSensor) && queryMask.Contains(collider.GameObject.Layer);
+        var state = fixture.Tag as ColliderState;
+        collider = state?.Owner!;
+        return collider != null && (QueriesHitTriggers || !state!.FixtureIsTrigger) && queryMask.Contains(collider.GameObject.Layer);
     }
 
     private bool PointQuery(Fixture fixture)

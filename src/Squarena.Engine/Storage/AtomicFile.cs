@@ -18,9 +18,8 @@ public static class AtomicFile
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        string temp = Path.Combine(folder, Path.GetFileName(path) + TempMarker + Guid.NewGuid().ToString("N"));
+        string temp = TemporaryFor(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(temp)!);
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -35,6 +34,16 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>
+    /// A new temporary name beside <paramref name="path"/>, for a writer that cannot go through <see cref="WriteAllBytes"/>
+    /// and renames the file over the target itself; <see cref="DeleteStaleTemporaries"/> knows it.
+    /// </summary>
+    public static string TemporaryFor(string path)
+    {
+        string full = Path.GetFullPath(path);
+        return Path.Combine(Path.GetDirectoryName(full)!, Path.GetFileName(full) + TempMarker + Guid.NewGuid().ToString("N"));
     }
 
     /// <summary>

@@ -1,32 +1,49 @@
 using System.Globalization;
-using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 
 namespace Squarena.Common;
 
 /// <summary>
-/// A map as a short text to paste: "SQ2." (the format version), the map packed and compressed in
-/// base64url, "." and a check of six characters over the rest. Inside the base64url: the compressed
-/// packing's length, the compressed packing, and the packing's uncompressed tail. Every object comes back in its order
-/// with its placement number: squares start and bodies join the physics in that order, and gates
-/// pair by the numbers. Codes of version 1 (a plainer packing) are still read.
+/// A map as a short text to paste: "SQ3." (the format version), the map as one mixed-radix number in
+/// base64url, "." and a check of six characters over the rest. The number's first digit picks the
+/// packing: the map's parts as digits, some perhaps in a compressed block (<see cref="MapCodeDigits"/>,
+/// for the boards the editor can show), or the compressed columns of <see cref="MapCodePacking"/>
+/// (its length, then its bytes), which hold any map; the encoder keeps whichever comes out shortest. Every object comes back in its order with its placement number:
+/// squares start and bodies join the physics in that order, and gates pair by the numbers. Codes of
+/// version 1 (a plainer packing) and version 2 (the compressed packing with its tail in bytes) are
+/// still read.
 /// </summary>
 public static class MapCode
 {
-    public const int VERSION = 2;
-    public const string PREFIX = "SQ2.";
+    public const int VERSION = 3;
+    public const string PREFIX = "SQ3.";
 
     private const int OldestVersion = 1;
     private const int CheckBytes = 4;
+    private const int AllDigits = 0, Compressed = 1;
 
     public static string Encode(string name, UDMMap map)
     {
-        byte[] smallest = MapCodePacking.Candidates(MapCheck.CleanName(name), map)
-            .Select(static c => Frame(Deflate(c.Packed), c.Tail))
-            .MinBy(static c => c.Length)!;
+        string clean = MapCheck.CleanName(name);
+        byte[] smallest = Numbers(clean, map).Select(static n => n.ToBytes()).MinBy(static b => b.Length)!;
         string body = PREFIX + Base64Url(smallest);
         return body + "." + Check(body);
+    }
+
+    private static IEnumerable<MixedRadix> Numbers(string name, UDMMap map)
+    {
+        foreach (var digits in MapCodeDigits.Candidates(name, map))
+        {
+            var number = new MixedRadix();
+            number.Add(AllDigits, 2);
+            number.Append(digits);
+            yield return number;
+        }
+        var columns = new MixedRadix();
+        columns.Add(Compressed, 2);
+        MapCodeCompression.AddBlock(columns, MapCodePacking.Columns(name, map));
+        yield return columns;
     }
 
     public static MapImport Decode(string? code, IReadOnlySet<int> knownIds)
@@ -51,15 +68,33 @@ public static class MapCode
         if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(text[(last + 1)..]), Encoding.ASCII.GetBytes(Check(body))))
             return MapImport.Refuse("The code is damaged: its check does not match (a character is wrong or missing).");
 
-        byte[]? framed = FromBase64Url(body[(dot + 1)..]);
-        byte[] tail = [];
-        byte[]? compressed = version == OldestVersion ? framed : Unframe(framed, out tail);
-        byte[]? packed = compressed == null ? null : Inflate(compressed);
-        if (packed == null) return MapImport.Refuse("The code is damaged: its content does not unpack.");
-        var read = version == OldestVersion ? MapCodePacking.ReadColumns(packed) : MapCodePacking.Read(packed, tail);
-        if (read == null) return MapImport.Refuse("The code is damaged: its content is not a whole map.");
+        byte[]? content = FromBase64Url(body[(dot + 1)..]);
+        if (content == null) return Unpacks;
+        (string Name, int Rows, UDMMapObject[] Objects)? read;
+        if (version == VERSION)
+        {
+            var number = MixedRadixReader.Of(content);
+            if (number == null) return NotAMap;
+            if (number.Digit(2) == AllDigits) read = MapCodeDigits.Read(number);
+            else if (MapCodeCompression.ReadBlock(number) is not { } packed) return Unpacks;
+            else read = MapCodePacking.ReadColumns(packed);
+            if (!number.AtEnd) read = null;
+        }
+        else
+        {
+            byte[] tail = [];
+            byte[]? compressed = version == OldestVersion ? content : Unframe(content, out tail);
+            byte[]? packed = compressed == null ? null : MapCodeCompression.Inflate(compressed);
+            if (packed == null) return Unpacks;
+            read = version == OldestVersion ? MapCodePacking.ReadColumns(packed) : MapCodePacking.Read(packed, tail);
+        }
+        if (read == null) return NotAMap;
         return MapCheck.Check(read.Value.Name, read.Value.Rows, read.Value.Objects, knownIds);
     }
+
+    private static MapImport Unpacks => MapImport.Refuse("The code is damaged: its content does not unpack.");
+
+    private static MapImport NotAMap => MapImport.Refuse("The code is damaged: its content is not a whole map.");
 
     private static string Check(string body) => Base64Url(SHA256.HashData(Encoding.ASCII.GetBytes(body))[..CheckBytes]);
 
@@ -79,36 +114,7 @@ public static class MapCode
         }
     }
 
-    /// <summary>Unpacks at most <see cref="MapFile.MAX_BYTES"/>, so a crafted code cannot blow up in memory.</summary>
-    private static byte[]? Inflate(byte[] compressed)
-    {
-        try
-        {
-            using var deflate = new DeflateStream(new MemoryStream(compressed), CompressionMode.Decompress);
-            var output = new byte[MapFile.MAX_BYTES + 1];
-            int total = 0, read;
-            while (total < output.Length && (read = deflate.Read(output, total, output.Length - total)) > 0) total += read;
-            return total > MapFile.MAX_BYTES ? null : output[..total];
-        }
-        catch (InvalidDataException)
-        {
-            return null;
-        }
-    }
-
-    private static byte[] Frame(byte[] compressed, byte[] tail)
-    {
-        var framed = new MemoryStream();
-        for (uint length = (uint)compressed.Length; ; length >>= 7)
-        {
-            framed.WriteByte((byte)(length < 0x80 ? length : (length & 0x7F) | 0x80));
-            if (length < 0x80) break;
-        }
-        framed.Write(compressed);
-        framed.Write(tail);
-        return framed.ToArray();
-    }
-
+    /// <summary>A version 2 code's content: the compressed packing's length and bytes, then its tail.</summary>
     private static byte[]? Unframe(byte[]? framed, out byte[] tail)
     {
         tail = [];
@@ -124,13 +130,5 @@ public static class MapCode
         if (length > framed.Length - at) return null;
         tail = framed[(at + length)..];
         return framed[at..(at + length)];
-    }
-
-    private static byte[] Deflate(byte[] packed)
-    {
-        var compressed = new MemoryStream();
-        using (var deflate = new DeflateStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true))
-            deflate.Write(packed);
-        return compressed.ToArray();
     }
 }

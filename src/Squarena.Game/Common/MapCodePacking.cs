@@ -4,65 +4,44 @@ using System.Text;
 namespace Squarena.Common;
 
 /// <summary>
-/// The bytes inside a map code. A packing starts with its layout:
-/// <list type="bullet">
-/// <item>columns: every object's palette index, then the cell steps, then the placement steps, in the
-/// map's order (version 1 codes are this without the layout byte); it holds any map, even one the
-/// import will refuse or trim;</item>
-/// <item>cells, for a map whose objects sit on distinct cells of a board it fits: a bitmap of the
-/// occupied cells, the palette index of each in cell order, the map's order as a permutation of the
-/// cells (its Lehmer digits) and the placement steps in the map's order.</item>
-/// </list>
-/// The packing is compressed. Parts that look like noise to the compressor (a shuffled order, kinds
-/// strewn at random, irregular placement numbers) can instead go, as digits of one mixed-radix number
-/// in a tail that is never compressed, at close to the bits they carry: a shuffled order of n cells
-/// takes about log2(n!) bits. Flags in the layout byte say which parts went there.
+/// The compressed packings of map codes. Columns: the name, the rows, the palette and every object's
+/// palette index, then the cell steps, then the placement steps, in the map's order; it holds any map,
+/// even one the import will refuse or trim, and is what version 1 codes and version 3's compressed
+/// codes hold. Version 2 codes start their packing with a layout byte: columns, or cells, for a map
+/// whose objects sit on distinct cells of a board it fits: a bitmap of the occupied cells, the palette
+/// index of each in cell order, the map's order as a permutation of the cells (its Lehmer digits) and
+/// the placement steps in the map's order, any of the last three possibly (flags in the layout byte)
+/// as mixed-radix digits in a tail of bytes after the compressed packing.
 /// </summary>
 internal static class MapCodePacking
 {
-    private const byte Columns = 0, Cells = 0x10;
+    private const byte ColumnsLayout = 0, CellsLayout = 0x10;
     private const byte OrderInNumber = 1, KindsInNumber = 2, PlacementsInNumber = 4;
 
-    /// <summary>Every packing that holds the map, each with its tail; the code keeps whichever comes out smallest.</summary>
-    public static IEnumerable<(byte[] Packed, byte[] Tail)> Candidates(string name, UDMMap map)
+    /// <summary>The columns packing of the map without a layout byte, as version 1 and version 3 codes hold it.</summary>
+    public static byte[] Columns(string name, UDMMap map)
     {
-        var columns = Start(Columns, name);
-        WriteColumns(columns, map);
-        yield return (columns.ToArray(), []);
-        if (!FitsCells(map)) yield break;
-        for (byte flags = 0; flags < 8; flags++)
-        {
-            if ((flags & PlacementsInNumber) != 0 && !PlacementsClimb(map)) continue;
-            var cells = Start((byte)(Cells | flags), name);
-            var number = new MixedRadix();
-            WriteCells(cells, number, map, flags);
-            yield return (cells.ToArray(), number.ToBytes());
-        }
+        var packed = new MemoryStream();
+        var nameBytes = Encoding.UTF8.GetBytes(name);
+        WriteNumber(packed, (uint)nameBytes.Length);
+        packed.Write(nameBytes);
+        WriteColumns(packed, map);
+        return packed.ToArray();
     }
 
     /// <summary>A version 2 packing and its tail; none when they are damaged.</summary>
     public static (string Name, int Rows, UDMMapObject[] Objects)? Read(byte[] packed, byte[] tail)
     {
         if (packed.Length == 0) return null;
-        var reader = new Reader(packed, 1);
+        var reader = new PackedReader(packed, 1);
         byte layout = packed[0];
-        if (layout == Columns) return tail.Length == 0 ? ReadColumns(reader) : null;
-        if ((layout & ~7) != Cells) return null;
+        if (layout == ColumnsLayout) return tail.Length == 0 ? ReadColumns(reader) : null;
+        if ((layout & ~7) != CellsLayout) return null;
         return ReadCells(reader, tail, (byte)(layout & 7));
     }
 
-    /// <summary>A version 1 packing: the columns layout without its layout byte.</summary>
-    public static (string Name, int Rows, UDMMapObject[] Objects)? ReadColumns(byte[] packed) => ReadColumns(new Reader(packed, 0));
-
-    private static MemoryStream Start(byte layout, string name)
-    {
-        var packed = new MemoryStream();
-        packed.WriteByte(layout);
-        var nameBytes = Encoding.UTF8.GetBytes(name);
-        WriteNumber(packed, (uint)nameBytes.Length);
-        packed.Write(nameBytes);
-        return packed;
-    }
+    /// <summary>A columns packing without its layout byte; none when it is damaged.</summary>
+    public static (string Name, int Rows, UDMMapObject[] Objects)? ReadColumns(byte[] packed) => ReadColumns(new PackedReader(packed, 0));
 
     private static void WriteColumns(MemoryStream packed, UDMMap map)
     {
@@ -75,7 +54,7 @@ internal static class MapCodePacking
         WriteSteps(packed, map.Objects.Select(static o => o.MapId));
     }
 
-    private static (string, int, UDMMapObject[])? ReadColumns(Reader reader)
+    private static (string, int, UDMMapObject[])? ReadColumns(PackedReader reader)
     {
         if (!reader.Name(out string name) || !reader.Number(out uint rows) || !reader.Number(out uint count)) return null;
         // Every object takes at least a byte: a larger count can only be damage.
@@ -90,74 +69,7 @@ internal static class MapCodePacking
         return (name, (int)Math.Min(rows, int.MaxValue), objects);
     }
 
-    private static bool FitsCells(UDMMap map)
-    {
-        if (map.Size < Constant.BOARD_MIN_Y || map.Size > Manager.LevelManager.GRID_MAX_SIZE_Y) return false;
-        var taken = new bool[map.CellCount];
-        foreach (var o in map.Objects)
-        {
-            if (o.Position < 0 || o.Position >= taken.Length || taken[o.Position]) return false;
-            taken[o.Position] = true;
-        }
-        return true;
-    }
-
-    /// <summary>Placement numbers that only go up, as the editor numbers a board drawn once.</summary>
-    private static bool PlacementsClimb(UDMMap map)
-    {
-        int previous = 0;
-        foreach (var o in map.Objects)
-        {
-            if (o.MapId <= previous) return false;
-            previous = o.MapId;
-        }
-        return true;
-    }
-
-    private static void WriteCells(MemoryStream packed, MixedRadix number, UDMMap map, byte flags)
-    {
-        WriteNumber(packed, (uint)map.Size);
-        var byCell = map.Objects.OrderBy(static o => o.Position).ToList();
-        var bitmap = new byte[(map.CellCount + 7) / 8];
-        foreach (var o in byCell) bitmap[o.Position / 8] |= (byte)(1 << (o.Position % 8));
-        packed.Write(bitmap);
-        var palette = WritePalette(packed, byCell);
-        int highestStep = 1, previous = 0;
-        foreach (var o in map.Objects)
-        {
-            highestStep = Math.Max(highestStep, o.MapId - previous);
-            previous = o.MapId;
-        }
-        if ((flags & PlacementsInNumber) != 0) WriteNumber(packed, (uint)highestStep);
-
-        foreach (var o in byCell)
-        {
-            int kind = palette.IndexOf(o.ObjId);
-            if ((flags & KindsInNumber) != 0) number.Add(kind, palette.Count);
-            else WriteNumber(packed, (uint)kind);
-        }
-        var rank = new Dictionary<int, int>();
-        for (int i = 0; i < byCell.Count; i++) rank[byCell[i].Position] = i;
-        var digits = LehmerDigits(map.Objects.Select(o => rank[o.Position]).ToArray());
-        for (int i = 0; i < digits.Length; i++)
-        {
-            if ((flags & OrderInNumber) != 0) number.Add(digits[i], digits.Length - i);
-            else WriteNumber(packed, (uint)digits[i]);
-        }
-        if ((flags & PlacementsInNumber) == 0)
-        {
-            WriteSteps(packed, map.Objects.Select(static o => o.MapId));
-            return;
-        }
-        previous = 0;
-        foreach (var o in map.Objects)
-        {
-            number.Add(o.MapId - previous - 1, highestStep);
-            previous = o.MapId;
-        }
-    }
-
-    private static (string, int, UDMMapObject[])? ReadCells(Reader reader, byte[] tail, byte flags)
+    private static (string, int, UDMMapObject[])? ReadCells(PackedReader reader, byte[] tail, byte flags)
     {
         if (!reader.Name(out string name) || !reader.Number(out uint rows)) return null;
         // The writer only uses this layout for boards the editor can show.
@@ -180,7 +92,7 @@ internal static class MapCodePacking
         if ((flags & KindsInNumber) != 0) radices.AddRange(Enumerable.Repeat(palette.Length, n));
         if ((flags & OrderInNumber) != 0) radices.AddRange(Enumerable.Range(0, n).Select(i => n - i));
         if ((flags & PlacementsInNumber) != 0) radices.AddRange(Enumerable.Repeat((int)highestStep, n));
-        if (radices.Contains(0) || MixedRadix.Digits(tail, radices) is not { } fromTail) return null;
+        if (radices.Contains(0) || TailDigits(tail, radices) is not { } fromTail) return null;
         int taken = 0;
 
         var byCell = new UDMMapObject[n];
@@ -201,7 +113,7 @@ internal static class MapCodePacking
             if (d >= n - i) return null;
             digits[i] = (int)d;
         }
-        var objects = FromLehmerDigits(digits).Select(r => byCell[r]).ToArray();
+        var objects = LehmerCode.Ranks(digits).Select(r => byCell[r]).ToArray();
         if ((flags & PlacementsInNumber) == 0)
         {
             if (!ReadSteps(reader, objects, static (o, v) => o.MapId = v)) return null;
@@ -220,32 +132,23 @@ internal static class MapCodePacking
         return (name, (int)rows, objects);
     }
 
-    /// <summary>Digit i: how many of the ranks not yet taken are smaller than the i-th rank (below n - i).</summary>
-    private static int[] LehmerDigits(int[] ranks)
+    /// <summary>
+    /// A version 2 tail: the digits folded first digit most significant, in the fewest bytes that hold
+    /// any number of those radices; none when the bytes are not that long or the number is out of range.
+    /// </summary>
+    private static int[]? TailDigits(byte[] bytes, List<int> radices)
     {
-        var taken = new bool[ranks.Length];
-        var digits = new int[ranks.Length];
-        for (int i = 0; i < ranks.Length; i++)
+        var all = BigInteger.One;
+        foreach (int radix in radices) all *= radix;
+        if (bytes.Length != ((all - 1).GetBitLength() + 7) / 8) return null;
+        var value = new BigInteger(bytes, isUnsigned: true);
+        var result = new int[radices.Count];
+        for (int i = radices.Count - 1; i >= 0; i--)
         {
-            int smaller = 0;
-            for (int r = 0; r < ranks[i]; r++)
-                if (!taken[r]) smaller++;
-            digits[i] = smaller;
-            taken[ranks[i]] = true;
+            value = BigInteger.DivRem(value, radices[i], out var digit);
+            result[i] = (int)digit;
         }
-        return digits;
-    }
-
-    private static int[] FromLehmerDigits(int[] digits)
-    {
-        var left = Enumerable.Range(0, digits.Length).ToList();
-        var ranks = new int[digits.Length];
-        for (int i = 0; i < digits.Length; i++)
-        {
-            ranks[i] = left[digits[i]];
-            left.RemoveAt(digits[i]);
-        }
-        return ranks;
+        return value.IsZero ? result : null;
     }
 
     private static List<int> WritePalette(MemoryStream packed, IEnumerable<UDMMapObject> objects)
@@ -256,7 +159,7 @@ internal static class MapCodePacking
         return palette;
     }
 
-    private static int[]? ReadPalette(Reader reader)
+    private static int[]? ReadPalette(PackedReader reader)
     {
         if (!reader.Number(out uint count) || count > reader.Length) return null;
         var palette = new int[count];
@@ -265,7 +168,7 @@ internal static class MapCodePacking
         return palette;
     }
 
-    private static void WriteSteps(MemoryStream packed, IEnumerable<int> values)
+    internal static void WriteSteps(MemoryStream packed, IEnumerable<int> values)
     {
         int previous = 0;
         foreach (int v in values)
@@ -275,7 +178,7 @@ internal static class MapCodePacking
         }
     }
 
-    private static bool ReadSteps(Reader reader, UDMMapObject[] objects, Action<UDMMapObject, int> set)
+    internal static bool ReadSteps(PackedReader reader, UDMMapObject[] objects, Action<UDMMapObject, int> set)
     {
         int previous = 0;
         foreach (var o in objects)
@@ -286,7 +189,7 @@ internal static class MapCodePacking
         return true;
     }
 
-    private static void WriteNumber(Stream s, uint value)
+    internal static void WriteNumber(Stream s, uint value)
     {
         while (value >= 0x80)
         {
@@ -296,56 +199,5 @@ internal static class MapCodePacking
         s.WriteByte((byte)value);
     }
 
-    private static void WriteSigned(Stream s, int value) => WriteNumber(s, (uint)((value << 1) ^ (value >> 31)));
-
-    private sealed class Reader(byte[] bytes, int at)
-    {
-        public int Length => bytes.Length;
-
-        public bool AtEnd => at == bytes.Length;
-
-        public bool Number(out uint value)
-        {
-            value = 0;
-            for (int shift = 0; shift < 35; shift += 7)
-            {
-                if (at >= bytes.Length) return false;
-                byte b = bytes[at++];
-                value |= (uint)(b & 0x7F) << shift;
-                if (b < 0x80) return true;
-            }
-            return false;
-        }
-
-        public bool Signed(out int value)
-        {
-            bool ok = Number(out uint raw);
-            value = (int)(raw >> 1) ^ -(int)(raw & 1);
-            return ok;
-        }
-
-        public bool Bytes(int count, out byte[] value)
-        {
-            value = [];
-            if (count > bytes.Length - at) return false;
-            value = bytes[at..(at + count)];
-            at += count;
-            return true;
-        }
-
-        public bool Name(out string name)
-        {
-            name = string.Empty;
-            if (!Number(out uint length) || !Bytes((int)Math.Min(length, int.MaxValue), out var raw)) return false;
-            try
-            {
-                name = new UTF8Encoding(false, true).GetString(raw);
-                return true;
-            }
-            catch (DecoderFallbackException)
-            {
-                return false;
-            }
-        }
-    }
+    internal static void WriteSigned(Stream s, int value) => WriteNumber(s, (uint)((value << 1) ^ (value >> 31)));
 }

@@ -3,47 +3,44 @@ using System.Numerics;
 namespace Squarena.Common;
 
 /// <summary>
-/// Digits of different radices folded into one number, written little-endian in the fewest bytes
-/// that hold any number of those radices: n digits of radices n, n - 1, ..., 1 (an order of n
-/// things) take about log2(n!) bits instead of n bytes.
+/// Digits of different radices folded into one number, the first digit least significant, so that a
+/// reader can take each digit's radix from the digits before it. Written little-endian in as few
+/// bytes as the number needs: n digits of radices n, n - 1, ..., 1 (an order of n things) take about
+/// log2(n!) bits instead of n bytes, and a digit of radix 1 takes nothing.
 /// </summary>
 internal sealed class MixedRadix
 {
-    private readonly List<(int Digit, int Radix)> digits = new();
+    /// <summary>Radix of a <see cref="AddSize"/> length: bit lengths 0 to 32.</summary>
+    public const int SIZE_BITS_RADIX = 33;
 
-    public void Add(int digit, int radix)
+    private readonly List<(BigInteger Digit, BigInteger Radix)> digits = new();
+
+    public void Add(BigInteger digit, BigInteger radix)
     {
         if (radix < 1 || digit < 0 || digit >= radix) throw new ArgumentOutOfRangeException(nameof(digit), $"{digit} is no digit of radix {radix}.");
         digits.Add((digit, radix));
     }
 
+    /// <summary>Bytes as one digit of radix 256^count.</summary>
+    public void AddBytes(byte[] bytes) => Add(new BigInteger(bytes, isUnsigned: true), BigInteger.One << (8 * bytes.Length));
+
+    /// <summary>
+    /// A number without a known bound in about twice its bits, small ones in a few: its bit length,
+    /// then the bits below the leading one.
+    /// </summary>
+    public void AddSize(uint value)
+    {
+        int bits = 32 - BitOperations.LeadingZeroCount(value);
+        Add(bits, SIZE_BITS_RADIX);
+        if (bits > 1) Add(value - (1u << (bits - 1)), 1L << (bits - 1));
+    }
+
+    public void Append(MixedRadix other) => digits.AddRange(other.digits);
+
     public byte[] ToBytes()
     {
         var value = BigInteger.Zero;
-        foreach (var (digit, radix) in digits) value = value * radix + digit;
-        var bytes = new byte[Length(digits.Select(static d => d.Radix))];
-        value.TryWriteBytes(bytes, out _, isUnsigned: true);
-        return bytes;
-    }
-
-    /// <summary>The digits of <paramref name="bytes"/> for these radices; none when the bytes are not as long as they would be written or the number is out of range.</summary>
-    public static int[]? Digits(byte[] bytes, IReadOnlyList<int> radices)
-    {
-        if (bytes.Length != Length(radices)) return null;
-        var value = new BigInteger(bytes, isUnsigned: true);
-        var result = new int[radices.Count];
-        for (int i = radices.Count - 1; i >= 0; i--)
-        {
-            value = BigInteger.DivRem(value, radices[i], out var digit);
-            result[i] = (int)digit;
-        }
-        return value.IsZero ? result : null;
-    }
-
-    private static int Length(IEnumerable<int> radices)
-    {
-        var all = BigInteger.One;
-        foreach (int radix in radices) all *= radix;
-        return (int)(((all - 1).GetBitLength() + 7) / 8);
+        for (int i = digits.Count - 1; i >= 0; i--) value = value * digits[i].Radix + digits[i].Digit;
+        return value.IsZero ? [] : value.ToByteArray(isUnsigned: true);
     }
 }

@@ -199,6 +199,32 @@ public class ContactTests
         Assert.Equal(6f, box.Velocity.X, 3);
     }
 
+    /// <summary>
+    /// Boxes carry a skin of 0.01 each. A trigger overlaps when the boxes are closer than both skins,
+    /// corner to corner too; a solid contact's reach is wider there (0.02 on each axis), so a trigger
+    /// judged like one would enter at a diagonal near miss.
+    /// </summary>
+    [Theory]
+    [InlineData(1.015f, 1.015f, false)]
+    [InlineData(1.012f, 1.012f, true)]
+    [InlineData(1.019f, 0f, true)]
+    [InlineData(1.021f, 0f, false)]
+    public void TriggerOverlapsWhenTheBoxesSkinsMeet(float x, float y, bool overlaps)
+    {
+        var world = new World(1);
+        var box = Boxes.Body("box", Vector2.Zero, Vector2.Zero);
+        var boxLog = ContactLog.On(box);
+        var area = Boxes.Static("area", new Vector2(x, y), Vector2.One, trigger: true);
+
+        world.StepSeconds(0.1f, Frame);
+        Assert.Equal(overlaps ? new[] { "trigger-enter area" } : [], boxLog.Entries);
+
+        area.Transform.Position = new Vector3(x + 0.5f, y, 0);
+        world.StepSeconds(0.1f, Frame);
+        Assert.Equal(overlaps ? new[] { "trigger-enter area", "trigger-exit area" } : [], boxLog.Entries);
+        Assert.Equal(Vector3.Zero, box.Transform.Position);
+    }
+
     [Fact]
     public void ShapeOnAChildReportsToTheChildAndToTheBodysObject()
     {

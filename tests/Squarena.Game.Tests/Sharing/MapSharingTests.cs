@@ -39,7 +39,7 @@ public sealed class MapSharingTests : IDisposable
         return map;
     }
 
-    public static TheoryData<string> FullBoardOrders() => new() { "row by row", "column by column", "random", "random, numbered with gaps" };
+    public static TheoryData<string> FullBoardOrders() => new() { "row by row", "column by column", "random", "random, numbered with gaps", "random, any kind anywhere" };
 
     [Theory]
     [MemberData(nameof(FullBoardOrders))]
@@ -54,24 +54,18 @@ public sealed class MapSharingTests : IDisposable
         Assert.Equal(ArenaGame.Content(map), ArenaGame.Content(back.Map!));
     }
 
-    /// <summary>Every cell any of 14 kinds, placed in random order: more choices than 600 characters hold, yet it comes back whole.</summary>
-    [Fact]
-    public void AFullBoardOfRandomKindsInRandomOrderComesBack()
-    {
-        var map = FullBoard("random, any kind anywhere");
-        Assert.Equal(ArenaGame.Content(map), ArenaGame.Content(MapCode.Decode(MapCode.Encode("Noise", map), Known).Map!));
-    }
-
-    /// <summary>Codes players shared before the packing changed.</summary>
-    public static TheoryData<string, int> FirstVersionCodes() => new()
+    /// <summary>Codes players shared before the packing changed: version 1, and version 2 with its compressed columns and with a tail.</summary>
+    public static TheoryData<string, int> OlderCodes() => new()
     {
         { "SQ1.43VJTUsszSlR8E0sUDDkVuF8wf6K_RTjOcYzjA9Y7rG8YX_HzsDIxMzExAICTMwsrCzMLGxAzMIMFQJKsnNMYJIw5ODQBfKAKg05WFiAbBZdDg4OQ4gQkGkowUQEAAA.IqYJmA", 0 },
         { "SQ1.43VJTUsszSlR8E0sUDAW1OJ-wX6B8RX7I5YnLKcYzzE-YHnD_o59CjMDIxMjIyMzELOwsrGxsrIBWSCKjRXIYAdiDkZOLjBYwczFpa7OxMHBpC6rySLAYsrCxsTEBqQEWNwhwupcXD3Mh5kfMP9mXsMkw0Q0AAA.Vc2CmA", 2 },
+        { "SQ2.Z2PgdUlNSyzNKVHwTSxQMOK35X7B_or9DOMtlmcsFxgfsdxhucfyhv0dOwMjEwgwM0EBCxMCsLKysbIi8dlhDA4wycnVwSwRDNYE1mUqYcrDYwqXN2fi4QESMC5ITsIUoTpYgokSAAA.StJ6QQ", 1 },
+        { "SQ2.NxPndUlNSyzNKVHwTSxQMGVnYFjEweIYwuKp0MXAwMD1gf0M4yf2c4xv2J-xvGO_x_KC_RU7IwBALP-E_OgKwt5VvcOLAwA.q2rLxg", 4 },
     };
 
     [Theory]
-    [MemberData(nameof(FirstVersionCodes))]
-    public void ACodeOfTheFirstVersionStillReads(string code, int map)
+    [MemberData(nameof(OlderCodes))]
+    public void ACodeOfAnOlderVersionStillReads(string code, int map)
     {
         var back = MapCode.Decode(code, Known);
         Assert.False(back.IsRefused, back.Refusal);
@@ -79,10 +73,13 @@ public sealed class MapSharingTests : IDisposable
         Assert.Equal(ArenaGame.Content(Default(map)), ArenaGame.Content(back.Map!));
     }
 
-    [Fact]
-    public void EveryOneCharacterChangeOfACodeIsRefused()
+    /// <summary>A default map goes all in digits, a board drawn row by row compresses its kinds.</summary>
+    [Theory]
+    [InlineData("default map 3")]
+    [InlineData("row by row")]
+    public void EveryOneCharacterChangeOfACodeIsRefused(string map)
     {
-        string code = MapCode.Encode("Default Map 3", Default(2));
+        string code = MapCode.Encode("Default Map 3", map == "row by row" ? FullBoard(map) : Default(2));
         const string Alphabet = "AZaz09-_.S1 =";
         for (int at = 0; at < code.Length; at++)
         {
@@ -104,8 +101,8 @@ public sealed class MapSharingTests : IDisposable
     {
         { "truncated", "check does not match" },
         { "no check", "check at the end is missing" },
-        { "version 3", "format version 3; this game reads versions 1 to 2" },
-        { "version 0", "format version 0; this game reads versions 1 to 2" },
+        { "version 4", "format version 4; this game reads versions 1 to 3" },
+        { "version 0", "format version 0; this game reads versions 1 to 3" },
         { "not a code", "not a Squarena map code" },
         { "huge", "larger than 64 KB" },
         { "empty", "no code to read" },
@@ -121,7 +118,7 @@ public sealed class MapSharingTests : IDisposable
         {
             "truncated" => code[..(code.Length / 2)] + code[code.LastIndexOf('.')..],
             "no check" => code[..code.LastIndexOf('.')],
-            "version 3" => "SQ3." + code[4..],
+            "version 4" => "SQ4." + code[4..],
             "version 0" => "SQ0." + code[4..],
             "not a code" => "Hello, here is my map!",
             "huge" => MapCode.PREFIX + new string('A', 70_000) + ".AAAAAA",
@@ -136,31 +133,146 @@ public sealed class MapSharingTests : IDisposable
     /// <summary>The check guards against slips, not forgers: content damaged and sealed again is still refused, never read wrong.</summary>
     [Theory]
     [InlineData("last byte cut")]
-    [InlineData("a byte added")]
-    [InlineData("every tail bit set")]
-    [InlineData("tail zeroed")]
+    [InlineData("a zero byte on top")]
+    [InlineData("every top bit set")]
+    [InlineData("top zeroed")]
+    [InlineData("40 KB of noise")]
     public void AResealedCodeWithDamagedContentIsRefused(string damage)
     {
         string code = MapCode.Encode("A full board", FullBoard("random, numbered with gaps"));
         string body = code[MapCode.PREFIX.Length..code.LastIndexOf('.')];
         byte[] bytes = Convert.FromBase64String(body.Replace('-', '+').Replace('_', '/') + new string('=', (4 - body.Length % 4) % 4));
-        // The compressed part is short; the end of the code is the shuffled order's number.
-        int tailFrom = bytes.Length - 200;
         byte[] damaged = damage switch
         {
             "last byte cut" => bytes[..^1],
-            "a byte added" => [.. bytes, 0],
-            "every tail bit set" => [.. bytes[..tailFrom], .. Enumerable.Repeat((byte)0xFF, 200)],
-            _ => [.. bytes[..tailFrom], .. new byte[200]],
+            "a zero byte on top" => [.. bytes, 0],
+            "every top bit set" => [.. bytes[..^200], .. Enumerable.Repeat((byte)0xFF, 200)],
+            "top zeroed" => [.. bytes[..^200], .. new byte[200]],
+            _ => Noise(40 * 1024),
         };
-        var result = MapCode.Decode(Sealed(damaged), Known);
-        if (damage == "tail zeroed")
+        Assert.StartsWith("The code is damaged: its content", MapCode.Decode(Sealed(damaged), Known).Refusal);
+    }
+
+    private static byte[] Noise(int length)
+    {
+        var bytes = new byte[length];
+        new Random(3).NextBytes(bytes);
+        return bytes;
+    }
+
+    /// <summary>
+    /// The digits of a small map as the code writes them (two squares on the first two cells of a 7-row
+    /// board, named "ab", placed in cell order as 1 and 2), or with one part spelt as no writer spells it.
+    /// </summary>
+    private static MixedRadix Crafted(string change)
+    {
+        var n = new MixedRadix();
+        if (change == "a compressed packing that claims four billion objects")
         {
-            // Any number in range is some order: it reads, as another order of the same objects.
-            Assert.False(result.IsRefused, result.Refusal);
-            Assert.Equal(21 * 15, result.Map!.Objects.Count);
+            // No name, 7 rows, the count, then a palette of one id.
+            var packed = new MemoryStream();
+            packed.Write([0, 7]);
+            MapCodePacking.WriteNumber(packed, 4_000_000_000);
+            MapCodePacking.WriteNumber(packed, 1);
+            MapCodePacking.WriteSigned(packed, 500);
+            n.Add(1, 2);
+            MapCodeCompression.AddBlock(n, packed.ToArray());
+            return n;
         }
-        else Assert.Equal("The code is damaged: its content is not a whole map.", result.Refusal);
+        n.Add(0, 2);
+        n.Add(2, MapCheck.NAME_MAX + 1);
+        n.Add('a' - ' ', 96);
+        if (change == "a plain character escaped")
+        {
+            n.Add(95, 96);
+            n.Add('b', 65536);
+        }
+        else if (change == "a control character in the name")
+        {
+            n.Add(95, 96);
+            n.Add(7, 65536);
+        }
+        else n.Add('b' - ' ', 96);
+        n.Add(0, 15);
+        // 500 and 501 are the 15th and 16th ids of the codec's table.
+        for (int i = 0; i < 22; i++)
+            n.Add(change != "objects but no palette" && (i == 14 || i == 15 && change != "an escaped id the table holds" || i == 0 && change == "a palette id nothing uses") ? 1 : 0, 2);
+        if (change == "an escaped id the table holds")
+        {
+            n.Add(1, 2);
+            n.Add(0, 105);
+            n.Add(501, 1L << 32);
+        }
+        else n.Add(0, 2);
+        n.Add(2, 106);
+        n.Add(0, 105 * 104 / 2);
+        if (change == "a compressed part longer than any code")
+        {
+            n.Add(1, 8);
+            n.AddSize(100_000);
+            return n;
+        }
+        n.Add(0, 8);
+        n.Add(0, 2);
+        n.Add(1, 2);
+        if (change == "the order spelt out though it is by cell")
+        {
+            n.Add(2, 3);
+            n.Add(0, 2);
+            n.Add(0, 1);
+        }
+        else n.Add(0, 3);
+        if (change == "placements written out though they climb")
+        {
+            n.Add(1, 2);
+            n.Add(1, 1L << 32);
+            n.Add(2, 1L << 32);
+        }
+        else
+        {
+            n.Add(0, 2);
+            n.AddSize(change == "a largest step no placement takes" ? 1u : 0u);
+            int stepRadix = change == "a largest step no placement takes" ? 2 : 1;
+            n.Add(0, stepRadix);
+            n.Add(0, stepRadix);
+        }
+        if (change == "a digit past the map") n.Add(1, 2);
+        return n;
+    }
+
+    [Theory]
+    [InlineData("a digit past the map")]
+    [InlineData("a plain character escaped")]
+    [InlineData("a control character in the name")]
+    [InlineData("objects but no palette")]
+    [InlineData("a palette id nothing uses")]
+    [InlineData("an escaped id the table holds")]
+    [InlineData("the order spelt out though it is by cell")]
+    [InlineData("a largest step no placement takes")]
+    [InlineData("placements written out though they climb")]
+    [InlineData("a compressed part longer than any code")]
+    [InlineData("a compressed packing that claims four billion objects")]
+    public void ACraftedCodeNoWriterMakesIsRefused(string change)
+    {
+        var written = MapCode.Decode(Sealed(Crafted("none").ToBytes()), Known);
+        Assert.Equal("ab", written.Name);
+        Assert.Equal(ArenaGame.Content(new UDMMap { Size = 7, Objects = { Obj(1, 500, 0), Obj(2, 501, 1) } }), ArenaGame.Content(written.Map!));
+
+        Assert.StartsWith("The code is damaged: its content", MapCode.Decode(Sealed(Crafted(change).ToBytes()), Known).Refusal);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Castle ~ {2}")]
+    [InlineData("Đấu trường của tôi")]
+    [InlineData("城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城城")]
+    [InlineData("  A 😀 with a tab\t  ")]
+    public void ANameComesBackAsTheImportKeepsIt(string name)
+    {
+        name = name.Replace("\\t", "\t", StringComparison.Ordinal);
+        var back = MapCode.Decode(MapCode.Encode(name, Default(4)), Known);
+        Assert.Equal(MapCheck.CleanName(name), back.Name);
+        Assert.Equal(ArenaGame.Content(Default(4)), ArenaGame.Content(back.Map!));
     }
 
     private static string Sealed(byte[] content)

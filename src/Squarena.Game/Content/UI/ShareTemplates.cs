@@ -1,4 +1,5 @@
 using System.Numerics;
+using Squarena.Common;
 using Squarena.Content.Art;
 using Squarena.Engine.Core;
 using Squarena.Engine.Rendering;
@@ -35,7 +36,7 @@ public static class ShareTemplates
         var text = Text(fieldRt, "Text", string.Empty, 40, Ink, new Vector2(740, 90), Vector2.Zero, alignment: TextAlignment.Left);
         text.RichText = false;
         field.TextComponent = text;
-        field.Placeholder = Text(fieldRt, "Placeholder", "SQ2.…", 40, InkSoft, new Vector2(740, 90), Vector2.Zero, alignment: TextAlignment.Left);
+        field.Placeholder = Text(fieldRt, "Placeholder", MapCode.PREFIX + "…", 40, InkSoft, new Vector2(740, 90), Vector2.Zero, alignment: TextAlignment.Left);
         dialog.ifCode = field;
 
         var problem = Text(card, "Problem", string.Empty, 38, Problem, new Vector2(800, 130), new Vector2(0, -40));
