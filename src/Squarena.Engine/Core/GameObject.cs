@@ -51,8 +51,12 @@ public sealed class GameObject : EngineObject
 
     public ListView<Component> Components => new(components);
 
-    /// <summary>Behaviours here that listen to a contact message: contacts pass an object without any by.</summary>
-    internal int ContactListeners { get; private set; }
+    // The behaviours here that listen to a contact message, in component order: contacts go to these only.
+    private List<Behaviour>? contactListeners;
+
+    internal int ContactListenerCount => contactListeners?.Count ?? 0;
+
+    internal Behaviour ContactListener(int index) => contactListeners![index];
 
     public void SetActive(bool value)
     {
@@ -96,10 +100,10 @@ public sealed class GameObject : EngineObject
         c.Attach(this);
         components.Add(c);
         c.OnAttached();
-        if (ListensToContacts(c)) ContactListeners++;
+        if (c is Behaviour b && ListensToContacts(b)) (contactListeners ??= new()).Add(b);
     }
 
-    private static bool ListensToContacts(Component c) => c is Behaviour b && (b.Hooks & Behaviour.HookMask.Contacts) != 0;
+    private static bool ListensToContacts(Behaviour b) => (b.Hooks & Behaviour.HookMask.Contacts) != 0;
 
     public T? GetComponent<T>() where T : class
     {
@@ -165,7 +169,7 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component c)
     {
-        if (components.Remove(c) && ListensToContacts(c)) ContactListeners--;
+        if (components.Remove(c) && c is Behaviour b && ListensToContacts(b)) contactListeners!.Remove(b);
     }
 
     internal void ParentChanged(Transform? oldParent)

@@ -821,7 +821,7 @@ public sealed class PhysicsWorld2D
         var host = self.State!.Host;
         var hostObject = host != null && !host.IsDestroyed && host.GameObject != self.GameObject ? host.GameObject : null;
         // Most touched objects (blocks, bullets) listen to nothing.
-        if (self.GameObject.ContactListeners == 0 && (hostObject == null || hostObject.ContactListeners == 0)) return;
+        if (self.GameObject.ContactListenerCount == 0 && (hostObject == null || hostObject.ContactListenerCount == 0)) return;
         receivers.Clear();
         CollectReceivers(self.GameObject);
         if (hostObject != null) CollectReceivers(hostObject);
@@ -852,9 +852,8 @@ public sealed class PhysicsWorld2D
 
     private void CollectReceivers(GameObject go)
     {
-        var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { IsLive: true } b && (b.Hooks & Behaviour.HookMask.Contacts) != 0) receivers.Add(b);
+        for (int i = 0; i < go.ContactListenerCount; i++)
+            if (go.ContactListener(i) is { IsLive: true } b) receivers.Add(b);
     }
 
     /// <summary>Fills the one collision the engine hands to every solid-contact callback.</summary>
