@@ -16,7 +16,8 @@ namespace Squarena.App;
 /// Off unless SQUARENA_TEST_PROBE=1: answers window tests' questions over the standard streams. Each
 /// request is one line on standard input, "ID COMMAND [ARGUMENT]"; its answer is written to standard
 /// output between "@probe ID begin" and "@probe ID end", in one write, so log lines never split it.
-/// Commands: "state" (the <see cref="ScreenReport"/>, the window's place on the screen and the draw calls of the last drawn frame), "shot FILE"
+/// Commands: "state" (the <see cref="ScreenReport"/>, the window's place on the screen, the draw calls of the last drawn frame and
+/// the shapes it took from the kept picture, with that picture's redraws), "shot FILE"
 /// (a PNG of the next drawn frame), "drawn" (answered once the next frame is drawn), "clickable PATH" (answered at the
 /// first drawn frame where a click would work the control whose path ends with PATH), "reward" (asks for a rewarded video),
 /// "play" (starts a match), "squares" (the squares' world positions), "drop FILE" (FILE dropped on the window), "frames" (the
@@ -157,7 +158,7 @@ public sealed class TestProbe : Behaviour
     {
         if (World.FindService<DesktopGame>() is not { } game) return "";
         var b = game.Window.ClientBounds;
-        return string.Create(CultureInfo.InvariantCulture, $"window {b.X} {b.Y} {b.Width} {b.Height}\nbatches {game.Renderer.Batch.DrawCalls}\n");
+        return string.Create(CultureInfo.InvariantCulture, $"window {b.X} {b.Y} {b.Width} {b.Height}\nbatches {game.Renderer.Batch.DrawCalls}\nkept {game.Renderer.Layer.KeptShapes} {game.Renderer.Layer.Redraws}\n");
     }
 
     // After the renderer has drawn the frame: the capture shows it.

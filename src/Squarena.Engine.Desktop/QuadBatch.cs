@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -9,6 +11,9 @@ namespace Squarena.Engine.Desktop;
 /// its texture, filtering and clip unless something queued after that batch overlaps it, so what
 /// covers what stays exactly as drawn. A shape wholly under an opaque rectangle queued after it (the
 /// board's tiles over the backdrop) is not drawn at all. Colours and textures are premultiplied by alpha.
+/// Every queued shape has a <see cref="KeyOf">key</see> that tells it from any shape drawn differently, so a
+/// caller can see which of a frame's shapes are the same as the last frame's and draw those from a picture kept
+/// of them (<see cref="CachedLayer"/>); <see cref="Draw"/> draws any run of the queued shapes.
 /// </summary>
 public sealed class QuadBatch : IDisposable
 {
@@ -35,8 +40,14 @@ public sealed class QuadBatch : IDisposable
     private int[] drawIndices = new int[6144];
     private Occluder[] occluders = new Occluder[64];
     private readonly List<Occluder> bigOccluders = new();
-    private int vertexCount, indexCount, shapeCount, batchCount, occluderCount;
+    private int vertexCount, indexCount, shapeCount, batchCount, occluderCount, calls;
     private Rectangle? clip;
+
+    // Keys name a texture by a number of its own: its hash code may be shared, and its reference must not be kept.
+    private readonly ConditionalWeakTable<Texture2D, StrongBox<ulong>> textureNumbers = new();
+    private ulong texturesNumbered;
+    private Texture2D? lastTexture;
+    private ulong lastTextureNumber;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -53,12 +64,24 @@ public sealed class QuadBatch : IDisposable
     /// <summary>The draw calls the last finished frame took.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>The shapes queued since <see cref="Begin"/>, in drawing order.</summary>
+    public int ShapeCount => shapeCount;
+
+    /// <summary>
+    /// Equal for two shapes only when they draw the same pixels the same way: the same corners, colours and texture
+    /// coordinates from the same texture, filtering and clip (a texture's pixels changing is the caller's to notice).
+    /// </summary>
+    public ulong KeyOf(int shape) => shapes[shape].Key;
+
+    /// <summary>The square pixels of the window that shape <paramref name="shape"/>'s bounding box covers.</summary>
+    public float AreaOf(int shape) => shapes[shape].Bounds.Intersect(new Rectangle(0, 0, Width, Height)).Area;
+
     public void Begin(int width, int height)
     {
         Width = width;
         Height = height;
         clip = null;
-        vertexCount = indexCount = shapeCount = batchCount = occluderCount = 0;
+        vertexCount = indexCount = shapeCount = batchCount = occluderCount = calls = 0;
         effect.World = Matrix.Identity;
         effect.View = Matrix.Identity;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
@@ -121,10 +144,18 @@ public sealed class QuadBatch : IDisposable
         Queue(tex, true, strip.Length, triangles * 3, false);
     }
 
-    /// <summary>Draws what the frame queued.</summary>
+    /// <summary>Draws what the frame queued, over what the render target holds, and ends the frame.</summary>
     public void End()
     {
-        int calls = 0;
+        Draw(0, shapeCount);
+        Finish();
+    }
+
+    /// <summary>Draws the queued shapes from <paramref name="first"/> up to <paramref name="end"/> onto the current render target.</summary>
+    public void Draw(int first, int end)
+    {
+        batchCount = occluderCount = 0;
+        for (int s = first; s < end; s++) File(s);
         bigOccluders.Clear();
         for (int o = 0; o < occluderCount; o++)
             if (occluders[o].Box.Area >= LeastOccluderArea) bigOccluders.Add(occluders[o] with { Box = occluders[o].Box.Inset(1) });
@@ -157,8 +188,17 @@ public sealed class QuadBatch : IDisposable
                 calls++;
             }
         }
+        batchCount = occluderCount = 0;
+    }
+
+    /// <summary>Counts a draw made around the batch, such as copying a kept picture in, among the frame's draw calls.</summary>
+    public void CountDrawCall() => calls++;
+
+    /// <summary>Ends the frame whose shapes were drawn with <see cref="Draw"/>.</summary>
+    public void Finish()
+    {
         DrawCalls = calls;
-        vertexCount = indexCount = shapeCount = batchCount = occluderCount = 0;
+        vertexCount = indexCount = shapeCount = batchCount = occluderCount = calls = 0;
     }
 
     /// <summary>Whether an opaque rectangle queued after shape <paramref name="index"/> covers all of it.</summary>
@@ -198,37 +238,62 @@ public sealed class QuadBatch : IDisposable
         if (shapeCount == shapes.Length) Array.Resize(ref shapes, shapes.Length * 2);
     }
 
-    /// <summary>Files the shape just written at the end of the vertex and index lists into its batch.</summary>
+    /// <summary>Keeps the shape just written at the end of the vertex and index lists, for drawing at the frame's end.</summary>
     private void Queue(Texture2D tex, bool linear, int verts, int idx, bool opaque)
     {
         var bounds = Bounds(vertexCount, verts);
         if (clip is { } c) bounds = bounds.Intersect(c);
         // Wholly clipped away, or without area: nothing of it would reach the screen.
         if (bounds.IsEmpty) return;
-        if (opaque) AddOccluder(bounds, shapeCount);
-
-        int target = Joinable(tex, linear, bounds);
-        if (target < 0)
-        {
-            if (batchCount == batches.Length) Array.Resize(ref batches, batches.Length * 2);
-            target = batchCount++;
-            batches[target] = new Batch(tex, linear, clip, bounds);
-        }
-        ref var batch = ref batches[target];
-        shapes[shapeCount] = new Shape(vertexCount, verts, indexCount, idx, bounds);
-        if (batch.Last >= 0) shapes[batch.Last].Next = shapeCount;
-        else batch.First = shapeCount;
-        batch.Last = shapeCount;
-        batch.Bounds = batch.Bounds.Union(bounds);
-        batch.Vertices += verts;
-        batch.Indices += idx;
+        shapes[shapeCount] = new Shape(vertexCount, verts, indexCount, idx, bounds, tex, linear, clip, opaque, Key(tex, linear, verts, idx));
         shapeCount++;
         vertexCount += verts;
         indexCount += idx;
     }
 
+    private ulong Key(Texture2D tex, bool linear, int verts, int idx)
+    {
+        ulong key = Mix(Mix(0x5EED, TextureNumber(tex)), (ulong)idx << 1 | (linear ? 1UL : 0));
+        if (clip is { } r) key = Mix(Mix(key, (ulong)(uint)r.X << 32 | (uint)r.Y), (ulong)(uint)r.Width << 32 | (uint)r.Height);
+        foreach (ulong word in MemoryMarshal.Cast<VertexPositionColorTexture, ulong>(vertices.AsSpan(vertexCount, verts))) key = Mix(key, word);
+        return key;
+    }
+
+    // One round of a 64-bit multiply-rotate hash: shapes that differ in any word get keys that differ.
+    private static ulong Mix(ulong key, ulong word) => System.Numerics.BitOperations.RotateLeft(key ^ word * 0xC2B2AE3D27D4EB4FUL, 31) * 0x9E3779B97F4A7C15UL;
+
+    private ulong TextureNumber(Texture2D tex)
+    {
+        if (ReferenceEquals(tex, lastTexture)) return lastTextureNumber;
+        lastTexture = tex;
+        lastTextureNumber = textureNumbers.GetValue(tex, _ => new StrongBox<ulong>(++texturesNumbered)).Value;
+        return lastTextureNumber;
+    }
+
+    /// <summary>Files queued shape <paramref name="s"/> into its batch.</summary>
+    private void File(int s)
+    {
+        ref var shape = ref shapes[s];
+        shape.Next = -1;
+        if (shape.Opaque) AddOccluder(shape.Bounds, s);
+        int target = Joinable(shape.Texture, shape.Smooth, shape.Clip, shape.Bounds);
+        if (target < 0)
+        {
+            if (batchCount == batches.Length) Array.Resize(ref batches, batches.Length * 2);
+            target = batchCount++;
+            batches[target] = new Batch(shape.Texture, shape.Smooth, shape.Clip, shape.Bounds);
+        }
+        ref var batch = ref batches[target];
+        if (batch.Last >= 0) shapes[batch.Last].Next = s;
+        else batch.First = s;
+        batch.Last = s;
+        batch.Bounds = batch.Bounds.Union(shape.Bounds);
+        batch.Vertices += shape.VertexCount;
+        batch.Indices += shape.IndexCount;
+    }
+
     /// <summary>The latest batch of the same state that the shape may join without passing over anything it overlaps; -1 for none.</summary>
-    private int Joinable(Texture2D tex, bool linear, Box bounds)
+    private int Joinable(Texture2D tex, bool linear, Rectangle? clip, Box bounds)
     {
         int tested = 0;
         for (int b = batchCount - 1, passed = 0; b >= 0 && passed <= MaxBatchesPassed; b--, passed++)
@@ -295,7 +360,8 @@ public sealed class QuadBatch : IDisposable
     /// <summary>An opaque rectangle made of the shapes from <see cref="FirstShape"/> on.</summary>
     private readonly record struct Occluder(Box Box, int FirstShape);
 
-    private record struct Shape(int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, Box Bounds)
+    private record struct Shape(int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, Box Bounds, Texture2D Texture, bool Smooth,
+        Rectangle? Clip, bool Opaque, ulong Key)
     {
         public int Next = -1;
     }

@@ -5,7 +5,7 @@ namespace Squarena.Engine.Desktop;
 
 /// <summary>
 /// The few calls into SDL, the library MonoGame's window runs on, that MonoGame does not offer:
-/// the window's clipboard, hiding a window, and posting a dropped file as the desktop would.
+/// the window's clipboard, hiding a window, posting a dropped file as the desktop would, and looking up GL calls.
 /// </summary>
 internal static partial class Sdl
 {
@@ -27,6 +27,9 @@ internal static partial class Sdl
     }
 
     public static void HideWindow(IntPtr window) => SDL_HideWindow(window);
+
+    /// <summary>The address of a GL function in the current context; zero when it has none.</summary>
+    public static IntPtr GlFunction(string name) => SDL_GL_GetProcAddress(name);
 
     public static bool SetClipboardText(string text) => SDL_SetClipboardText(text) == 0;
 
@@ -70,6 +73,9 @@ internal static partial class Sdl
 
     [LibraryImport(Library)]
     private static partial void SDL_HideWindow(IntPtr window);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr SDL_GL_GetProcAddress(string name);
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SDL_SetClipboardText(string text);

@@ -45,6 +45,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>Atlas pages in use.</summary>
     public int Pages => pages.Count;
 
+    /// <summary>How many times pixels were sent to the GPU: a picture drawn earlier may look different since the count changed.</summary>
+    public long Uploads { get; private set; }
+
     public TextureRegion Get(EngineTexture texture)
     {
         if (texture.HostHandle is not Placement placement || placement.Texture.IsDisposed)
@@ -122,6 +125,7 @@ public sealed class TextureCache : IDisposable
     private void Upload(EngineTexture texture, Placement placement)
     {
         int w = texture.Width, h = texture.Height;
+        Uploads++;
         placement.Alpha?.Clear();
         if (!placement.Packed)
         {

@@ -28,6 +28,9 @@ public sealed record ProbeState(string Text, int Frame, string Mode, IReadOnlyLi
     /// <summary>The draw calls the window's last drawn frame took; -1 when the game did not say.</summary>
     public int Batches { get; private init; } = -1;
 
+    /// <summary>The shapes the last drawn frame took from the window's kept picture, and how many times that picture was drawn.</summary>
+    public (int Shapes, int Redraws) Kept { get; private init; }
+
     public static readonly ProbeState Empty = Parse("");
 
     public static ProbeState Parse(string text)
@@ -47,6 +50,7 @@ public sealed record ProbeState(string Text, int Frame, string Mode, IReadOnlyLi
         var banners = new List<ProbeRect>();
         var adButtons = new Dictionary<string, ProbeRect>();
         int batches = -1;
+        (int, int) kept = (0, 0);
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = line.Split(' ');
@@ -74,6 +78,7 @@ public sealed record ProbeState(string Text, int Frame, string Mode, IReadOnlyLi
                 case "banner": banners.Add(ProbeRect.Parse(parts, 1)); break;
                 case "adbutton": adButtons[parts[1]] = ProbeRect.Parse(parts, 2); break;
                 case "batches": batches = Int(parts[1]); break;
+                case "kept": kept = (Int(parts[1]), Int(parts[2])); break;
                 case "ads":
                     foreach (var pair in parts.Skip(1).Select(p => p.Split('=', 2)).Where(p => p.Length == 2)) ads[pair[0]] = pair[1];
                     break;
@@ -86,6 +91,7 @@ public sealed record ProbeState(string Text, int Frame, string Mode, IReadOnlyLi
             Banners = banners,
             AdButtons = adButtons,
             Batches = batches,
+            Kept = kept,
         };
     }
 

@@ -24,8 +24,9 @@ internal static class MapCodeDigits
     private static readonly int[] KnownIds =
         [101, 102, 103, 104, 201, 202, 203, 301, 302, 303, 304, 305, 306, 307, 500, 501, 502, 503, 504, 505, 506, 507];
 
-    // The board's shape as codes know it, apart from the game's own limits: they must never change.
-    private const int LowestRows = 7, HighestRows = 21, Columns = 15;
+    // The board's shape and the name's length as codes know them, apart from the game's own limits: the
+    // radices of codes already shared depend on them, so they never change.
+    private const int LowestRows = 7, HighestRows = 21, Columns = 15, LongestName = 40;
 
     private const char FirstPlain = ' ', LastPlain = '~';
     private const int NameEscape = LastPlain - FirstPlain + 1;
@@ -43,7 +44,7 @@ internal static class MapCodeDigits
     /// <summary>The map's digits, once for each choice of parts to compress; none when this packing cannot hold the map.</summary>
     public static IEnumerable<MixedRadix> Candidates(string name, UDMMap map)
     {
-        if (map.Size < LowestRows || map.Size > HighestRows || name.Length > MapCheck.NAME_MAX) yield break;
+        if (map.Size < LowestRows || map.Size > HighestRows || name.Length > LongestName) yield break;
         int cellCount = map.Size * Columns;
         var taken = new bool[cellCount];
         foreach (var o in map.Objects)
@@ -53,7 +54,7 @@ internal static class MapCodeDigits
         }
 
         var head = new MixedRadix();
-        head.Add(name.Length, MapCheck.NAME_MAX + 1);
+        head.Add(name.Length, LongestName + 1);
         foreach (char c in name)
         {
             bool plain = c is >= FirstPlain and <= LastPlain;
@@ -115,7 +116,7 @@ internal static class MapCodeDigits
 
     public static (string Name, int Rows, UDMMapObject[] Objects)? Read(MixedRadixReader number)
     {
-        if (number.Digit(MapCheck.NAME_MAX + 1) is not { } nameLength) return null;
+        if (number.Digit(LongestName + 1) is not { } nameLength) return null;
         var name = new char[nameLength];
         for (int i = 0; i < name.Length; i++)
         {

@@ -180,7 +180,7 @@ public sealed class MapSharingTests : IDisposable
             return n;
         }
         n.Add(0, 2);
-        n.Add(2, MapCheck.NAME_MAX + 1);
+        n.Add(2, 41);
         n.Add('a' - ' ', 96);
         if (change == "a plain character escaped")
         {
