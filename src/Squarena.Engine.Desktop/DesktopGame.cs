@@ -31,8 +31,8 @@ public sealed class DesktopGame : Game
     private readonly FramePacer pacer;
 
     // Field initialisers run before the base constructor opens the window: the fonts are looked up meanwhile, on a
-    // worker thread. The sound device still opens on the main thread, after SDL has started: OpenAL and SDL starting
-    // side by side on two threads is not something either library promises to take.
+    // worker thread. The sound device opens only once SDL has started (OpenAL and SDL starting side by side on two
+    // threads is not something either library promises to take), on a worker while the renderer is set up.
     private readonly Task<FontLibrary> fontsLoading = Task.Run(FontLibrary.FromSystem);
 
     /// <param name="setup">What the run is made of; its world starts once the window is open, with the desktop's engine services.</param>
@@ -78,9 +78,10 @@ public sealed class DesktopGame : Game
     protected override void LoadContent()
     {
         keeper.Restore();
+        var mixerOpening = Task.Run(OpenAlMixer.TryCreate);
         Fonts = fontsLoading.GetAwaiter().GetResult();
         Renderer = new FrameRenderer(GraphicsDevice, Fonts);
-        Mixer = OpenAlMixer.TryCreate();
+        Mixer = mixerOpening.GetAwaiter().GetResult();
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += OnTextInput;
         Window.KeyDown += OnKeyDown;
