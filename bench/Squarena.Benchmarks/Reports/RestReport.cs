@@ -31,8 +31,10 @@ internal static class RestReport
             for (int i = 0; i < Frames; i++) arena.World.Step(BenchArena.Frame);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             // What the window adds every frame to draw the interface, without a window.
+            var drawn = new UIDrawList();
+            drawn.Collect(arena.World);
             before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < Frames; i++) UIRenderList.Collect(arena.World);
+            for (int i = 0; i < Frames; i++) drawn.Collect(arena.World);
             long drawList = GC.GetAllocatedBytesForCurrentThread() - before;
             Console.WriteLine($"{(mode == ModeType.Play ? "paused match" : mode.ToString()),-12} {(double)bytes / Frames,8:F1} B per frame" +
                               $"   the interface's draw list {(double)drawList / Frames,8:F1} B per frame");
