@@ -38,8 +38,9 @@ internal static class CrowdedMatchReport
         } while (warming.Elapsed < warmUp || (warmUp > TimeSpan.Zero && warmRounds < WarmUpRounds));
 
         using var sampler = allocations ? new AllocationSampler() : null;
-        var times = new List<double>();
-        var cpuTimes = new List<double>();
+        // Sized up front: their growth inside the timed frames would count as the frames' garbage.
+        var times = new List<double>(rounds * Frames);
+        var cpuTimes = new List<double>(rounds * Frames);
         var byFrame = new double[Frames];
         long step0 = physics.StepTicks, solver0 = physics.SolverTicks, delivery0 = physics.DeliveryTicks;
         long inLine0 = physics.BringInLineTicks, search0 = physics.ContactSearchTicks, writeBack0 = physics.WriteBackTicks, callbacks0 = physics.ContactCallbackTicks;
