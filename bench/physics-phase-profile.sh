@@ -37,7 +37,7 @@ perf script -i "$work/perf.data" -F ip,sym 2>/dev/null | awk '
             if (child ~ /Aether/ && child ~ /World::Step\(/) {
                 bookkeeping = 0
                 for (i = 1; i < step - 1; i++)
-                    if (frame[i] ~ /PhysicsWorld2D::(OnBeginContact|OnEndContact|Open|Close)\(/) bookkeeping = 1
+                    if (frame[i] ~ /PhysicsWorld2D::(OnBeginContact|OnEndContact|Begin|End|Record|Open|Close)\(/) bookkeeping = 1
                 if (bookkeeping) parts["contact bookkeeping inside World.Step"]++
                 else solver++
             } else {
