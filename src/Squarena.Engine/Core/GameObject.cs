@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Squarena.Engine.Core;
 
 /// <summary>A named node of the scene graph with a transform and ordered components.</summary>
@@ -8,6 +10,8 @@ public sealed class GameObject : EngineObject
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private string name;
+    private Type? lastFoundType;
+    private Component? lastFound;
 
     public GameObject(string name = "GameObject") : this(World.Current, name) { }
 
@@ -85,6 +89,7 @@ public sealed class GameObject : EngineObject
             t.TakeOver(transform);
             transform.IsDestroyed = true;
             components[i] = t;
+            lastFound = null;
             transform = t;
             t.OnAttached();
             return t;
@@ -107,8 +112,17 @@ public sealed class GameObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
+        // Contact handlers ask every touched object for the same component; a type test per component
+        // each time cost more than the handlers' own work. Components only join at the end and never
+        // come back from destruction, so the first match found stays the first match while it lives.
+        if (lastFoundType == typeof(T) && lastFound is { IsDestroyed: false } cached) return Unsafe.As<T>(cached);
         foreach (var c in components)
-            if (c is T t && !c.IsDestroyed) return t;
+            if (c is T t && !c.IsDestroyed)
+            {
+                lastFoundType = typeof(T);
+                lastFound = c;
+                return t;
+            }
         return null;
     }
 
@@ -169,6 +183,7 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component c)
     {
+        if (c == lastFound) lastFound = null;
         if (components.Remove(c) && c is Behaviour b && ListensToContacts(b)) contactListeners!.Remove(b);
     }
 

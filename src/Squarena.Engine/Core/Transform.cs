@@ -47,14 +47,28 @@ public class Transform : Component
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; Changed(); }
+        set
+        {
+            // Handlers rewrite the same value on every contact; only a different one is a change.
+            if (SameBits(localRotation, value)) return;
+            localRotation = value;
+            Changed();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Changed(); }
+        set
+        {
+            if (SameBits(localScale.X, value.X) && SameBits(localScale.Y, value.Y) && SameBits(localScale.Z, value.Z)) return;
+            localScale = value;
+            Changed();
+        }
     }
+
+    // Bitwise, so that 0 and -0 (which rotate and mirror differently further on) are told apart.
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     public Vector3 Position
     {

@@ -113,4 +113,29 @@ public class DestructionTests
         Assert.True(now.IsDestroyed);
         Assert.Equal("now:OnDestroy", HookRecorder.Log(world)[^1]);
     }
+
+    [Fact]
+    public void AComponentLookupFollowsDestructionAdditionAndTheTypeAskedFor()
+    {
+        var world = new World(1);
+        var go = Make("go");
+        var first = go.AddComponent<Action0>();
+        var second = go.AddComponent<Action0>();
+        Assert.Null(go.GetComponent<Transform[]>());
+
+        Assert.Same(first, go.GetComponent<Action0>());
+        // A lookup by a wider type still takes the first component of that type, not the last one found.
+        Assert.IsType<HookRecorder>(go.GetComponent<Behaviour>());
+        Assert.Same(first, go.GetComponent<Action0>());
+
+        GameObject.Destroy(first);
+        world.Step(0.02f);
+        Assert.Same(second, go.GetComponent<Action0>());
+
+        GameObject.Destroy(second);
+        world.Step(0.02f);
+        Assert.Null(go.GetComponent<Action0>());
+        var third = go.AddComponent<Action0>();
+        Assert.Same(third, go.GetComponent<Action0>());
+    }
 }

@@ -195,4 +195,25 @@ public class TransformTests
         Near(new Vector3(0, 1, 0), flat.Transform.InverseTransformPoint(new Vector3(3, 3, 0)));
         Near(new Vector3(1, 5, 0), flat.Transform.TransformPoint(new Vector3(7, 2, 0)));
     }
+
+    [Fact]
+    public void OnlyAWriteOfADifferentValueCountsAsAChange()
+    {
+        var world = new World(1);
+        var t = new GameObject("t").Transform;
+        t.LocalRotation = 0f;
+        t.LocalScale = new Vector3(-1, 1, 1);
+        int version = t.Version;
+
+        t.LocalRotation = 0f;
+        t.LocalScale = new Vector3(-1, 1, 1);
+        Assert.Equal(version, t.Version);
+
+        // -0 equals 0 as a number but mirrors and rotates differently later on.
+        t.LocalRotation = -0f;
+        Assert.Equal(version + 1, t.Version);
+        t.LocalScale = new Vector3(-1, 1, -0f);
+        Assert.Equal(version + 2, t.Version);
+        Assert.True(float.IsNegative(t.LocalScale.Z));
+    }
 }
