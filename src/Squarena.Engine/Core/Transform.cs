@@ -235,7 +235,7 @@ public class Transform : Component
         Vector3 pos = Position, scale = LossyScale;
         float rot = Rotation;
         var oldParent = parent;
-        oldParent?.children.Remove(this);
+        oldParent?.children.RemoveByReference(this);
         parent = newParent;
         newParent?.children.Add(this);
         if (worldPositionStays)

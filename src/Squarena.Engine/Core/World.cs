@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Runtime.InteropServices;
 using Squarena.Engine.Input;
 using Squarena.Engine.Routines;
 
@@ -344,25 +343,10 @@ public sealed class World
     private void RemoveLive(Behaviour b)
     {
         b.IsLive = false;
-        RemoveByReference(live, b);
-        if ((b.Hooks & Behaviour.HookMask.FixedUpdate) != 0) RemoveByReference(liveFixedUpdate, b);
-        if ((b.Hooks & Behaviour.HookMask.Update) != 0) RemoveByReference(liveUpdate, b);
-        if ((b.Hooks & Behaviour.HookMask.LateUpdate) != 0) RemoveByReference(liveLateUpdate, b);
-    }
-
-    /// <summary>
-    /// Removes the one entry of <paramref name="b"/>, looking from the end, where the objects that come
-    /// and go most (bullets, pooled pieces) went live, and comparing references instead of calling Equals.
-    /// </summary>
-    private static void RemoveByReference(List<Behaviour> list, Behaviour b)
-    {
-        var span = CollectionsMarshal.AsSpan(list);
-        for (int i = span.Length - 1; i >= 0; i--)
-        {
-            if (!ReferenceEquals(span[i], b)) continue;
-            list.RemoveAt(i);
-            return;
-        }
+        live.RemoveByReference(b);
+        if ((b.Hooks & Behaviour.HookMask.FixedUpdate) != 0) liveFixedUpdate.RemoveByReference(b);
+        if ((b.Hooks & Behaviour.HookMask.Update) != 0) liveUpdate.RemoveByReference(b);
+        if ((b.Hooks & Behaviour.HookMask.LateUpdate) != 0) liveLateUpdate.RemoveByReference(b);
     }
 
     /// <summary>One behaviour's failure is reported and does not stop the frame for the others.</summary>
@@ -421,7 +405,7 @@ public sealed class World
     {
         if (go.IsPrototype || go.IsDestroyed || wasRoot == isRoot) return;
         if (isRoot) roots.Add(go);
-        else roots.Remove(go);
+        else roots.RemoveByReference(go);
         RootsVersion++;
     }
 
@@ -613,7 +597,7 @@ public sealed class World
         ListView<Component>.Return(components);
         go.IsDestroyed = true;
         destroyedSinceFlush = true;
-        if (roots.Remove(go)) RootsVersion++;
+        if (roots.RemoveByReference(go)) RootsVersion++;
     }
 
 
