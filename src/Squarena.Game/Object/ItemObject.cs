@@ -18,6 +18,7 @@ public sealed class ItemObject : BaseObject
     // Made once per item, which comes back from the pool again and again.
     private Action? dim;
     private Action? brighten;
+    private OwnSequence? blinking;
     private Action? settle;
 
     public override void InitData()
@@ -49,7 +50,7 @@ public sealed class ItemObject : BaseObject
     public void Respawn()
     {
         KillSequence();
-        var seq = TweenRunner.Of(World).Sequence(2 * BLINKS).SetId(this);
+        var seq = (blinking ??= new OwnSequence(this)).Replace(2 * BLINKS);
         isBlocked = true;
         dim ??= () => SetAlpha(BLINK_ALPHA);
         brighten ??= () => SetAlpha(1f);
@@ -68,7 +69,7 @@ public sealed class ItemObject : BaseObject
         seq.OnComplete(settle);
     }
 
-    private void KillSequence() => TweenRunner.Of(World).Kill(this);
+    private void KillSequence() => blinking?.Kill();
 
     private void SetAlpha(float a)
     {

@@ -29,6 +29,8 @@ public class SquareSkillBase : Component
 
     protected SceneMain? sceneMain;
 
+    private OwnSequence? sequence;
+
     public bool IsUsing => isUsing;
 
     public SquareSkill? Controller => controller;
@@ -66,14 +68,10 @@ public class SquareSkillBase : Component
 
     protected void ShowIndicator(bool shown) => gIndicator?.SetActive(shown);
 
-    protected void KillSequence() => TweenRunner.Of(World).Kill(this);
+    protected void KillSequence() => sequence?.Kill();
 
     /// <summary>Replaces the skill's running sequence (killed without completing) by a new one, with room for <paramref name="items"/>.</summary>
-    protected Sequence NewSequence(int items = 0)
-    {
-        KillSequence();
-        return TweenRunner.Of(World).Sequence(items).SetId(this);
-    }
+    protected Sequence NewSequence(int items = 0) => (sequence ??= new OwnSequence(this)).Replace(items);
 
     /// <summary>A turn of the indicator's world rotation, or a plain wait when the skill shows none.</summary>
     protected TweenHandle TurnIndicator(float degrees, float duration)
