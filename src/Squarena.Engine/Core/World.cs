@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using Squarena.Engine.Input;
 using Squarena.Engine.Routines;
 
@@ -148,17 +149,18 @@ public sealed class World
     /// <summary>Gets a per-world service, creating it on first use; safe from any thread.</summary>
     public T Service<T>(Func<World, T> create) where T : class
     {
+        if (Known<T>() is { } known) return known;
         lock (servicesGate)
         {
-            if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+            if (services.TryGetValue(typeof(T), out var s)) return Remember((T)s);
         }
         // Made outside the lock: a service's constructor may look up other services.
         var made = create(this);
         lock (servicesGate)
         {
-            if (services.TryGetValue(typeof(T), out var raced)) return (T)raced;
+            if (services.TryGetValue(typeof(T), out var raced)) return Remember((T)raced);
             services[typeof(T)] = made;
-            return made;
+            return Remember(made);
         }
     }
 
@@ -174,10 +176,11 @@ public sealed class World
     /// <summary>The service put in or provided by the host; fails loudly when the host provided none.</summary>
     public T Require<T>() where T : class
     {
+        if (Known<T>() is { } known) return known;
         Func<World, object>? create;
         lock (servicesGate)
         {
-            if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+            if (services.TryGetValue(typeof(T), out var s)) return Remember((T)s);
             if (!providers.TryGetValue(typeof(T), out create)) throw new MissingServiceException(typeof(T));
         }
         return Service(w => (T)create(w));
@@ -185,12 +188,52 @@ public sealed class World
 
     public T? FindService<T>() where T : class
     {
-        lock (servicesGate) return services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+        if (Known<T>() is { } known) return known;
+        lock (servicesGate) return services.TryGetValue(typeof(T), out var s) ? Remember((T)s) : null;
     }
 
     public void SetService<T>(T service) where T : class
     {
-        lock (servicesGate) services[typeof(T)] = service;
+        lock (servicesGate)
+        {
+            services[typeof(T)] = service;
+            Remember(service);
+        }
+    }
+
+    // Services are looked up many times a frame (every sound, every tween), so each kind also has a slot
+    // read without the lock. Slots are written under the lock; a reader that misses one takes the lock.
+    private object?[] serviceSlots = [];
+    private static int serviceKinds;
+
+    private static class ServiceSlot<T>
+    {
+        internal static readonly int Index = Interlocked.Increment(ref serviceKinds) - 1;
+    }
+
+    private T? Known<T>() where T : class
+    {
+        var slots = Volatile.Read(ref serviceSlots);
+        int index = ServiceSlot<T>.Index;
+        // Only Remember<T> fills this slot, with a T.
+        return index < slots.Length && Volatile.Read(ref slots[index]) is { } known ? Unsafe.As<T>(known) : null;
+    }
+
+    /// <summary>Fills the kind's slot; called under the lock.</summary>
+    private T Remember<T>(T service) where T : class
+    {
+        int index = ServiceSlot<T>.Index;
+        var slots = serviceSlots;
+        if (index < slots.Length)
+        {
+            Volatile.Write(ref slots[index], service);
+            return service;
+        }
+        var grown = new object?[System.Math.Max(index + 1, slots.Length * 2)];
+        Array.Copy(slots, grown, slots.Length);
+        grown[index] = service;
+        Volatile.Write(ref serviceSlots, grown);
+        return service;
     }
 
     public void AddPhaseHandler(FramePhase phase, Action<float> handler)
