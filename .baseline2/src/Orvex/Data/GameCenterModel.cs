@@ -1,0 +1,6 @@
+namespace Orvex.Data;
+
+public sealed class GameCenterModel : SBaseModel
+{
+    public string LeaderboardID = "";
+}

@@ -1,0 +1,3 @@
+namespace Squarena.Engine.Audio;
+
+public enum MixerAction { Start, Stop, Pause, Resume, SetVolume }

@@ -1,0 +1,8 @@
+namespace Squarena.Engine.Audio.Synthesis;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

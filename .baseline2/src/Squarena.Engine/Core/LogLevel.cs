@@ -1,0 +1,3 @@
+namespace Squarena.Engine.Core;
+
+public enum LogLevel { Info, Warning, Error }

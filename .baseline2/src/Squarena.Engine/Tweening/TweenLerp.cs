@@ -1,0 +1,21 @@
+using System.Numerics;
+using Squarena.Engine.Math;
+using Squarena.Engine.Rendering;
+
+namespace Squarena.Engine.Tweening;
+
+/// <summary>Unclamped interpolations, so overshooting eases (back, elastic) overshoot the value too.</summary>
+internal static class TweenLerp
+{
+    public static readonly Func<float, float, float, float> Float = static (a, b, t) => a + (b - a) * t;
+
+    /// <summary>Turns the shortest way round; the end is reached as the given angle.</summary>
+    public static readonly Func<float, float, float, float> Angle = static (a, b, t) => a + VectorMath.DeltaAngle(a, b) * t;
+
+    public static readonly Func<Vector2, Vector2, float, Vector2> Vector2 = static (a, b, t) => a + (b - a) * t;
+
+    public static readonly Func<Vector3, Vector3, float, Vector3> Vector3 = static (a, b, t) => a + (b - a) * t;
+
+    public static readonly Func<Color, Color, float, Color> Color = static (a, b, t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+}

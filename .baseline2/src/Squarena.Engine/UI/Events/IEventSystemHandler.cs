@@ -1,0 +1,6 @@
+namespace Squarena.Engine.UI;
+
+/// <summary>Marks components that receive interface events.</summary>
+public interface IEventSystemHandler
+{
+}

@@ -1,0 +1,7 @@
+namespace Squarena.Engine.UI;
+
+public enum ListDirection
+{
+    Vertical,
+    Horizontal,
+}

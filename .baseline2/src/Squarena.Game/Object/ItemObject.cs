@@ -1,0 +1,69 @@
+using Squarena.Engine.Rendering;
+using Squarena.Engine.Tweening;
+
+namespace Squarena.Object;
+
+/// <summary>
+/// An item pickup: taking it starts the skill with the item's id. An item that comes back blinks
+/// for 1.2 seconds, untouchable, before it can be taken again.
+/// </summary>
+public sealed class ItemObject : BaseObject
+{
+    public const int BLINKS = 3;
+    public const float BLINK_HALF = 0.2f;
+    public const float BLINK_ALPHA = 0.4f;
+
+    public SpriteRenderer? SrMine;
+
+    public override void InitData()
+    {
+        base.InitData();
+        objType = ObjType.Item;
+    }
+
+    public override void Clear()
+    {
+        base.Clear();
+        KillSequence();
+        SetAlpha(1f);
+    }
+
+    public override void StartMatch()
+    {
+        KillSequence();
+        SetAlpha(1f);
+    }
+
+    public override void EndMatch()
+    {
+        // A blink cut short here leaves the item inert until the board is drawn again.
+        KillSequence();
+        SetAlpha(1f);
+    }
+
+    public void Respawn()
+    {
+        KillSequence();
+        var seq = TweenRunner.Of(World).Sequence().SetId(this);
+        isBlocked = true;
+        for (int i = 0; i < BLINKS; i++)
+        {
+            seq.AppendCallback(() => SetAlpha(BLINK_ALPHA));
+            seq.AppendInterval(BLINK_HALF);
+            seq.AppendCallback(() => SetAlpha(1f));
+            seq.AppendInterval(BLINK_HALF);
+        }
+        seq.OnComplete(() =>
+        {
+            SetAlpha(1f);
+            isBlocked = false;
+        });
+    }
+
+    private void KillSequence() => TweenRunner.Of(World).Kill(this);
+
+    private void SetAlpha(float a)
+    {
+        if (SrMine != null) SrMine.Color = new Color(1f, 1f, 1f, a);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Squarena.Vendors.AdMob;
+
+public enum AppState
+{
+    Foreground,
+    Background,
+}

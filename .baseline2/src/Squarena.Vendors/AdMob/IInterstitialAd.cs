@@ -1,0 +1,6 @@
+namespace Squarena.Vendors.AdMob;
+
+public interface IInterstitialAd : IFullScreenAd
+{
+    void Show();
+}

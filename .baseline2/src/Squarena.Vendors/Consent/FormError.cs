@@ -1,0 +1,4 @@
+namespace Squarena.Vendors.Consent;
+
+/// <summary>Why a consent step did not complete.</summary>
+public sealed record FormError(int ErrorCode, string Message);

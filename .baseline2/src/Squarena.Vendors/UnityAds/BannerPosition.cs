@@ -1,0 +1,7 @@
+namespace Squarena.Vendors.UnityAds;
+
+public enum BannerPosition
+{
+    TOP_CENTER,
+    BOTTOM_CENTER,
+}

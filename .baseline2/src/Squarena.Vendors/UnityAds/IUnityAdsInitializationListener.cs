@@ -1,0 +1,8 @@
+namespace Squarena.Vendors.UnityAds;
+
+public interface IUnityAdsInitializationListener
+{
+    void OnInitializationComplete();
+
+    void OnInitializationFailed(UnityAdsInitializationError error, string message);
+}
