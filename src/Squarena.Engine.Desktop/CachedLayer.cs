@@ -4,9 +4,9 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Squarena.Engine.Desktop;
 
 /// <summary>
-/// Draws the window's frames with their leading shapes that stay the same from frame to frame (the backdrop, the
-/// board and its blocks at rest, an idle interface) kept as a picture, which is copied into each frame instead of
-/// drawing them again: on a software rasteriser those pixels are most of a frame's cost. The picture is a copy of
+/// Draws the window's frames with the shapes that stay the same from frame to frame, at their start (the backdrop,
+/// the board and its blocks at rest) and at their end (an idle interface), kept as a picture, which is copied into
+/// each frame instead of drawing them again: on a software rasteriser those pixels are most of a frame's cost. The picture is a copy of
 /// the back buffer taken when they were drawn there, so it holds exactly the pixels drawing them gives. The
 /// <see cref="LayerPlanner"/> decides what is kept; the picture is drawn again at once when one of its shapes
 /// changes, and nothing is kept across uploaded pixels, a new background colour or a new window size.
@@ -18,7 +18,7 @@ public sealed class CachedLayer : IDisposable
     private FramebufferCopy? picture;
     private bool unavailable;
     private ulong[] keys = new ulong[1024];
-    private float[] areas = new float[1024];
+    private System.Numerics.Vector4[] bounds = new System.Numerics.Vector4[1024];
     private long uploads = -1;
     private Color background;
 
@@ -38,12 +38,12 @@ public sealed class CachedLayer : IDisposable
         if (keys.Length < count)
         {
             keys = new ulong[count * 2];
-            areas = new float[count * 2];
+            bounds = new System.Numerics.Vector4[count * 2];
         }
         for (int s = 0; s < count; s++)
         {
             keys[s] = batch.KeyOf(s);
-            areas[s] = batch.AreaOf(s);
+            bounds[s] = batch.BoundsOf(s);
         }
         bool comparable = textureUploads == uploads && clearTo == background && picture is { } p && p.Width == width && p.Height == height;
         if (!comparable && !unavailable && (picture == null || picture.Width != width || picture.Height != height))
@@ -56,18 +56,21 @@ public sealed class CachedLayer : IDisposable
         uploads = textureUploads;
         background = clearTo;
 
-        var plan = picture != null ? planner.Plan(keys.AsSpan(0, count), areas.AsSpan(0, count), (float)width * height, comparable) : default;
-        KeptShapes = plan.Kept;
-        if (plan.Kept == 0)
+        var plan = picture != null ? planner.Plan(keys.AsSpan(0, count), bounds.AsSpan(0, count), (float)width * height, comparable) : default;
+        KeptShapes = plan.Kept + plan.KeptAtEnd;
+        if (!plan.KeepsAny)
         {
             device.Clear(clearTo);
             batch.End();
             return;
         }
+        int endRun = count - plan.KeptAtEnd;
         if (plan.Redraw)
         {
             device.Clear(clearTo);
             batch.Draw(0, plan.Kept);
+            // Nothing drawn between overlaps the end run, so drawing it into the picture first changes no pixel.
+            batch.Draw(endRun, count);
             picture!.Take();
             Redraws++;
         }
@@ -76,7 +79,7 @@ public sealed class CachedLayer : IDisposable
             picture!.Put();
         }
         batch.CountDrawCall();
-        batch.Draw(plan.Kept, count);
+        batch.Draw(plan.Kept, endRun);
         batch.Finish();
     }
 

@@ -18,6 +18,7 @@ public sealed class CanvasDrawer
     private readonly QuadBatch batch;
     private readonly TextureCache textures;
     private readonly TextDrawer text;
+    private readonly List<ImageSlice> slices = new();
 
     public CanvasDrawer(QuadBatch batch, TextureCache textures, TextDrawer text)
     {
@@ -50,7 +51,8 @@ public sealed class CanvasDrawer
             return;
         }
         var region = textures.Get(sprite.Texture);
-        foreach (var slice in cmd.GetSlices())
+        cmd.GetSlices(slices);
+        foreach (var slice in slices)
         {
             var s = slice.Source;
             if (textures.IsClear(sprite.Texture, s.X, s.Y, s.Width, s.Height)) continue;

@@ -73,8 +73,12 @@ public sealed class QuadBatch : IDisposable
     /// </summary>
     public ulong KeyOf(int shape) => shapes[shape].Key;
 
-    /// <summary>The square pixels of the window that shape <paramref name="shape"/>'s bounding box covers.</summary>
-    public float AreaOf(int shape) => shapes[shape].Bounds.Intersect(new Rectangle(0, 0, Width, Height)).Area;
+    /// <summary>Shape <paramref name="shape"/>'s bounding box on the window (left, top, right, bottom), clipped to the window.</summary>
+    public System.Numerics.Vector4 BoundsOf(int shape)
+    {
+        var b = shapes[shape].Bounds.Intersect(new Rectangle(0, 0, Width, Height));
+        return new System.Numerics.Vector4(b.X0, b.Y0, b.X1, b.Y1);
+    }
 
     public void Begin(int width, int height)
     {

@@ -4,8 +4,9 @@ using Color = Squarena.Engine.Rendering.Color;
 namespace Squarena.Desktop.Tests;
 
 /// <summary>
-/// The window draws what stays still from a picture it keeps: whatever changes in it (a sprite recoloured, moved,
-/// hidden, destroyed, repainted or covered, a label's text) shows in the next frame, and the moving part keeps moving.
+/// The window draws what stays still from a picture it keeps, before and after what moves: whatever changes in it (a
+/// sprite recoloured, moved, hidden, destroyed, repainted or covered, a label's text) shows in the next frame, and the
+/// moving part keeps moving.
 /// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class KeptPictureWindowTests(VirtualDisplay display)
@@ -24,11 +25,11 @@ public sealed class KeptPictureWindowTests(VirtualDisplay display)
     public void A_change_to_the_kept_picture_shows_at_once(string change)
     {
         using var game = PlayedGame.WithScene<StillPictureScene>(display, "--size", $"{Width}x{Height}");
-        // The backdrop, the target and the label stay still long enough to be kept; the mover never does.
-        var still = game.WaitFor(s => s.Kept.Shapes >= 2, "the still part kept as a picture");
+        // The backdrop and the target before the mover and the label after it stay still long enough to be kept; the mover never does.
+        var still = game.WaitFor(s => s.Kept.Shapes >= 3, "the still parts kept as a picture");
         var before = game.Shot("kept-picture-before-" + change);
         Expect(before, TargetAt, Target, "the target, from the picture");
-        var (moverX, moverY) = CanvasToWindow(MoverAt);
+        var (moverX, moverY) = ToWindow(MoverAt);
         Assert.True(before.Count(moverX - 60, moverY - 10, moverX + 60, moverY + 10, Mover, 8) > 100, "the moving square is not drawn");
         var (labelX, labelY) = CanvasToWindow(LabelAt);
         int labelBefore = before.Count(labelX - 250, labelY - 60, labelX + 250, labelY + 60, Target, 40);

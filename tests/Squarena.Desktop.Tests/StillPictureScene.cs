@@ -7,8 +7,8 @@ using Squarena.Engine.UI;
 namespace Squarena.Desktop.Tests;
 
 /// <summary>
-/// A still scene the window keeps as a picture (a backdrop over the whole window, a target square on it, a label
-/// on a canvas), with a square on a higher canvas that never stops moving, drawn over it all. "change KIND" changes the target or the
+/// A still scene the window keeps as a picture (a backdrop over the whole window and a target square on it, drawn
+/// first; a label on a canvas, drawn last), with a square that never stops moving drawn between them, apart from the label. "change KIND" changes the target or the
 /// label as a game would, once the picture holds them: its colour, place, shown flag, existence, pixels, what
 /// covers it, or the label's text.
 /// </summary>
@@ -21,10 +21,10 @@ public sealed class StillPictureScene : IProbeScene
     public static readonly Color Darkened = Color.Hex("#000000");
 
     /// <summary>World places: the camera shows 10 units of height, centred.</summary>
-    public static readonly Vector2 TargetAt = new(-1, 2), MovedTo = new(-1, 0);
+    public static readonly Vector2 TargetAt = new(-1, 2), MovedTo = new(-1, 0), MoverAt = new(1.5f, -1);
 
-    /// <summary>Centres in canvas units (1080 x 1920) from the canvas centre, y up.</summary>
-    public static readonly Vector2 LabelAt = new(0, -700), MoverAt = new(300, -300);
+    /// <summary>The label's centre in canvas units (1080 x 1920) from the canvas centre, y up.</summary>
+    public static readonly Vector2 LabelAt = new(0, -700);
 
     public const string LabelBefore = "IIII", LabelAfter = "WWWW";
 
@@ -44,15 +44,19 @@ public sealed class StillPictureScene : IProbeScene
         targetPixels = new Texture(8, 8) { Smooth = false };
         Fill(targetPixels, Target);
         target = Put(world, new Sprite(targetPixels, 8f), TargetAt, order: 1);
+        Put(world, Plain(Mover), MoverAt, order: 5).GameObject.AddComponent<Sway>();
 
-        label = Rect(NewCanvas(world, 0), LabelAt, new Vector2(900, 200)).GameObject.AddComponent<Label>();
+        var canvas = new GameObject(world, "Canvas").AddComponent<Canvas>();
+        var rect = new GameObject(world, "Label").AddComponent<RectTransform>();
+        rect.SetParent(canvas.Transform, false);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(900, 200);
+        rect.AnchoredPosition = LabelAt;
+        label = rect.GameObject.AddComponent<Label>();
         label.Text = LabelBefore;
         label.FontSize = 160;
         label.Color = Target;
         label.Alignment = TextAlignment.Center;
-        var mover = Rect(NewCanvas(world, 10), MoverAt, new Vector2(100, 100));
-        mover.GameObject.AddComponent<Image>().Color = Mover;
-        mover.GameObject.AddComponent<Sway>();
     }
 
     public string? Serve(string command, string argument)
@@ -89,23 +93,6 @@ public sealed class StillPictureScene : IProbeScene
         return new Sprite(t, 8f);
     }
 
-    private static Canvas NewCanvas(World world, int order)
-    {
-        var canvas = new GameObject(world, "Canvas").AddComponent<Canvas>();
-        canvas.SortOrder = order;
-        return canvas;
-    }
-
-    private static RectTransform Rect(Canvas canvas, Vector2 at, Vector2 size)
-    {
-        var rect = new GameObject(canvas.World, "Rect").AddComponent<RectTransform>();
-        rect.SetParent(canvas.Transform, false);
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = at;
-        return rect;
-    }
-
     private static SpriteRenderer Put(World world, Sprite sprite, Vector2 at, int order)
     {
         var go = new GameObject(world, "sprite");
@@ -122,6 +109,6 @@ public sealed class StillPictureScene : IProbeScene
         private int frames;
 
         protected override void Update() =>
-            ((RectTransform)Transform).AnchoredPosition = new Vector2(MoverAt.X + 50 * MathF.Sin(++frames * 0.1f), MoverAt.Y);
+            Transform.Position = new Vector3(MoverAt.X + 0.5f * MathF.Sin(++frames * 0.1f), MoverAt.Y, 0);
     }
 }

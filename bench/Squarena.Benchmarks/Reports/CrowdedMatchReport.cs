@@ -38,17 +38,19 @@ internal static class CrowdedMatchReport
         } while (warming.Elapsed < warmUp || (warmUp > TimeSpan.Zero && warmRounds < WarmUpRounds));
 
         using var sampler = allocations ? new AllocationSampler() : null;
-        var times = new List<double>();
-        var cpuTimes = new List<double>();
+        // Sized up front: their growth inside the timed frames would count as the frames' garbage.
+        var times = new List<double>(rounds * Frames);
+        var cpuTimes = new List<double>(rounds * Frames);
         var byFrame = new double[Frames];
         long step0 = physics.StepTicks, solver0 = physics.SolverTicks, delivery0 = physics.DeliveryTicks;
-        long inLine0 = physics.BringInLineTicks, search0 = physics.ContactSearchTicks, writeBack0 = physics.WriteBackTicks;
+        long inLine0 = physics.BringInLineTicks, search0 = physics.ContactSearchTicks, writeBack0 = physics.WriteBackTicks, callbacks0 = physics.ContactCallbackTicks;
         int collections0 = GC.CollectionCount(0);
         long bytes = 0;
         for (int round = 0; round < rounds; round++) bytes += PlayRound(arena, times, cpuTimes, sampler);
         int collections = GC.CollectionCount(0) - collections0;
         long stepTicks = physics.StepTicks - step0, solverTicks = physics.SolverTicks - solver0, deliveryTicks = physics.DeliveryTicks - delivery0;
         long inLineTicks = physics.BringInLineTicks - inLine0, searchTicks = physics.ContactSearchTicks - search0, writeBackTicks = physics.WriteBackTicks - writeBack0;
+        long callbackTicks = physics.ContactCallbackTicks - callbacks0;
         for (int i = 0; i < times.Count; i++) byFrame[i % Frames] += times[i] / rounds;
 
         int frames = times.Count;
@@ -61,12 +63,12 @@ internal static class CrowdedMatchReport
         Console.WriteLine($"  slowest frames of a round on average: " +
                           string.Join("  ", byFrame.Select((ms, i) => (ms, i)).OrderByDescending(f => f.ms).Take(4).Select(f => $"#{f.i} {f.ms:F3} ms")));
         Console.WriteLine($"  allocated per frame: {bytes / frames:N0} B ({collections} gen-0 collections{(sampler != null ? "; sampling allocations adds to it" : "")})");
-        Console.WriteLine($"  solver step {Ms(solverTicks) / frames:F3} ms/frame");
+        Console.WriteLine($"  solver step {Ms(solverTicks) / frames:F3} ms/frame (the solver's World.Step in the phase, the engine's contact callbacks inside it left out)");
         Console.WriteLine($"  physics phase {Ms(stepTicks) / frames:F3} ms/frame = {(double)stepTicks / solverTicks:F2}x the solver");
         Console.WriteLine($"  of which contact delivery with the game's handlers {Ms(deliveryTicks) / frames:F3} ms/frame;" +
                           $" the rest {Ms(engine) / frames:F3} ms/frame = {(double)engine / solverTicks:F2}x the solver");
         Console.WriteLine($"  the rest in parts: bodies and shapes brought in line {Ms(inLineTicks) / frames:F3}, the solver pairing what moved or appeared" +
-                          $" {Ms(searchTicks) / frames:F3}, write-back {Ms(writeBackTicks) / frames:F3} ms/frame");
+                          $" {Ms(searchTicks) / frames:F3}, write-back {Ms(writeBackTicks) / frames:F3}, the engine's contact callbacks inside the solver's step {Ms(callbackTicks) / frames:F3} ms/frame");
         sampler?.Print(25);
     }
 

@@ -40,6 +40,9 @@ public abstract class Component : EngineObject
     /// <summary>Called when the component or its object is destroyed.</summary>
     internal protected virtual void OnRemoved() { }
 
+    /// <summary>Called when the object or an ancestor was given another parent.</summary>
+    internal protected virtual void OnParentChanged() { }
+
     /// <summary>Called when the object's active-in-hierarchy state changes.</summary>
     internal protected virtual void OnActiveChanged(bool active) { }
 }

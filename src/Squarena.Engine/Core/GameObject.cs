@@ -51,6 +51,13 @@ public sealed class GameObject : EngineObject
 
     public ListView<Component> Components => new(components);
 
+    // The behaviours here that listen to a contact message, in component order: contacts go to these only.
+    private List<Behaviour>? contactListeners;
+
+    internal int ContactListenerCount => contactListeners?.Count ?? 0;
+
+    internal Behaviour ContactListener(int index) => contactListeners![index];
+
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
@@ -93,7 +100,10 @@ public sealed class GameObject : EngineObject
         c.Attach(this);
         components.Add(c);
         c.OnAttached();
+        if (c is Behaviour b && ListensToContacts(b)) (contactListeners ??= new()).Add(b);
     }
+
+    private static bool ListensToContacts(Behaviour b) => (b.Hooks & Behaviour.HookMask.Contacts) != 0;
 
     public T? GetComponent<T>() where T : class
     {
@@ -157,12 +167,23 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (components.Remove(c) && c is Behaviour b && ListensToContacts(b)) contactListeners!.Remove(b);
+    }
 
     internal void ParentChanged(Transform? oldParent)
     {
         World.RootsChanged(this, oldParent == null, transform.Parent == null);
+        TellParentChanged();
         UpdateActiveInHierarchy();
+    }
+
+    private void TellParentChanged()
+    {
+        for (int i = 0; i < components.Count; i++) components[i].OnParentChanged();
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.TellParentChanged();
     }
 
     internal void UpdateActiveInHierarchy()

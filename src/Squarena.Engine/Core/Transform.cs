@@ -23,6 +23,7 @@ public class Transform : Component
     private Vector3 worldScale;
     // Local-to-world: x' = xx*x + xy*y + position, y' = yx*x + yy*y + position, z' = zz*z + position.
     private float xx, xy, yx, yy, zz;
+    private TransformWatcher? watchers;
 
     public Transform? Parent => parent;
 
@@ -135,12 +136,36 @@ public class Transform : Component
         worldDirty = false;
     }
 
-    /// <summary>Forgets the world values here and below; a dirty child's subtree is dirty already.</summary>
+    /// <summary>
+    /// Forgets the world values here and below; a dirty child's subtree is dirty already, and its
+    /// watchers were told when it became dirty.
+    /// </summary>
     private void InvalidateWorld()
     {
         worldDirty = true;
+        for (var w = watchers; w != null; w = w.NextWatcher) w.WorldChanged();
         for (int i = 0; i < children.Count; i++)
             if (!children[i].worldDirty) children[i].InvalidateWorld();
+    }
+
+    internal void AddWatcher(TransformWatcher watcher)
+    {
+        watcher.Watched = this;
+        watcher.NextWatcher = watchers;
+        watchers = watcher;
+    }
+
+    internal void RemoveWatcher(TransformWatcher watcher)
+    {
+        if (watchers == watcher) watchers = watcher.NextWatcher;
+        else
+        {
+            var w = watchers;
+            while (w != null && w.NextWatcher != watcher) w = w.NextWatcher;
+            if (w != null) w.NextWatcher = watcher.NextWatcher;
+        }
+        watcher.Watched = null;
+        watcher.NextWatcher = null;
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -244,6 +269,11 @@ public class Transform : Component
         foreach (var c in children) c.parent = this;
         old.children.Clear();
         old.parent = null;
+        while (old.watchers is { } watcher)
+        {
+            old.RemoveWatcher(watcher);
+            AddWatcher(watcher);
+        }
         Changed();
     }
 }

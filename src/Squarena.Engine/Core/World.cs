@@ -295,13 +295,24 @@ public sealed class World
     {
         while (pendingStart.Count > 0)
         {
-            var batch = pendingStart.ToArray();
+            // Starts may make objects, which wait for the next batch: walk a copy, in a rented buffer.
+            int count = pendingStart.Count;
+            var batch = ArrayPool<Behaviour>.Shared.Rent(count);
+            pendingStart.CopyTo(batch);
             pendingStart.Clear();
-            foreach (var b in batch)
+            try
             {
-                if (b.HasStarted || !b.IsLive) continue;
-                b.HasStarted = true;
-                Guard(b, static x => x.CallStart());
+                for (int i = 0; i < count; i++)
+                {
+                    var b = batch[i];
+                    if (b.HasStarted || !b.IsLive) continue;
+                    b.HasStarted = true;
+                    Guard(b, static x => x.CallStart());
+                }
+            }
+            finally
+            {
+                ArrayPool<Behaviour>.Shared.Return(batch, clearArray: true);
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Squarena.Engine.Core;
 using Body = nkast.Aether.Physics2D.Dynamics.Body;
 
 namespace Squarena.Engine.Physics;
@@ -8,7 +9,7 @@ namespace Squarena.Engine.Physics;
 /// last saw of it. The world makes it when the component registers and takes it back when the
 /// component is destroyed, so a record is reused and a destroyed component keeps none.
 /// </summary>
-internal sealed class BodyState
+internal sealed class BodyState : TransformWatcher
 {
     public Rigidbody2D Owner { get; private set; } = null!;
 
@@ -26,6 +27,14 @@ internal sealed class BodyState
     /// <summary>A static body simulated as kinematic and carried by the steps.</summary>
     public bool MovedByVelocity { get; set; }
 
+    /// <summary>
+    /// A static body in line with its component and transform at the last sync, untouched since: the
+    /// syncs pass it by until its transform moves or its component changes.
+    /// </summary>
+    public bool Settled { get; set; }
+
+    public override void WorldChanged() => Settled = false;
+
     public void Attach(Rigidbody2D owner)
     {
         Owner = owner;
@@ -42,6 +51,8 @@ internal sealed class BodyState
         LastRotation = 0;
         StepsMoved = 0;
         MovedByVelocity = false;
+        Settled = false;
+        StopWatching();
     }
 
     /// <summary>Gives the body the asked mass, keeping the shape's share of rotational inertia.</summary>

@@ -42,6 +42,7 @@ public abstract class Collider2D : Component
             if (enabled == value) return;
             enabled = value;
             if (!value) BumpEpoch();
+            else if (State != null) State.Settled = false;
         }
     }
 
@@ -104,9 +105,16 @@ public abstract class Collider2D : Component
 
     protected internal override void OnActiveChanged(bool active)
     {
-        if (active) Physics.Register(this);
+        if (active)
+        {
+            // What happened above it while it was away went untold.
+            State?.HostChanged();
+            Physics.Register(this);
+        }
         else BumpEpoch();
     }
+
+    protected internal override void OnParentChanged() => State?.HostChanged();
 
     protected internal override void OnRemoved() => BumpEpoch();
 }

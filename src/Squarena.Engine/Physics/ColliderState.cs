@@ -14,7 +14,7 @@ namespace Squarena.Engine.Physics;
 /// registers and takes it back when the component is destroyed, so a record is reused and a
 /// destroyed component keeps none.
 /// </summary>
-internal sealed class ColliderState
+internal sealed class ColliderState : TransformWatcher
 {
     public Collider2D Owner { get; private set; } = null!;
 
@@ -55,10 +55,14 @@ internal sealed class ColliderState
     /// <summary>The body the shape moves with, as last looked up.</summary>
     public Rigidbody2D? Host { get; set; }
 
-    /// <summary>The parent and the world's body count the host was looked up for.</summary>
-    public Transform? ResolvedParent { get; set; }
+    /// <summary>Whether <see cref="Host"/> still holds: cleared when a body comes or goes above the shape or the hierarchy above it changes.</summary>
+    public bool HostKnown { get; set; }
 
-    public int ResolvedVersion { get; set; } = -1;
+    /// <summary>
+    /// In line with its component, transform and body at the last sync, untouched since: the syncs pass
+    /// it by until one of them changes.
+    /// </summary>
+    public bool Settled { get; set; }
 
     /// <summary>Counts the shape's lives in the simulation: contacts gathered in an earlier one are dropped.</summary>
     public int Epoch { get; private set; }
@@ -105,8 +109,9 @@ internal sealed class ColliderState
         OwnPosition = default;
         OwnRotation = 0;
         Host = null;
-        ResolvedParent = null;
-        ResolvedVersion = -1;
+        HostKnown = false;
+        Settled = false;
+        StopWatching();
         Parked = false;
         CheckedFixture = null;
         CheckedBox = -1;
@@ -117,7 +122,24 @@ internal sealed class ColliderState
     }
 
     /// <summary>Starts a new life in the simulation: what was gathered for the old one is dropped.</summary>
-    public void BumpEpoch() => Epoch++;
+    public void BumpEpoch()
+    {
+        Epoch++;
+        Settled = false;
+    }
 
-    public void BoxChanged() => BoxVersion++;
+    public void BoxChanged()
+    {
+        BoxVersion++;
+        Settled = false;
+    }
+
+    /// <summary>A body may have come or gone above the shape: it looks for its body again.</summary>
+    public void HostChanged()
+    {
+        HostKnown = false;
+        Settled = false;
+    }
+
+    public override void WorldChanged() => Settled = false;
 }

@@ -57,7 +57,7 @@ public sealed class PhysicsWorld2D
     private readonly List<Body> adopted = new();
     private readonly QueryReportFixtureDelegate pointQuery;
     private readonly RayCastReportFixtureDelegate rayQuery;
-    private int rigidbodyVersion;
+    private long contactCallbackTicks;
     private Body? pairsBody;
 
     private AVector2 queryPoint;
@@ -94,7 +94,6 @@ public sealed class PhysicsWorld2D
         var state = freeBodyStates.Count > 0 ? freeBodyStates.Pop() : new BodyState();
         state.Attach(body);
         bodies.Add(state);
-        rigidbodyVersion++;
     }
 
     internal void Register(Collider2D collider)
@@ -105,8 +104,20 @@ public sealed class PhysicsWorld2D
         colliders.Add(state);
     }
 
-    /// <summary>A body was added or removed somewhere: colliders look for their body again.</summary>
-    internal void RigidbodiesChanged() => rigidbodyVersion++;
+    /// <summary>
+    /// A body was added to or removed from <paramref name="go"/>: the colliders there and below look for
+    /// their body again. Asked of the world's physics, so that the first body made sets it up.
+    /// </summary>
+    internal void RigidbodyCameOrWent(GameObject go) => TellHostsChanged(go);
+
+    private static void TellHostsChanged(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D { State: { } s }) s.HostChanged();
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) TellHostsChanged(children[i].GameObject);
+    }
 
     // ---- the step ---------------------------------------------------------------------------
 
@@ -125,16 +136,20 @@ public sealed class PhysicsWorld2D
         BringInLine(dt);
         long searching = Stopwatch.GetTimestamp();
         SearchContactsOfMoved();
+        long callbacks = contactCallbackTicks;
         long solving = Stopwatch.GetTimestamp();
         world.Step(dt);
         long writing = Stopwatch.GetTimestamp();
+        // The engine's own contact callbacks run inside the solver's step: they are the engine's share.
+        long inCallbacks = contactCallbackTicks - callbacks;
         WriteBack();
         long delivering = Stopwatch.GetTimestamp();
         DeliverContacts();
         long ended = Stopwatch.GetTimestamp();
         BringInLineTicks += searching - began;
         ContactSearchTicks += solving - searching;
-        SolverTicks += writing - solving;
+        SolverTicks += writing - solving - inCallbacks;
+        ContactCallbackTicks += inCallbacks;
         WriteBackTicks += delivering - writing;
         DeliveryTicks += ended - delivering;
         StepTicks += ended - began;
@@ -155,8 +170,11 @@ public sealed class PhysicsWorld2D
     /// <summary>Stopwatch ticks the solver spent pairing what was moved or switched on before steps.</summary>
     internal long ContactSearchTicks { get; private set; }
 
-    /// <summary>Stopwatch ticks spent inside the solver's own step so far.</summary>
+    /// <summary>Stopwatch ticks spent inside the solver's own step so far, the engine's contact callbacks in it left out.</summary>
     internal long SolverTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks the engine's contact callbacks took inside the solver's steps.</summary>
+    internal long ContactCallbackTicks { get; private set; }
 
     /// <summary>Stopwatch ticks spent writing bodies back to transforms after steps.</summary>
     internal long WriteBackTicks { get; private set; }
@@ -194,6 +212,7 @@ public sealed class PhysicsWorld2D
         for (int i = 0; i < bodies.Count; i++)
         {
             var state = bodies[i];
+            if (state.Settled) continue;
             var rb = state.Owner;
             if (rb.IsDestroyed)
             {
@@ -241,6 +260,12 @@ public sealed class PhysicsWorld2D
                 var g = gravity * (rb.GravityScale * gravityDt);
                 body.LinearVelocity += new AVector2(g.X, g.Y);
             }
+            if (!enabling && !moved && state.StepsMoved == 0 && rb.BodyType == RigidbodyType2D.Static && body.LinearVelocity == AVector2.Zero)
+            {
+                // Nothing here changes until the transform or the component does, and both say so.
+                state.Watch(transform);
+                state.Settled = true;
+            }
         }
     }
 
@@ -249,6 +274,7 @@ public sealed class PhysicsWorld2D
         for (int i = 0; i < colliders.Count; i++)
         {
             var s = colliders[i];
+            if (s.Settled) continue;
             var c = s.Owner;
             if (c.IsDestroyed)
             {
@@ -268,15 +294,15 @@ public sealed class PhysicsWorld2D
                     continue;
                 }
                 DropFixture(s);
+                // Out of the simulation until switched on again, which says so.
+                s.Settled = true;
                 continue;
             }
 
-            var parent = c.Transform.Parent;
-            if (s.ResolvedVersion != rigidbodyVersion || s.ResolvedParent != parent)
+            if (!s.HostKnown)
             {
                 s.Host = c.AttachedRigidbody;
-                s.ResolvedVersion = rigidbodyVersion;
-                s.ResolvedParent = parent;
+                s.HostKnown = true;
             }
 
             var host = s.Host;
@@ -318,7 +344,12 @@ public sealed class PhysicsWorld2D
             bool ownObject = host == null || host.GameObject == c.GameObject;
             var scale = c.Transform.LossyScale;
             if (ownObject && s.Fixture != null && s.CheckedFixture == s.Fixture && s.CheckedBox == s.BoxVersion && s.CheckedScale == scale)
+            {
+                // Nothing here changes until the component, its transform or its body does, and each says so.
+                s.Watch(c.Transform);
+                s.Settled = true;
                 continue;
+            }
             ComputeShape(c, host, out var half, out var center, out float angle);
             if (s.Fixture == null && TakeSpareFixture(hostBody) is { } spareFixture) AdoptFixture(s, spareFixture);
             if (s.Fixture == null) CreateFixture(s, hostBody, half, center, angle);
@@ -335,6 +366,7 @@ public sealed class PhysicsWorld2D
         for (int i = 0; i < bodies.Count; i++)
         {
             var state = bodies[i];
+            if (state.Settled) continue;
             var rb = state.Owner;
             var body = state.Body;
             if (body == null || !body.Enabled || rb.BodyType == RigidbodyType2D.Static || rb.IsDestroyed) continue;
@@ -681,6 +713,31 @@ public sealed class PhysicsWorld2D
 
     private void Begin(Contact contact)
     {
+        if (!MeasuresPhases)
+        {
+            Open(contact);
+            return;
+        }
+        long began = Stopwatch.GetTimestamp();
+        Open(contact);
+        contactCallbackTicks += Stopwatch.GetTimestamp() - began;
+    }
+
+    private void End(Contact contact)
+    {
+        if (!MeasuresPhases)
+        {
+            Close(contact);
+            return;
+        }
+        long began = Stopwatch.GetTimestamp();
+        Close(contact);
+        contactCallbackTicks += Stopwatch.GetTimestamp() - began;
+    }
+
+    /// <summary>Records a beginning contact for delivery.</summary>
+    private void Open(Contact contact)
+    {
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
         if (fa.Tag is not ColliderState a || fb.Tag is not ColliderState b) return;
@@ -716,7 +773,8 @@ public sealed class PhysicsWorld2D
         End(contact);
     }
 
-    private void End(Contact contact)
+    /// <summary>Records an ending contact for delivery.</summary>
+    private void Close(Contact contact)
     {
         if (pairs.Remove(contact, out var pair)) events.Add(new ContactEvent(pair, false));
     }
@@ -760,10 +818,13 @@ public sealed class PhysicsWorld2D
     {
         var self = toA ? pair.A : pair.B;
         var other = toA ? pair.B : pair.A;
+        var host = self.State!.Host;
+        var hostObject = host != null && !host.IsDestroyed && host.GameObject != self.GameObject ? host.GameObject : null;
+        // Most touched objects (blocks, bullets) listen to nothing.
+        if (self.GameObject.ContactListenerCount == 0 && (hostObject == null || hostObject.ContactListenerCount == 0)) return;
         receivers.Clear();
         CollectReceivers(self.GameObject);
-        var host = self.State!.Host;
-        if (host != null && !host.IsDestroyed && host.GameObject != self.GameObject) CollectReceivers(host.GameObject);
+        if (hostObject != null) CollectReceivers(hostObject);
         if (receivers.Count == 0) return;
 
         var solid = pair.Trigger ? null : MakeCollision(pair, toA, began);
@@ -791,9 +852,8 @@ public sealed class PhysicsWorld2D
 
     private void CollectReceivers(GameObject go)
     {
-        var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { IsLive: true } b && (b.Hooks & Behaviour.HookMask.Contacts) != 0) receivers.Add(b);
+        for (int i = 0; i < go.ContactListenerCount; i++)
+            if (go.ContactListener(i) is { IsLive: true } b) receivers.Add(b);
     }
 
     /// <summary>Fills the one collision the engine hands to every solid-contact callback.</summary>

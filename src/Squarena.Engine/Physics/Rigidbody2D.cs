@@ -46,6 +46,7 @@ public sealed class Rigidbody2D : Component
             bodyType = value;
             if (State is { } state)
             {
+                state.Settled = false;
                 state.MovedByVelocity = false;
                 if (state.Body != null)
                 {
@@ -76,7 +77,9 @@ public sealed class Rigidbody2D : Component
         {
             if (simulated == value) return;
             simulated = value;
-            if (!value) State?.ForgetPendingContacts();
+            if (State == null) return;
+            State.Settled = false;
+            if (!value) State.ForgetPendingContacts();
         }
     }
 
@@ -172,11 +175,12 @@ public sealed class Rigidbody2D : Component
     protected internal override void OnAttached()
     {
         if (GameObject.IsPrototype) return;
-        Physics.RigidbodiesChanged();
+        Physics.RigidbodyCameOrWent(GameObject);
     }
 
     protected internal override void OnActiveChanged(bool active)
     {
+        if (State != null) State.Settled = false;
         if (active) Physics.Register(this);
         else State?.ForgetPendingContacts();
     }
@@ -184,8 +188,9 @@ public sealed class Rigidbody2D : Component
     protected internal override void OnRemoved()
     {
         if (State == null) return;
+        State.Settled = false;
         State.ForgetPendingContacts();
-        Physics.RigidbodiesChanged();
+        Physics.RigidbodyCameOrWent(GameObject);
     }
 
     internal static BodyType ToAether(RigidbodyType2D type) => type switch

@@ -13,6 +13,9 @@ public sealed class TrailRenderer : Renderer
     private readonly List<(Vector2 Position, double Time)> points = new();
     private readonly List<(Vector2 Position, double Time)> strip = new();
 
+    /// <summary>Room taken at once when a trail fills up: beyond it the lists grow as lists do.</summary>
+    private const int MaxReservedPoints = 256;
+
     /// <summary>Seconds a point lives.</summary>
     public float Time { get; set; } = 0.5f;
 
@@ -42,7 +45,18 @@ public sealed class TrailRenderer : Renderer
         DropOld(now);
         if (!Emitting) return;
         var p = Head;
-        if (points.Count == 0 || Vector2.Distance(points[^1].Position, p) >= MinVertexDistance) points.Add((p, now));
+        if (points.Count > 0 && Vector2.Distance(points[^1].Position, p) < MinVertexDistance) return;
+        // A fresh trail (a new square every match) takes the room its time holds at this frame rate in
+        // one go, instead of growing to it through an array for every doubling.
+        if (points.Count == points.Capacity) points.Capacity = System.Math.Max(points.Capacity * 2, PointsInTime());
+        points.Add((p, now));
+    }
+
+    /// <summary>How many points the trail's time holds at most at the current frame rate, one a frame.</summary>
+    private int PointsInTime()
+    {
+        float dt = World.Clock.DeltaTime;
+        return dt > 0 ? (int)System.Math.Min(MathF.Ceiling(Time / dt) + 1, MaxReservedPoints) : 4;
     }
 
     /// <summary>
@@ -54,6 +68,7 @@ public sealed class TrailRenderer : Renderer
         double now = World.Clock.Time;
         var pts = strip;
         pts.Clear();
+        if (pts.Capacity <= points.Count) pts.Capacity = points.Capacity + 1;
         foreach (var p in points)
             if (now - p.Time <= Time) pts.Add(p);
         if (Emitting && IsActiveAndEnabled && (pts.Count == 0 || pts[^1].Position != Head)) pts.Add((Head, now));

@@ -6,11 +6,12 @@ namespace Squarena.Engine.Tweening;
 /// </summary>
 public sealed class Sequence : TweenHandle
 {
-    private readonly List<Slot> slots = new();
+    private readonly List<Slot> slots;
     private float lastInsert;
 
-    internal Sequence(TweenRunner runner) : base(runner)
+    internal Sequence(TweenRunner runner, int items) : base(runner)
     {
+        slots = new List<Slot>(items);
         Ease = Ease.Linear;
     }
 

@@ -62,9 +62,12 @@ public sealed class TweenRunner
     public Tweener<float> ToAngle(Func<float> getter, Action<float> setter, float endDegrees, float duration) =>
         To(getter, setter, endDegrees, duration, TweenLerp.Angle);
 
-    public Sequence Sequence()
+    public Sequence Sequence() => Sequence(0);
+
+    /// <summary>A sequence with room for <paramref name="items"/> tweens and callbacks, so that building it grows nothing.</summary>
+    public Sequence Sequence(int items)
     {
-        var s = new Sequence(this);
+        var s = new Sequence(this, items);
         active.Add(s);
         return s;
     }

@@ -15,6 +15,11 @@ public sealed class ItemObject : BaseObject
 
     public SpriteRenderer? SrMine;
 
+    // Made once per item, which comes back from the pool again and again.
+    private Action? dim;
+    private Action? brighten;
+    private Action? settle;
+
     public override void InitData()
     {
         base.InitData();
@@ -44,20 +49,23 @@ public sealed class ItemObject : BaseObject
     public void Respawn()
     {
         KillSequence();
-        var seq = TweenRunner.Of(World).Sequence().SetId(this);
+        var seq = TweenRunner.Of(World).Sequence(2 * BLINKS).SetId(this);
         isBlocked = true;
-        for (int i = 0; i < BLINKS; i++)
-        {
-            seq.AppendCallback(() => SetAlpha(BLINK_ALPHA));
-            seq.AppendInterval(BLINK_HALF);
-            seq.AppendCallback(() => SetAlpha(1f));
-            seq.AppendInterval(BLINK_HALF);
-        }
-        seq.OnComplete(() =>
+        dim ??= () => SetAlpha(BLINK_ALPHA);
+        brighten ??= () => SetAlpha(1f);
+        settle ??= () =>
         {
             SetAlpha(1f);
             isBlocked = false;
-        });
+        };
+        for (int i = 0; i < BLINKS; i++)
+        {
+            seq.AppendCallback(dim);
+            seq.AppendInterval(BLINK_HALF);
+            seq.AppendCallback(brighten);
+            seq.AppendInterval(BLINK_HALF);
+        }
+        seq.OnComplete(settle);
     }
 
     private void KillSequence() => TweenRunner.Of(World).Kill(this);

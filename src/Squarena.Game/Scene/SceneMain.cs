@@ -26,8 +26,9 @@ public sealed class SceneMain : BaseScene
 
     private FSMMode? fsm;
     private ScreenMain? screenMain;
-    private List<BaseObject> drawObjs = new();
-    private List<PlayerObject> players = new();
+    // Emptied, not replaced, between matches: refilled every match, a new list grew again from nothing.
+    private readonly List<BaseObject> drawObjs = new();
+    private readonly List<PlayerObject> players = new();
     private int mapCounter = 1;
 
     public FSMMode Fsm => fsm ?? CreateFsm();
@@ -55,7 +56,7 @@ public sealed class SceneMain : BaseScene
     public override void Draw(object? data)
     {
         base.Draw(data);
-        drawObjs = new List<BaseObject>();
+        drawObjs.Clear();
         if (LevelManager.Instance?.Mode == ModeType.Menu && DataManager.Instance is { } dm) DrawMap(dm.UdmApp.MapData);
     }
 
@@ -65,8 +66,8 @@ public sealed class SceneMain : BaseScene
         var pool = ObjManager.Instance;
         foreach (var obj in drawObjs)
             if (!obj.IsDestroyed) pool?.ApplyPool(obj);
-        drawObjs = new List<BaseObject>();
-        players = new List<PlayerObject>();
+        drawObjs.Clear();
+        players.Clear();
     }
 
     protected override void Update()
@@ -100,10 +101,10 @@ public sealed class SceneMain : BaseScene
             var pool = ObjManager.Instance;
             foreach (var obj in drawObjs)
                 if (!obj.IsDestroyed) pool?.ApplyPool(obj);
-            drawObjs = new List<BaseObject>();
+            drawObjs.Clear();
         }
         mapCounter = 1;
-        players = new List<PlayerObject>();
+        players.Clear();
         board?.InitData(mapData);
         foreach (var stored in mapData.Objects)
             DrawNewObject(GameUtils.CellCentre(stored.Position, mapData.Size), stored.ObjId, stored.MapId);

@@ -172,6 +172,106 @@ public class BodyTests
         Assert.Equal(new Vector2(3, 0), rb.Velocity);
     }
 
+    public enum RestingChange
+    {
+        Moved, ParentMoved, ParentTurned, ParentMirrored, Reparented, Grown, SwitchedOffMovedAndOn,
+        UnsimulatedMovedAndSimulated, MadeDynamicAndSent, GivenADynamicBodyAndSent,
+    }
+
+    [Theory]
+    [InlineData(RestingChange.Moved, true)]
+    [InlineData(RestingChange.Moved, false)]
+    [InlineData(RestingChange.ParentMoved, true)]
+    [InlineData(RestingChange.ParentMoved, false)]
+    [InlineData(RestingChange.ParentTurned, true)]
+    [InlineData(RestingChange.ParentTurned, false)]
+    [InlineData(RestingChange.ParentMirrored, true)]
+    [InlineData(RestingChange.ParentMirrored, false)]
+    [InlineData(RestingChange.Reparented, true)]
+    [InlineData(RestingChange.Reparented, false)]
+    [InlineData(RestingChange.Grown, true)]
+    [InlineData(RestingChange.Grown, false)]
+    [InlineData(RestingChange.SwitchedOffMovedAndOn, true)]
+    [InlineData(RestingChange.SwitchedOffMovedAndOn, false)]
+    [InlineData(RestingChange.UnsimulatedMovedAndSimulated, true)]
+    [InlineData(RestingChange.MadeDynamicAndSent, true)]
+    [InlineData(RestingChange.GivenADynamicBodyAndSent, false)]
+    public void AStaticShapeLongAtRestFollowsTheNextChangeMadeToIt(RestingChange change, bool withStaticBody)
+    {
+        var world = new World(1);
+        var holder = new GameObject("holder");
+        holder.Transform.Position = new Vector3(1.5f, 0, 0);
+        var box = withStaticBody
+            ? Boxes.Body("gate", Vector2.Zero, Vector2.Zero, RigidbodyType2D.Static, trigger: true).GetComponent<BoxCollider2D>()!
+            : Boxes.Static("gate", Vector2.Zero, Vector2.One, trigger: true);
+        var gate = box.GameObject;
+        gate.Transform.SetParent(holder.Transform);
+        var visitor = Boxes.Body("visitor", new Vector2(3, 0), Vector2.Zero);
+        var log = ContactLog.On(visitor);
+        world.StepSeconds(1f, Frame);
+        Assert.Empty(log.Entries);
+
+        // Each change makes the gate, at (0, 0) with a side of 1, cover the visitor at (3, 0).
+        var there = new Vector3(3, 0, 0);
+        switch (change)
+        {
+            case RestingChange.Moved:
+                gate.Transform.Position = there;
+                break;
+            case RestingChange.ParentMoved:
+                holder.Transform.Position += there;
+                break;
+            case RestingChange.ParentTurned:
+                holder.Transform.Rotation = 180;
+                break;
+            case RestingChange.ParentMirrored:
+                holder.Transform.LocalScale = new Vector3(-1, 1, 1);
+                break;
+            case RestingChange.Reparented:
+                // Its place under the holder, (-1.5, 0), kept under a shelf at (4.5, 0).
+                var shelf = new GameObject("shelf");
+                shelf.Transform.Position = new Vector3(4.5f, 0, 0);
+                gate.Transform.SetParent(shelf.Transform, worldPositionStays: false);
+                break;
+            case RestingChange.Grown:
+                box.Size = new Vector2(7, 1);
+                break;
+            case RestingChange.SwitchedOffMovedAndOn:
+                gate.SetActive(false);
+                world.Step(Frame);
+                gate.Transform.Position = there;
+                gate.SetActive(true);
+                break;
+            case RestingChange.UnsimulatedMovedAndSimulated:
+                var unsimulated = gate.GetComponent<Rigidbody2D>()!;
+                unsimulated.Simulated = false;
+                world.Step(Frame);
+                gate.Transform.Position = there;
+                unsimulated.Simulated = true;
+                break;
+            case RestingChange.MadeDynamicAndSent:
+                var made = gate.GetComponent<Rigidbody2D>()!;
+                made.BodyType = RigidbodyType2D.Dynamic;
+                made.Velocity = new Vector2(6, 0);
+                break;
+            case RestingChange.GivenADynamicBodyAndSent:
+                var given = gate.AddComponent<Rigidbody2D>();
+                given.GravityScale = 0;
+                given.Velocity = new Vector2(6, 0);
+                break;
+        }
+        world.StepSeconds(0.5f, Frame);
+        Assert.Equal(["trigger-enter gate"], log.Entries);
+        Assert.True(box.OverlapPoint(new Vector2(3, 0)));
+
+        // At rest again in its new place, it still leaves when switched off.
+        if (gate.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic } moving) moving.Velocity = Vector2.Zero;
+        world.StepSeconds(0.5f, Frame);
+        gate.SetActive(false);
+        world.StepSeconds(0.1f, Frame);
+        Assert.Equal(["trigger-enter gate", "trigger-exit gate"], log.Entries);
+    }
+
     [Fact]
     public void BodyUnderAMovedParentWritesItsWorldPlaceBack()
     {

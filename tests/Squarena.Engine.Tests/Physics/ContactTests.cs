@@ -162,6 +162,25 @@ public class ContactTests
     }
 
     [Fact]
+    public void ContactsGoToTheListenersAnObjectHasNowNotToOnesRemovedFromIt()
+    {
+        var world = new World(1);
+        Boxes.Static("near", new Vector2(2, 0), new Vector2(1, 1), trigger: true);
+        Boxes.Static("far", new Vector2(5, 0), new Vector2(1, 1), trigger: true);
+        var box = Boxes.Body("box", Vector2.Zero, new Vector2(6, 0));
+        var first = ContactLog.On(box);
+        world.StepSeconds(0.3f, Frame);
+        Assert.Equal(["trigger-enter near"], first.Entries);
+
+        EngineObject.Destroy(first);
+        var second = ContactLog.On(box);
+        world.StepSeconds(0.6f, Frame);
+
+        Assert.Equal(["trigger-enter near"], first.Entries);
+        Assert.Equal(["trigger-exit near", "trigger-enter far"], second.Entries);
+    }
+
+    [Fact]
     public void SolidContactEndsWithExitOnBothSides()
     {
         var world = new World(1);

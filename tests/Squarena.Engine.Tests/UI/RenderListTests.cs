@@ -41,7 +41,9 @@ public class RenderListTests
         img.Type = ImageType.Sliced;
 
         var cmd = Assert.Single(UIRenderList.Collect(ui.World));
-        var slices = cmd.GetSlices();
+        // The list is the drawer's for every image: what it held before is no piece of this one.
+        var slices = new List<ImageSlice> { new(new Rect(0, 0, 1, 1), new RectInt(0, 0, 1, 1)) };
+        cmd.GetSlices(slices);
         Assert.Equal(9, slices.Count);
         var r = cmd.ScreenRect;
         // Top-left corner: 10 x 20 pixels on screen, from the texture's top-left.

@@ -36,31 +36,40 @@ public sealed class ItemTests
         using var m = new CombatMatch();
         m.Put(500, 7, 5).Put(501, 13, 9).Put(502, 13, 1).Start();
         var sq = m.SquareAt(0);
-        m.Pin(sq, m.Cell(7, 5));
         m.Pin(m.SquareAt(1), m.Cell(13, 9));
         m.Pin(m.SquareAt(2), m.Cell(13, 1));
-        MatchEvents.SpawnItem(Knife, m.Cell(7, 5));
-        var item = Assert.Single(m.All<ItemObject>(Knife));
-        var alphas = new List<float>();
+        ItemObject? first = null;
 
-        for (int i = 0; i < 66; i++)
+        // The taken item goes back to the pool and blinks the same way in its next life.
+        for (int life = 1; life <= 2; life++)
         {
-            m.Step();
-            alphas.Add(item.SrMine!.Color.A);
-            Assert.True(item.IsBlocked);
-            Assert.False(sq.skill!.HasSkill(Knife));
-        }
-        Assert.Contains(0.4f, alphas);
-        Assert.Equal(6, alphas.Zip(alphas.Skip(1)).Count(p => p.First != p.Second) + 1);
+            m.Pin(sq, m.Cell(7, 5));
+            MatchEvents.SpawnItem(Knife, m.Cell(7, 5));
+            var item = Assert.Single(m.All<ItemObject>(Knife));
+            if (first == null) first = item;
+            else Assert.Same(first, item);
+            var alphas = new List<float>();
 
-        // Standing in it all along is no new entry: step out, and in again once it is takeable.
-        m.Pin(sq, m.Cell(9, 5));
-        m.Step(6);
-        Assert.False(item.IsBlocked);
-        m.Pin(sq, m.Cell(7, 5));
-        Assert.True(m.StepUntil(() => sq.skill!.HasSkill(Knife), 20));
-        Assert.DoesNotContain(item, m.Scene.DrawObjs);
-        Assert.Equal(Color.White, item.SrMine!.Color);
+            for (int i = 0; i < 66; i++)
+            {
+                m.Step();
+                alphas.Add(item.SrMine!.Color.A);
+                Assert.True(item.IsBlocked);
+                Assert.False(sq.skill!.HasSkill(Knife));
+            }
+            Assert.Contains(0.4f, alphas);
+            Assert.Equal(6, alphas.Zip(alphas.Skip(1)).Count(p => p.First != p.Second) + 1);
+
+            // Standing in it all along is no new entry: step out, and in again once it is takeable.
+            m.Pin(sq, m.Cell(9, 5));
+            m.Step(6);
+            Assert.False(item.IsBlocked);
+            m.Pin(sq, m.Cell(7, 5));
+            Assert.True(m.StepUntil(() => sq.skill!.HasSkill(Knife), 20));
+            Assert.DoesNotContain(item, m.Scene.DrawObjs);
+            Assert.Equal(Color.White, item.SrMine!.Color);
+            sq.RemoveSkill(Knife);
+        }
     }
 
     [Fact]

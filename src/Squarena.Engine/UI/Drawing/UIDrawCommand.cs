@@ -41,26 +41,27 @@ public sealed class UIDrawCommand
     public IReadOnlyList<TextRun> Runs { get; internal set; } = Array.Empty<TextRun>();
 
     /// <summary>
-    /// The pieces to draw for an image with a sprite: one for a simple image, up to nine for a sliced
-    /// one (corners at their border size, edges and centre stretched). Empty without a sprite.
+    /// Puts in <paramref name="into"/>, emptied first, the pieces to draw for an image with a sprite:
+    /// one for a simple image, up to nine for a sliced one (corners at their border size, edges and
+    /// centre stretched), none without a sprite. The drawer keeps one list for every image of every frame.
     /// </summary>
-    public List<ImageSlice> GetSlices()
+    public void GetSlices(List<ImageSlice> into)
     {
-        var list = new List<ImageSlice>();
-        if (Sprite == null) return list;
+        into.Clear();
+        if (Sprite == null) return;
         var src = Sprite.Rect;
         var b = Sprite.Border;
         if (ImageType != ImageType.Sliced || b.IsZero)
         {
-            list.Add(new ImageSlice(ScreenRect, src));
-            return list;
+            into.Add(new ImageSlice(ScreenRect, src));
+            return;
         }
         var r = ScreenRect;
         var sb = ScreenBorder;
-        int[] sx = { src.X, src.X + (int)b.Left, src.X + src.Width - (int)b.Right, src.X + src.Width };
-        int[] sy = { src.Y, src.Y + (int)b.Top, src.Y + src.Height - (int)b.Bottom, src.Y + src.Height };
-        float[] dx = { r.X, r.X + sb.Left, r.XMax - sb.Right, r.XMax };
-        float[] dy = { r.YMax, r.YMax - sb.Top, r.Y + sb.Bottom, r.Y };
+        Span<int> sx = [src.X, src.X + (int)b.Left, src.X + src.Width - (int)b.Right, src.X + src.Width];
+        Span<int> sy = [src.Y, src.Y + (int)b.Top, src.Y + src.Height - (int)b.Bottom, src.Y + src.Height];
+        Span<float> dx = [r.X, r.X + sb.Left, r.XMax - sb.Right, r.XMax];
+        Span<float> dy = [r.YMax, r.YMax - sb.Top, r.Y + sb.Bottom, r.Y];
         for (int row = 0; row < 3; row++)
         {
             for (int col = 0; col < 3; col++)
@@ -68,9 +69,8 @@ public sealed class UIDrawCommand
                 var source = new RectInt(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
                 var screen = new Rect(dx[col], dy[row + 1], dx[col + 1] - dx[col], dy[row] - dy[row + 1]);
                 if (source.Width <= 0 || source.Height <= 0 || screen.Width <= 0 || screen.Height <= 0) continue;
-                list.Add(new ImageSlice(screen, source));
+                into.Add(new ImageSlice(screen, source));
             }
         }
-        return list;
     }
 }

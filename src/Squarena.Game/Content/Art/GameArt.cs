@@ -38,6 +38,9 @@ public static class GameArt
 
     private static readonly Lazy<IReadOnlyDictionary<string, Sprite>> Catalogue = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    /// <summary>The catalogue's pictures by id: objects made by the hundred look theirs up without building its name.</summary>
+    private static readonly Lazy<SpriteTables> Tables = new(() => new SpriteTables(Catalogue.Value), LazyThreadSafetyMode.ExecutionAndPublication);
+
     public static int TeamCount => Teams.Length;
 
     /// <summary>The team colour; any integer is folded into the palette.</summary>
@@ -53,7 +56,7 @@ public static class GameArt
     /// A square of the team in the given look. The picture has a margin for its shadow: the body is
     /// <see cref="SquareBodySize"/> world units wide, centred on the sprite's pivot.
     /// </summary>
-    public static Sprite Square(int team, SquareLook look) => Catalogue.Value[SquareKey(Fold(team), look)];
+    public static Sprite Square(int team, SquareLook look) => Tables.Value.Square(Fold(team), look);
 
     public static float SquareBodySize => SquareArt.BodySize / PixelsPerUnit;
 
@@ -65,18 +68,18 @@ public static class GameArt
     public static IReadOnlyList<Vector2> EyeOffsets { get; } = SquareArt.EyeCentres
         .Select(c => new Vector2(c.X - SquareArt.Canvas / 2f, SquareArt.Canvas / 2f - c.Y) / PixelsPerUnit).ToArray();
 
-    public static Sprite Get(GameSprite id) => Catalogue.Value["Sprite/" + id];
+    public static Sprite Get(GameSprite id) => SpriteTables.Pick(Tables.Value.Sprites, (int)id, "Sprite/", id);
 
-    public static Sprite Icon(UiIcon icon) => Catalogue.Value["Icon/" + icon];
+    public static Sprite Icon(UiIcon icon) => SpriteTables.Pick(Tables.Value.Icons, (int)icon, "Icon/", icon);
 
     /// <summary>A nine-sliced rounded panel (dialog background).</summary>
-    public static Sprite Panel(UiColor color) => Catalogue.Value["Panel/" + color];
+    public static Sprite Panel(UiColor color) => SpriteTables.Pick(Tables.Value.Panels, (int)color, "Panel/", color);
 
     /// <summary>A nine-sliced pill button with a raised bottom edge.</summary>
-    public static Sprite Button(UiColor color) => Catalogue.Value["Button/" + color];
+    public static Sprite Button(UiColor color) => SpriteTables.Pick(Tables.Value.Buttons, (int)color, "Button/", color);
 
     /// <summary>A round button for an icon, not sliced.</summary>
-    public static Sprite RoundButton(UiColor color) => Catalogue.Value["RoundButton/" + color];
+    public static Sprite RoundButton(UiColor color) => SpriteTables.Pick(Tables.Value.RoundButtons, (int)color, "RoundButton/", color);
 
     /// <summary>All pictures by name (contact sheets, warming the cache at start-up).</summary>
     public static IReadOnlyDictionary<string, Sprite> All => Catalogue.Value;
@@ -101,7 +104,36 @@ public static class GameArt
 
     private static int Fold(int team) => ((team % Teams.Length) + Teams.Length) % Teams.Length;
 
-    private static string SquareKey(int team, SquareLook look) => $"Square/{team}/{look}";
+    private static string SquarePrefix(int team) => $"Square/{team}/";
+
+    private static string SquareKey(int team, SquareLook look) => SquarePrefix(team) + look;
+
+    /// <summary>For each kind of picture, its sprites named by a prefix and an enum's value, in an array indexed by the value.</summary>
+    private sealed class SpriteTables(IReadOnlyDictionary<string, Sprite> catalogue)
+    {
+        public readonly Sprite?[] Sprites = ByValue<GameSprite>(catalogue, "Sprite/");
+        public readonly Sprite?[] Icons = ByValue<UiIcon>(catalogue, "Icon/");
+        public readonly Sprite?[] Panels = ByValue<UiColor>(catalogue, "Panel/");
+        public readonly Sprite?[] Buttons = ByValue<UiColor>(catalogue, "Button/");
+        public readonly Sprite?[] RoundButtons = ByValue<UiColor>(catalogue, "RoundButton/");
+        private static readonly string[] SquarePrefixes = Enumerable.Range(0, Teams.Length).Select(SquarePrefix).ToArray();
+        private readonly Sprite?[][] squares = SquarePrefixes.Select(prefix => ByValue<SquareLook>(catalogue, prefix)).ToArray();
+
+        public Sprite Square(int team, SquareLook look) => Pick(squares[team], (int)look, SquarePrefixes[team], look);
+
+        /// <summary>The picture of <paramref name="id"/>; a missing one fails as the catalogue's own lookup does.</summary>
+        public static Sprite Pick<T>(Sprite?[] table, int index, string prefix, T id) where T : struct, Enum =>
+            (uint)index < (uint)table.Length && table[index] is { } sprite ? sprite : throw new KeyNotFoundException($"No picture '{prefix}{id}'.");
+
+        private static Sprite?[] ByValue<T>(IReadOnlyDictionary<string, Sprite> catalogue, string prefix) where T : struct, Enum
+        {
+            var values = Enum.GetValues<T>();
+            var table = new Sprite?[values.Length == 0 ? 0 : values.Max(v => Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture)) + 1];
+            foreach (var v in values)
+                if (catalogue.TryGetValue(prefix + v, out var sprite)) table[Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture)] = sprite;
+            return table;
+        }
+    }
 
     private sealed record Job(string Name, Func<Painter> Draw, float PixelsPerUnit, Vector2? Pivot = null, Border Border = default);
 

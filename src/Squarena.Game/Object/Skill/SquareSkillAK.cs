@@ -24,7 +24,7 @@ public sealed class SquareSkillAK : SquareSkillBurst
 
     private void StartBurst()
     {
-        var seq = NewSequence();
+        var seq = NewSequence(2 + SHOTS);
         PlayerObject? target = null;
         if (fireAngle == NO_AIM)
         {

@@ -68,11 +68,11 @@ public class SquareSkillBase : Component
 
     protected void KillSequence() => TweenRunner.Of(World).Kill(this);
 
-    /// <summary>Replaces the skill's running sequence (killed without completing) by a new one.</summary>
-    protected Sequence NewSequence()
+    /// <summary>Replaces the skill's running sequence (killed without completing) by a new one, with room for <paramref name="items"/>.</summary>
+    protected Sequence NewSequence(int items = 0)
     {
         KillSequence();
-        return TweenRunner.Of(World).Sequence().SetId(this);
+        return TweenRunner.Of(World).Sequence(items).SetId(this);
     }
 
     /// <summary>A turn of the indicator's world rotation, or a plain wait when the skill shows none.</summary>

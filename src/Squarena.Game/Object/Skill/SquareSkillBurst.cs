@@ -18,6 +18,10 @@ public abstract class SquareSkillBurst : SquareSkillBase
     /// <summary>The indicator's resting rotation in degrees.</summary>
     public float defaultAngleZ;
 
+    // Made once per skill, which fires series after series.
+    private Action? shot;
+    private Action? endBurst;
+
     protected abstract int BulletId { get; }
 
     protected abstract float SpreadStep { get; }
@@ -53,12 +57,14 @@ public abstract class SquareSkillBurst : SquareSkillBase
     /// <summary>Appends the shots, each followed by its interval; the item comes back at the end.</summary>
     protected void AppendShots(Sequence seq, int count, float interval)
     {
+        shot ??= Shot;
+        endBurst ??= EndBurst;
         for (int i = 0; i < count; i++)
         {
-            seq.AppendCallback(Shot);
+            seq.AppendCallback(shot);
             seq.AppendInterval(interval);
         }
-        seq.OnComplete(EndBurst);
+        seq.OnComplete(endBurst);
     }
 
     private void Shot()

@@ -21,7 +21,7 @@ public sealed class SquareSkillGunMachine : SquareSkillBurst
 
     private void StartSpray()
     {
-        var seq = NewSequence();
+        var seq = NewSequence(1 + SHOTS);
         fireAngle = 0f;
         seq.Append(TurnIndicator(0f, SquareSkillGun.AIM_TIME));
         AppendShots(seq, SHOTS, SHOT_INTERVAL);
