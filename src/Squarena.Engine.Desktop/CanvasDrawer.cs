@@ -19,6 +19,7 @@ public sealed class CanvasDrawer
     private readonly TextureCache textures;
     private readonly TextDrawer text;
     private readonly List<ImageSlice> slices = new();
+    private readonly UIDrawList drawList = new();
 
     public CanvasDrawer(QuadBatch batch, TextureCache textures, TextDrawer text)
     {
@@ -29,9 +30,11 @@ public sealed class CanvasDrawer
 
     public void Draw(World world)
     {
-        var commands = UIRenderList.Collect(world);
-        foreach (var cmd in commands)
+        drawList.Collect(world);
+        var commands = drawList.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
+            var cmd = commands[i];
             batch.SetClip(cmd.Clip is { } clip ? ToWindow(clip).ToPixels() : null);
             if (cmd.Kind == UIDrawKind.Text) DrawText(cmd);
             else DrawImage(cmd);

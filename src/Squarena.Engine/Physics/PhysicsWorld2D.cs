@@ -711,28 +711,17 @@ public sealed class PhysicsWorld2D
         return true;
     }
 
-    private void Begin(Contact contact)
-    {
-        if (!MeasuresPhases)
-        {
-            Open(contact);
-            return;
-        }
-        long began = Stopwatch.GetTimestamp();
-        Open(contact);
-        contactCallbackTicks += Stopwatch.GetTimestamp() - began;
-    }
+    private void Begin(Contact contact) => Record(contact, begins: true);
 
-    private void End(Contact contact)
+    private void End(Contact contact) => Record(contact, begins: false);
+
+    /// <summary>The bookkeeping of a beginning or ending contact, timed on its own when the phases are measured.</summary>
+    private void Record(Contact contact, bool begins)
     {
-        if (!MeasuresPhases)
-        {
-            Close(contact);
-            return;
-        }
-        long began = Stopwatch.GetTimestamp();
-        Close(contact);
-        contactCallbackTicks += Stopwatch.GetTimestamp() - began;
+        long began = MeasuresPhases ? Stopwatch.GetTimestamp() : 0;
+        if (begins) Open(contact);
+        else Close(contact);
+        if (MeasuresPhases) contactCallbackTicks += Stopwatch.GetTimestamp() - began;
     }
 
     /// <summary>Records a beginning contact for delivery.</summary>

@@ -56,6 +56,46 @@ public class RenderListTests
         Assert.Equal(new Border(5, 10, 5, 10), Assert.Single(UIRenderList.Collect(ui.World)).ScreenBorder);
     }
 
+    /// <summary>
+    /// A kept list hands its commands to whatever is drawn next: as texts go blank and images turn
+    /// sliced or lose their sprite, every frame must read as a fresh collect of it does.
+    /// </summary>
+    [Fact]
+    public void AKeptDrawListReadsAsAFreshCollectFrameAfterFrame()
+    {
+        var ui = new UIKit(1080, 1920);
+        var sliced = new Sprite(new Texture(64, 64), border: new Border(10, 20, 10, 20));
+        var title = ui.Rect("title", size: new Vector2(600, 100), pos: new Vector2(0, 400)).GameObject.AddComponent<Label>();
+        title.Text = "Squarena";
+        var box = ui.Rect("box", size: new Vector2(300, 100)).GameObject.AddComponent<Image>();
+        box.Sprite = new Sprite(new Texture(16, 16));
+        var panel = ui.Rect("panel", size: new Vector2(200, 300), pos: new Vector2(0, -400));
+        panel.GameObject.AddComponent<RectMask>();
+        var note = ui.Rect("note", panel, size: new Vector2(180, 60)).GameObject.AddComponent<Label>();
+        note.Text = "one <color=#FF0000>red</color> word";
+        note.RichText = true;
+        var changes = new Action[]
+        {
+            () => { },
+            () => title.Text = "",
+            () => { box.Sprite = sliced; box.Type = ImageType.Sliced; },
+            () => { title.Text = "Back"; note.Color = Color.Clear; },
+            () => { box.Sprite = null; panel.Transform.Rotation = 30; note.Color = Color.White; },
+        };
+        var kept = new UIDrawList();
+
+        foreach (var change in changes)
+        {
+            change();
+            kept.Collect(ui.World);
+            Assert.Equal(Describe(UIRenderList.Collect(ui.World)), Describe(kept.Commands));
+        }
+    }
+
+    private static string[] Describe(IReadOnlyList<UIDrawCommand> commands) =>
+        commands.Select(c => $"{c.Kind} {c.Source.Name} {c.Canvas.Name} {c.ScreenRect} {c.Color} {c.Rotation} {c.Clip} {c.Sprite?.Rect} {c.ImageType} " +
+                             $"{c.ScreenBorder} [{string.Join(", ", c.Runs)}]").ToArray();
+
     [Fact]
     public void NativeSizeAndPreservedAspect()
     {

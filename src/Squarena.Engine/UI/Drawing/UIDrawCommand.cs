@@ -9,18 +9,13 @@ namespace Squarena.Engine.UI;
 /// </summary>
 public sealed class UIDrawCommand
 {
-    internal UIDrawCommand(Graphic source, Canvas canvas, UIDrawKind kind)
-    {
-        Source = source;
-        Canvas = canvas;
-        Kind = kind;
-    }
+    internal UIDrawCommand(Graphic source, Canvas canvas, UIDrawKind kind) => Reset(source, canvas, kind);
 
-    public UIDrawKind Kind { get; }
+    public UIDrawKind Kind { get; private set; }
 
-    public Graphic Source { get; }
+    public Graphic Source { get; private set; } = null!;
 
-    public Canvas Canvas { get; }
+    public Canvas Canvas { get; private set; } = null!;
 
     public Rect ScreenRect { get; internal set; }
 
@@ -39,6 +34,27 @@ public sealed class UIDrawCommand
     public Border ScreenBorder { get; internal set; }
 
     public IReadOnlyList<TextRun> Runs { get; internal set; } = Array.Empty<TextRun>();
+
+    /// <summary>The command's own list for the runs of a text, kept when the command is used again.</summary>
+    internal List<TextRun> RunBuffer => runBuffer ??= new List<TextRun>();
+
+    private List<TextRun>? runBuffer;
+
+    /// <summary>Makes the command new for another graphic, keeping only its lists.</summary>
+    internal void Reset(Graphic source, Canvas canvas, UIDrawKind kind)
+    {
+        Source = source;
+        Canvas = canvas;
+        Kind = kind;
+        ScreenRect = default;
+        Color = default;
+        Rotation = 0;
+        Clip = null;
+        Sprite = null;
+        ImageType = default;
+        ScreenBorder = default;
+        Runs = Array.Empty<TextRun>();
+    }
 
     /// <summary>
     /// Puts in <paramref name="into"/>, emptied first, the pieces to draw for an image with a sprite:

@@ -13,41 +13,57 @@ public static class UIRenderList
 {
     public static List<UIDrawCommand> Collect(World world)
     {
+        var commands = new List<UIDrawCommand>();
+        Collect(world, commands, null, new List<Graphic>(), new List<Canvas>());
+        return commands;
+    }
+
+    /// <summary>Adds the frame's commands to <paramref name="commands"/>, reusing <paramref name="spares"/> when given.</summary>
+    internal static void Collect(World world, List<UIDrawCommand> commands, Stack<UIDrawCommand>? spares, List<Graphic> graphics, List<Canvas> canvases)
+    {
         var es = EventSystem.Get(world);
         es.UpdateCanvases();
-        var commands = new List<UIDrawCommand>();
-        var graphics = new List<Graphic>();
-        var canvases = new List<Canvas>();
+        canvases.Clear();
         es.GetCanvases(canvases);
         foreach (var canvas in canvases)
         {
             graphics.Clear();
             UIHierarchy.CollectGraphics(canvas.Transform, graphics);
-            var caret = CaretOf(es, canvas);
+            var caret = CaretOf(es, canvas, spares);
             foreach (var g in graphics)
             {
-                var cmd = Make(g, canvas);
+                var cmd = Make(g, canvas, spares);
                 if (cmd != null) commands.Add(cmd);
                 if (caret != null && g == caret.Source) commands.Add(caret);
             }
         }
-        return commands;
+        graphics.Clear();
+        canvases.Clear();
+    }
+
+    private static UIDrawCommand Take(Stack<UIDrawCommand>? spares, Graphic source, Canvas canvas, UIDrawKind kind)
+    {
+        if (spares == null || !spares.TryPop(out var cmd)) return new UIDrawCommand(source, canvas, kind);
+        cmd.Reset(source, canvas, kind);
+        return cmd;
     }
 
     /// <summary>The blinking caret of the focused text field, drawn right after its text as a plain bar.</summary>
-    private static UIDrawCommand? CaretOf(EventSystem es, Canvas canvas)
+    private static UIDrawCommand? CaretOf(EventSystem es, Canvas canvas, Stack<UIDrawCommand>? spares)
     {
         if (es.CurrentSelectedGameObject?.GetComponent<InputField>() is not { CaretVisible: true } field) return null;
         if (field.TextComponent is not { IsDrawn: true } label || label.Canvas != canvas || field.CaretScreenRect is not { } r) return null;
         var color = label.EffectiveColor;
         if (color.A <= 0f) return null;
-        return new UIDrawCommand(label, canvas, UIDrawKind.Image)
-        {
-            ScreenRect = r, Color = color, Clip = UIHierarchy.ClipRect(label.GameObject), Rotation = label.Transform.Rotation,
-        };
+        var caret = Take(spares, label, canvas, UIDrawKind.Image);
+        caret.ScreenRect = r;
+        caret.Color = color;
+        caret.Clip = UIHierarchy.ClipRect(label.GameObject);
+        caret.Rotation = label.Transform.Rotation;
+        return caret;
     }
 
-    private static UIDrawCommand? Make(Graphic g, Canvas canvas)
+    private static UIDrawCommand? Make(Graphic g, Canvas canvas, Stack<UIDrawCommand>? spares)
     {
         var color = g.EffectiveColor;
         if (color.A <= 0f) return null;
@@ -57,20 +73,31 @@ public static class UIRenderList
 
         if (g is Label label)
         {
-            var runs = label.GetRuns().Where(r => r.Color.A > 0 && r.Text.Length > 0).ToList();
-            if (runs.Count == 0) return null;
-            return new UIDrawCommand(g, canvas, UIDrawKind.Text)
+            var text = Take(spares, g, canvas, UIDrawKind.Text);
+            var runs = text.RunBuffer;
+            label.GetRuns(runs);
+            runs.RemoveAll(static r => r.Color.A <= 0 || r.Text.Length == 0);
+            if (runs.Count == 0)
             {
-                ScreenRect = rect, Color = color, Clip = clip, Runs = runs, Rotation = g.Transform.Rotation,
-            };
+                spares?.Push(text);
+                return null;
+            }
+            text.ScreenRect = rect;
+            text.Color = color;
+            text.Clip = clip;
+            text.Runs = runs;
+            text.Rotation = g.Transform.Rotation;
+            return text;
         }
         if (g is Image image)
         {
-            var cmd = new UIDrawCommand(g, canvas, UIDrawKind.Image)
-            {
-                ScreenRect = image.DrawRect, Color = color, Clip = clip, Sprite = image.Sprite,
-                ImageType = image.Type, Rotation = g.Transform.Rotation,
-            };
+            var cmd = Take(spares, g, canvas, UIDrawKind.Image);
+            cmd.ScreenRect = image.DrawRect;
+            cmd.Color = color;
+            cmd.Clip = clip;
+            cmd.Sprite = image.Sprite;
+            cmd.ImageType = image.Type;
+            cmd.Rotation = g.Transform.Rotation;
             if (image.Sprite is { } s && image.Type == ImageType.Sliced) cmd.ScreenBorder = ScaledBorder(s, g, cmd.ScreenRect);
             return cmd;
         }

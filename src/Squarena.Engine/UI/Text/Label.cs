@@ -77,6 +77,14 @@ public sealed class Label : Graphic
     public List<TextRun> GetRuns()
     {
         var runs = new List<TextRun>();
+        GetRuns(runs);
+        return runs;
+    }
+
+    /// <summary>Puts the runs to draw in <paramref name="runs"/>, emptied first: the draw list keeps one list per text.</summary>
+    public void GetRuns(List<TextRun> runs)
+    {
+        runs.Clear();
         var lines = GetLines();
         var rect = RectTransform.Rect;
         float lh = LineHeight;
@@ -105,7 +113,6 @@ public sealed class Label : Graphic
                 x += p.Width;
             }
         }
-        return runs;
     }
 
     private float LossyScaleY() => Transform.LossyScale.Y;
