@@ -1,4 +1,0 @@
-namespace Orvex.Common;
-
-/// <summary>Receives every finished log line.</summary>
-public delegate void OnLogFunc(Channel channel, Priority priority, string message);

@@ -1,6 +1,0 @@
-namespace Orvex.Data;
-
-public sealed class GameCenterModel : SBaseModel
-{
-    public string LeaderboardID = "";
-}

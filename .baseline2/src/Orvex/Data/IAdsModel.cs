@@ -1,7 +1,0 @@
-namespace Orvex.Data;
-
-/// <summary>Base of the two ad networks' sections.</summary>
-public abstract class IAdsModel : SBaseModel
-{
-    public string TypeID = "";
-}

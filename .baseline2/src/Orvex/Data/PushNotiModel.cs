@@ -1,6 +1,0 @@
-namespace Orvex.Data;
-
-public sealed class PushNotiModel : SBaseModel
-{
-    public List<PushNotiItemModel> Packpages = new();
-}

@@ -1,3 +1,0 @@
-namespace Squarena.Engine.Audio;
-
-public enum MixerAction { Start, Stop, Pause, Resume, SetVolume }

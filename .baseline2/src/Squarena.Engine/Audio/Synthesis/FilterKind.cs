@@ -1,8 +1,0 @@
-namespace Squarena.Engine.Audio.Synthesis;
-
-public enum FilterKind
-{
-    LowPass,
-    HighPass,
-    BandPass,
-}

@@ -1,3 +1,0 @@
-namespace Squarena.Engine.Core;
-
-public enum LogLevel { Info, Warning, Error }

@@ -1,7 +1,0 @@
-namespace Squarena.Engine.UI;
-
-/// <summary>Told when the press moved past the drag threshold.</summary>
-public interface IBeginDragHandler : IEventSystemHandler
-{
-    void OnBeginDrag(PointerEventData eventData);
-}

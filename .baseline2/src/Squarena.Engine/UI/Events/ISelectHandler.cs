@@ -1,7 +1,0 @@
-namespace Squarena.Engine.UI;
-
-/// <summary>Told when the object became the selected one.</summary>
-public interface ISelectHandler : IEventSystemHandler
-{
-    void OnSelect(PointerEventData eventData);
-}

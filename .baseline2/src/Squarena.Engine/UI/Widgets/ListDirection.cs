@@ -1,7 +1,0 @@
-namespace Squarena.Engine.UI;
-
-public enum ListDirection
-{
-    Vertical,
-    Horizontal,
-}

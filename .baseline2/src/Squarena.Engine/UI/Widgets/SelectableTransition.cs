@@ -1,8 +1,0 @@
-namespace Squarena.Engine.UI;
-
-/// <summary>How a control shows its state.</summary>
-public enum SelectableTransition
-{
-    None,
-    ColorTint,
-}

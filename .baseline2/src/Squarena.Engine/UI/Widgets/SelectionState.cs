@@ -1,9 +1,0 @@
-namespace Squarena.Engine.UI;
-
-public enum SelectionState
-{
-    Normal,
-    Highlighted,
-    Pressed,
-    Disabled,
-}

@@ -1,9 +1,0 @@
-namespace Squarena.Engine.UI;
-
-public enum SliderDirection
-{
-    LeftToRight,
-    RightToLeft,
-    BottomToTop,
-    TopToBottom,
-}

@@ -1,7 +1,0 @@
-namespace Squarena.Vendors.AdMob;
-
-public enum AppState
-{
-    Foreground,
-    Background,
-}

@@ -1,6 +1,0 @@
-namespace Squarena.Vendors.AdMob;
-
-public interface IAppOpenAd : IFullScreenAd
-{
-    void Show();
-}

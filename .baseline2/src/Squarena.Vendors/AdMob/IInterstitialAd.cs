@@ -1,6 +1,0 @@
-namespace Squarena.Vendors.AdMob;
-
-public interface IInterstitialAd : IFullScreenAd
-{
-    void Show();
-}

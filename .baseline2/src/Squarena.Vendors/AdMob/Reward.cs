@@ -1,4 +1,0 @@
-namespace Squarena.Vendors.AdMob;
-
-/// <summary>What watching a rewarded video grants.</summary>
-public sealed record Reward(string Type, double Amount);

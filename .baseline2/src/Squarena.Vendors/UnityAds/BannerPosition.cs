@@ -1,7 +1,0 @@
-namespace Squarena.Vendors.UnityAds;
-
-public enum BannerPosition
-{
-    TOP_CENTER,
-    BOTTOM_CENTER,
-}

@@ -1,8 +1,0 @@
-namespace Squarena.Vendors.UnityAds;
-
-public interface IUnityAdsInitializationListener
-{
-    void OnInitializationComplete();
-
-    void OnInitializationFailed(UnityAdsInitializationError error, string message);
-}
