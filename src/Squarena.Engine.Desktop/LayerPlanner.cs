@@ -9,12 +9,18 @@ namespace Squarena.Engine.Desktop;
 /// drawn over the picture, so the run at the end is kept only where none of them overlaps it: drawn into the picture
 /// before them, it still shows as if drawn after them (an interface beside a busy board). The picture is redrawn when
 /// one of its shapes changes (it then keeps what has settled apart from that shape), when a shape between comes to
-/// overlap the end run, and when more has settled than it holds.
+/// overlap the end run, and when more has settled than it holds, if that covers <see cref="LeastGrowth"/> of the window.
 /// </summary>
 public sealed class LayerPlanner
 {
     /// <summary>Frames a run must stay the same before it is kept: a shape that only rests for a moment costs no redraw.</summary>
     public const int SettleFrames = 8;
+
+    /// <summary>
+    /// The least share of the window that newly settled shapes must cover for a kept picture to be redrawn with them: a
+    /// square resting a moment after the kept run would cost a redraw to take in and another when it moves on.
+    /// </summary>
+    public const float LeastGrowth = 1 / 8f;
 
     private ulong[] head = [], tail = [];
     private int headCount, tailCount;
@@ -56,12 +62,11 @@ public sealed class LayerPlanner
         int keepHead = stillKept ? System.Math.Max(settledHead, headCount) : settledHead;
         int tailStart = n - System.Math.Min(settledTail, n - keepHead);
         while (tailStart < n && !Apart(bounds, keepHead, tailStart)) tailStart++;
-        if (stillKept && keepHead == headCount && n - tailStart <= tailCount) return new LayerPlan(headCount, tailCount, false);
+        if (stillKept && (keepHead == headCount && n - tailStart <= tailCount || Covered(bounds, headCount, keepHead) +
+                Covered(bounds, tailStart, n - tailCount) < windowArea * LeastGrowth))
+            return new LayerPlan(headCount, tailCount, false);
 
-        float covered = 0;
-        foreach (var b in bounds[..keepHead]) covered += Area(b);
-        foreach (var b in bounds[tailStart..]) covered += Area(b);
-        if (keepHead + (n - tailStart) == 0 || covered < windowArea)
+        if (keepHead + (n - tailStart) == 0 || Covered(bounds, 0, keepHead) + Covered(bounds, tailStart, n) < windowArea)
         {
             headCount = tailCount = 0;
             return new LayerPlan(0, 0, false);
@@ -84,7 +89,17 @@ public sealed class LayerPlanner
         return true;
     }
 
-    private static float Area(Vector4 b) => b.Z > b.X && b.W > b.Y ? (b.Z - b.X) * (b.W - b.Y) : 0;
+    /// <summary>The area the boxes of shapes from <paramref name="first"/> up to <paramref name="end"/> add up to; none when the run is empty.</summary>
+    private static float Covered(ReadOnlySpan<Vector4> bounds, int first, int end)
+    {
+        float covered = 0;
+        for (int s = first; s < end; s++)
+        {
+            var b = bounds[s];
+            if (b.Z > b.X && b.W > b.Y) covered += (b.Z - b.X) * (b.W - b.Y);
+        }
+        return covered;
+    }
 
     private static int CommonSuffixLength(ReadOnlySpan<ulong> a, ReadOnlySpan<ulong> b)
     {

@@ -269,8 +269,10 @@ public sealed class QuadBatch : IDisposable
     private ulong TextureNumber(Texture2D tex)
     {
         if (ReferenceEquals(tex, lastTexture)) return lastTextureNumber;
+        // Looked up without a callback: one would be a new closure at every change of texture, every frame.
+        if (!textureNumbers.TryGetValue(tex, out var number)) textureNumbers.Add(tex, number = new StrongBox<ulong>(++texturesNumbered));
         lastTexture = tex;
-        lastTextureNumber = textureNumbers.GetValue(tex, _ => new StrongBox<ulong>(++texturesNumbered)).Value;
+        lastTextureNumber = number.Value;
         return lastTextureNumber;
     }
 

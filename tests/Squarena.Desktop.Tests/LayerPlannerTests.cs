@@ -28,6 +28,7 @@ public sealed class LayerPlannerTests
         { "a removed kept shape", Still("ABCD", Settle + 2) + " " + Still("ABD", Settle + 2), 2, "3+0", 3 },
         { "a shape added in the kept run", Still("ABCD", Settle + 2) + " " + Still("ABXCD", Settle + 2), 2, "5+0", 3 },
         { "more settling grows the picture", Moving("AB", Settle + 2) + " " + Still("ABCD", Settle + 2), 2, "4+0", 2 },
+        { "a small shape settling after the kept run costs no redraw", Moving("ABCDEFGHIJKLMNOP", Settle + 2) + " " + Still("ABCDEFGHIJKLMNOPZ", Settle + 2), 16, "16+0", 1 },
         { "a short rest costs no redraw", Moving("AB", Settle + 2) + " " + Still("ABC", Settle - 2) + " " + Moving("AB", 4), 2, "2+0", 1 },
         { "still shapes after a moving one, apart from it, are kept too", Moving("AB", Settle + 2, "CD"), 4, "2+2", 1 },
         { "still shapes after one moving over them are drawn over it", Moving("AB", Settle + 2, "CD", overAll: true), 2, "2+0", 1 },
@@ -103,7 +104,13 @@ public sealed class LayerPlannerTests
                 for (int t = keys.Length - plan.KeptAtEnd; t < keys.Length; t++)
                     Assert.False(Overlap(bounds[m], bounds[t]), $"frame {frame}: shape {m}, drawn over the picture, overlaps its shape {t}");
             if (plan.KeepsAny) keptFrames++;
-            if (frame % 100 == 59) Assert.Equal(keys.Length, plan.Kept);
+            // After a quiet stretch all is kept, but for what covers too little to be worth a redraw.
+            if (frame % 100 == 59)
+            {
+                float left = 0;
+                for (int i = plan.Kept; i < keys.Length - plan.KeptAtEnd; i++) left += (bounds[i].Z - bounds[i].X) * (bounds[i].W - bounds[i].Y);
+                Assert.True(left < 10 * LayerPlanner.LeastGrowth, $"frame {frame}: {left} of settled area left out of the picture");
+            }
         }
         Assert.True(keptFrames > 1000, $"only {keptFrames} frames drew from the picture");
     }

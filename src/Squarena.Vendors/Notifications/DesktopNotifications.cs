@@ -61,6 +61,8 @@ public sealed class DesktopNotifications : ILocalNotificationService
     public void RegisterChannel(NotificationChannel channel)
     {
         ArgumentNullException.ThrowIfNull(channel);
+        // Every start registers its channels again: one the plan already has as it is costs no write to the disk.
+        if (channels.Contains(channel)) return;
         channels.RemoveAll(c => c.Id == channel.Id);
         channels.Add(channel);
         Save();

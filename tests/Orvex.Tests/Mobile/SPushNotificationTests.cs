@@ -155,4 +155,22 @@ public sealed class SPushNotificationTests : IDisposable
         }
         Assert.Equal(["Later"], new DesktopNotifications(null, kit.Folder, () => now).Planned.Select(n => n.Title));
     }
+
+    [Theory]
+    [InlineData("Reminders", false)]
+    [InlineData("Renamed", true)]
+    public void ANextStartRegisteringItsChannelWritesThePlanOnlyWhenTheChannelChanged(string name, bool written)
+    {
+        var channel = new NotificationChannel("orvex_notify_abc", "Reminders", "Reminders to come back and play");
+        new DesktopNotifications(null, kit.Folder).RegisterChannel(channel);
+        var plan = new DesktopNotifications(null, kit.Folder).PlanFile;
+        var longAgo = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(plan, longAgo);
+
+        var next = new DesktopNotifications(null, kit.Folder);
+        next.RegisterChannel(channel with { Name = name });
+
+        Assert.Equal(written, File.GetLastWriteTimeUtc(plan) != longAgo);
+        Assert.Equal([name], new DesktopNotifications(null, kit.Folder).Channels.Select(c => c.Name));
+    }
 }
