@@ -14,6 +14,7 @@ internal static class RestReport
 {
     private const int Settle = 240;
     private const int Frames = 600;
+    private const int WarmUpCollects = 10;
     private static readonly TimeSpan StartUpLimit = TimeSpan.FromSeconds(30);
 
     public static void Run()
@@ -31,8 +32,9 @@ internal static class RestReport
             for (int i = 0; i < Frames; i++) arena.World.Step(BenchArena.Frame);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             // What the window adds every frame to draw the interface, without a window.
+            // A few collects first: the kept lists reach their size over the first frames, as the window's do.
             var drawn = new UIDrawList();
-            drawn.Collect(arena.World);
+            for (int i = 0; i < WarmUpCollects; i++) drawn.Collect(arena.World);
             before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < Frames; i++) drawn.Collect(arena.World);
             long drawList = GC.GetAllocatedBytesForCurrentThread() - before;
