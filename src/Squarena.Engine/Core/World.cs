@@ -229,7 +229,8 @@ public sealed class World
             Volatile.Write(ref slots[index], service);
             return service;
         }
-        var grown = new object?[System.Math.Max(index + 1, slots.Length * 2)];
+        // Room for every kind known so far: a world usually grows its slots once.
+        var grown = new object?[System.Math.Max(index + 1, Volatile.Read(ref serviceKinds))];
         Array.Copy(slots, grown, slots.Length);
         grown[index] = service;
         Volatile.Write(ref serviceSlots, grown);

@@ -18,7 +18,7 @@ public sealed class ItemObject : BaseObject
     // Made once per item, which comes back from the pool again and again.
     private Action? dim;
     private Action? brighten;
-    private OwnSequence? blinking;
+    private OwnSequence blinking;
     private Action? settle;
 
     public override void InitData()
@@ -50,7 +50,7 @@ public sealed class ItemObject : BaseObject
     public void Respawn()
     {
         KillSequence();
-        var seq = (blinking ??= new OwnSequence(this)).Replace(2 * BLINKS);
+        var seq = blinking.Replace(this, 2 * BLINKS);
         isBlocked = true;
         dim ??= () => SetAlpha(BLINK_ALPHA);
         brighten ??= () => SetAlpha(1f);
@@ -69,7 +69,7 @@ public sealed class ItemObject : BaseObject
         seq.OnComplete(settle);
     }
 
-    private void KillSequence() => blinking?.Kill();
+    private void KillSequence() => blinking.Kill(this);
 
     private void SetAlpha(float a)
     {

@@ -252,14 +252,14 @@ public class TweenKillTests
     {
         var world = new World(1);
         var owner = new GameObject("owner").AddComponent<Owner>();
-        var slot = new OwnSequence(owner);
+        var slot = new OwnSequence();
         var log = new List<string>();
-        slot.Kill();
+        slot.Kill(owner);
 
-        var first = slot.Replace(1).AppendInterval(1f).OnComplete(() => log.Add("first")).OnKill(() => log.Add("first:kill"));
+        var first = slot.Replace(owner, 1).AppendInterval(1f).OnComplete(() => log.Add("first")).OnKill(() => log.Add("first:kill"));
         Assert.True(Tween.IsTweening(owner));
         world.StepSeconds(0.5f, Dt);
-        var second = slot.Replace().AppendInterval(0.25f).OnComplete(() => log.Add("second"));
+        var second = slot.Replace(owner).AppendInterval(0.25f).OnComplete(() => log.Add("second"));
         Assert.False(first.IsActive);
         world.StepSeconds(0.5f, Dt);
         Assert.Equal(new[] { "first:kill", "second" }, log);
@@ -267,10 +267,10 @@ public class TweenKillTests
         // Ended on its own: a later kill leaves a tween under another id running.
         float v = 0;
         var other = Tween.To(() => v, x => v = x, 1f, 1f).SetId("other");
-        slot.Kill();
+        slot.Kill(owner);
         Assert.True(other.IsActive);
-        slot.Replace().AppendInterval(1f).OnComplete(() => log.Add("third"));
-        slot.Kill();
+        slot.Replace(owner).AppendInterval(1f).OnComplete(() => log.Add("third"));
+        slot.Kill(owner);
         world.StepSeconds(1.5f, Dt);
         Assert.False(Tween.IsTweening(owner));
         Assert.Equal(new[] { "first:kill", "second" }, log);

@@ -29,7 +29,7 @@ public class SquareSkillBase : Component
 
     protected SceneMain? sceneMain;
 
-    private OwnSequence? sequence;
+    private OwnSequence sequence;
 
     public bool IsUsing => isUsing;
 
@@ -68,10 +68,10 @@ public class SquareSkillBase : Component
 
     protected void ShowIndicator(bool shown) => gIndicator?.SetActive(shown);
 
-    protected void KillSequence() => sequence?.Kill();
+    protected void KillSequence() => sequence.Kill(this);
 
     /// <summary>Replaces the skill's running sequence (killed without completing) by a new one, with room for <paramref name="items"/>.</summary>
-    protected Sequence NewSequence(int items = 0) => (sequence ??= new OwnSequence(this)).Replace(items);
+    protected Sequence NewSequence(int items = 0) => sequence.Replace(this, items);
 
     /// <summary>A turn of the indicator's world rotation, or a plain wait when the skill shows none.</summary>
     protected TweenHandle TurnIndicator(float degrees, float duration)
